@@ -1,0 +1,50 @@
+using System.Text;
+
+namespace Velmora.Base;
+
+/// <summary>
+/// Writes files so that a crash or a full disk leaves either the old file or the new one. Missing folders are
+/// created. Failures are thrown; see <see cref="FileErrors.IsFileError"/>.
+/// </summary>
+public static class AtomicFile
+{
+    private const string TemporaryEnding = ".part";
+
+    public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    public static void Write(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    public static void Write(string path, Action<Stream> write) => Commit(path, write, replace: true);
+
+    /// <summary>Copies the content alone, so the copy is never read-only. Fails if the target exists.</summary>
+    public static void Copy(string source, string target)
+    {
+        using var input = File.OpenRead(source);
+        Commit(target, input.CopyTo, replace: false);
+    }
+
+    /// <summary>Whether this is a write that is still going on or was cut short. Folder scans skip these.</summary>
+    public static bool IsUnfinished(string path) =>
+        Path.GetFileName(path).StartsWith('.') && path.EndsWith(TemporaryEnding, StringComparison.Ordinal);
+
+    private static void Commit(string path, Action<Stream> write, bool replace)
+    {
+        string folder = Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!).FullName;
+        string temporary = Path.Combine(folder, $".{Guid.NewGuid():N}{TemporaryEnding}");
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, replace);
+        }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+    }
+}

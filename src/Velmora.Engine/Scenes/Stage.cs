@@ -1,0 +1,92 @@
+namespace Velmora.Engine.Scenes;
+
+/// <summary>Runs one scene at a time: its life cycle, its frames and its routines.</summary>
+public sealed class Stage : IDisposable
+{
+    private readonly IClock clock;
+    private readonly Queue<Component> starting = new();
+    private readonly List<IUpdatable> updating = [];
+    private readonly List<Routine> routines = [];
+    private Action<Component>? currentScene;
+    private Action<Component>? nextScene;
+
+    public Stage(IClock clock)
+    {
+        this.clock = clock;
+        Time.BeginFrame(clock.Seconds);
+        Root = new Component();
+        Enliven();
+    }
+
+    /// <summary>The top of the current scene.</summary>
+    public Component Root { get; private set; }
+
+    /// <summary>
+    /// Replaces the scene at the start of the next frame. The old one is destroyed first; the new one becomes live
+    /// once <paramref name="build"/> has added all of it.
+    /// </summary>
+    public void Load(Action<Component> build) => nextScene = build;
+
+    public void Reload() => nextScene = currentScene;
+
+    /// <param name="readInput">Runs once the frame's time is set and new components have started.</param>
+    public void RunFrame(Action? readInput = null)
+    {
+        Time.BeginFrame(clock.Seconds);
+        SwapScene();
+        while (starting.TryDequeue(out var component))
+            component.RunStart();
+
+        readInput?.Invoke();
+        MainThread.RunPosted();
+        foreach (var component in updating.ToArray())
+        {
+            if (component is Component { IsLive: true, HasStarted: true })
+                Log.Guard(component.GetType().Name, component.Update);
+        }
+
+        for (int i = 0; i < routines.Count; i++)
+            routines[i].Resume();
+        routines.RemoveAll(routine => !routine.IsRunning);
+    }
+
+    public void Dispose()
+    {
+        Root.Destroy();
+        MainThread.DropPosted();
+    }
+
+    internal void Schedule(Routine routine) => routines.Add(routine);
+
+    internal void Enter(Component component)
+    {
+        if (!component.HasStarted)
+            starting.Enqueue(component);
+        if (component is IUpdatable updatable)
+            updating.Add(updatable);
+    }
+
+    internal void Leave(Component component)
+    {
+        if (component is IUpdatable updatable)
+            updating.Remove(updatable);
+    }
+
+    private void SwapScene()
+    {
+        if (nextScene is not { } build)
+            return;
+
+        (currentScene, nextScene) = (build, null);
+        Root.Destroy();
+        Root = new Component();
+        build(Root);
+        Enliven();
+    }
+
+    private void Enliven()
+    {
+        Root.RootOf = this;
+        Root.UpdateLife();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Velmora.Engine.Scenes;
+
+/// <summary>What a routine yields: the condition for going on, tested once a frame.</summary>
+public sealed class Wait
+{
+    private Wait(Func<bool> isOver) => IsOver = isOver;
+
+    internal Func<bool> IsOver { get; }
+
+    /// <summary>Until the next frame.</summary>
+    public static Wait Frame => Seconds(0);
+
+    /// <summary>At least until the next frame, also for a time of 0.</summary>
+    public static Wait Seconds(double seconds)
+    {
+        double end = Time.Now + seconds;
+        long frame = Time.Frame;
+        return new Wait(() => Time.Frame > frame && Time.Now >= end);
+    }
+
+    /// <summary>Does not wait at all if the condition already holds.</summary>
+    public static Wait Until(Func<bool> condition) => new(condition);
+
+    public static Wait For(Routine routine) => new(() => !routine.IsRunning);
+
+    /// <summary>Until the task has ended in any way.</summary>
+    public static Wait For(Task task)
+    {
+        _ = task.ContinueWith(_ => MainThread.Wake(), TaskContinuationOptions.ExecuteSynchronously);
+        return new Wait(() => task.IsCompleted);
+    }
+}

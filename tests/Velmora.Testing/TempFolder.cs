@@ -1,0 +1,12 @@
+namespace Velmora.Testing;
+
+/// <summary>An empty folder that is deleted with everything in it.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("velmora-").FullName;
+
+    /// <summary>A path inside the folder; nothing is created.</summary>
+    public string this[params string[] segments] => System.IO.Path.Combine([Path, .. segments]);
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}

@@ -1,0 +1,73 @@
+namespace Velmora.Tests.Base;
+
+public sealed class SafetyTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_write_that_fails_half_way_leaves_the_old_file_and_nothing_else()
+    {
+        AtomicFile.Write(folder["a.xml"], "old");
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(folder["a.xml"], stream =>
+        {
+            stream.Write("ne"u8);
+            throw new IOException("No space left on device");
+        }));
+
+        Assert.Equal("old", File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path))));
+    }
+
+    [Fact]
+    public void A_copy_never_overwrites()
+    {
+        AtomicFile.Write(folder["a"], "a");
+        AtomicFile.Write(folder["b"], "b");
+
+        Assert.Throws<IOException>(() => AtomicFile.Copy(folder["a"], folder["b"]));
+        Assert.Equal("b", File.ReadAllText(folder["b"]));
+    }
+
+    [Theory]
+    [InlineData("Under the sea", true)]
+    [InlineData("-rain.v2 'ü' 海", true)]
+    [InlineData("console", true)]
+    [InlineData(" ", false)]
+    [InlineData("..", false)]
+    [InlineData("../x", false)]
+    [InlineData("a\\b", false)]
+    [InlineData("C:x", false)]
+    [InlineData("end.", false)]
+    [InlineData("nul.txt", false)]
+    [InlineData("a\0b", false)]
+    public void Only_one_portable_segment_becomes_a_path(string name, bool valid) =>
+        Assert.Equal(valid, SafeName.Resolve(folder.Path, name) is not null);
+
+    [Fact]
+    public void A_secret_opens_only_with_its_own_keys()
+    {
+        Secrets.UseKeyFolder(folder["mine"]);
+        string stored = Secrets.Protect("open sesame");
+
+        Assert.DoesNotContain("sesame", stored);
+        Assert.Equal("open sesame", Secrets.Unprotect(stored));
+        Assert.Null(Secrets.Unprotect("open sesame"));
+        Secrets.UseKeyFolder(folder["theirs"]);
+        Assert.Null(Secrets.Unprotect(stored));
+    }
+
+    [Fact]
+    public async Task A_child_gets_its_arguments_verbatim_and_ends_when_disposed()
+    {
+        using var echo = ChildProcess.Start("echo", ["$HOME; *"]);
+        Assert.Equal("$HOME; *\n", await new StreamReader(echo.Output).ReadToEndAsync());
+
+        var sleeper = ChildProcess.Start("sleep", ["600"]);
+        sleeper.Dispose();
+        Assert.NotEqual(0, await sleeper.Exited.WaitAsync(TimeSpan.FromSeconds(30)));
+
+        Assert.Contains("no-such-tool", Assert.Throws<MissingProgramException>(() => ChildProcess.Start("no-such-tool", [])).Message);
+    }
+}
