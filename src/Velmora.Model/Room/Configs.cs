@@ -1,0 +1,60 @@
+namespace Velmora.Model;
+
+/// <summary>The room's app list. The same index in its five lists describes one app.</summary>
+public sealed class Configs : IRepairable
+{
+    /// <summary>The saved step that plays while no app is loaded; -1 for none.</summary>
+    public int DefaultSceneUID = -1;
+
+    /// <summary>Also the names of the apps' folders.</summary>
+    public List<string> ConfigName = [];
+    public List<int> ConfigUID = [];
+    public List<string> ConfigVoiceTriger = [];
+    public List<string> AppIcons = [];
+
+    /// <summary>A locked app cannot be deleted.</summary>
+    public List<bool> ConfigLocked = [];
+    public List<UserInfos> AllUsers = [];
+
+    private static string FilePath => Path.Combine(Folders.SettingsXmls, "Configs.xml");
+
+    public static Configs Load() => RecordFile.Load<Configs>(FilePath);
+
+    public bool Save() => RecordFile.Save(this, FilePath);
+
+    /// <summary>Appends an app to every list and returns its new identifier.</summary>
+    public int Add(string name, string voicePhrase = "", string icon = "", bool locked = false)
+    {
+        ConfigUID.Add(NextUid());
+        ConfigName.Add(name);
+        ConfigVoiceTriger.Add(voicePhrase);
+        AppIcons.Add(icon);
+        ConfigLocked.Add(locked);
+        return ConfigUID[^1];
+    }
+
+    public void RemoveAt(int index)
+    {
+        ConfigUID.RemoveAt(index);
+        ConfigName.RemoveAt(index);
+        ConfigVoiceTriger.RemoveAt(index);
+        AppIcons.RemoveAt(index);
+        ConfigLocked.RemoveAt(index);
+    }
+
+    void IRepairable.Repair()
+    {
+        ConfigUID.Fit(ConfigName.Count, NextUid);
+        ConfigVoiceTriger.Fit(ConfigName.Count);
+        AppIcons.Fit(ConfigName.Count);
+        ConfigLocked.Fit(ConfigName.Count);
+    }
+
+    private int NextUid()
+    {
+        int uid = ConfigUID.LastOrDefault() + 1;
+        while (ConfigUID.Contains(uid))
+            uid++;
+        return uid;
+    }
+}

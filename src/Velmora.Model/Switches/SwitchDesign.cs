@@ -1,0 +1,95 @@
+namespace Velmora.Model;
+
+/// <summary>What the switch applications show for an app: their windows and eight controller layouts.</summary>
+public sealed class SwitchDesign : IRepairable
+{
+    /// <summary>The folder of an app's designs, inside the app's folder.</summary>
+    public const string FolderName = "SwitchDesigns";
+
+    private const int LayoutCount = 8;
+
+    public bool HideAllSwitchUI;
+
+    /// <summary>The name of its file. A load takes it from the file itself, whatever is stored.</summary>
+    public string XmlName = "";
+    public string DesignName = "";
+    public bool DesignWindowEnabled = true;
+    public bool SwitchWindowEnabled = true;
+    public bool ControllerWindowEnabled = true;
+    public bool TTSWindowEnabled = true;
+    public bool CameraWindowEnabled = true;
+    public bool SettingsWindowEnabled = true;
+    public List<ControllerSettings> Controllers = [];
+
+    /// <summary>A design with default layouts, of which only the first is enabled.</summary>
+    public static SwitchDesign CreateNew(string designName, string xmlName) => new()
+    {
+        DesignName = designName,
+        XmlName = xmlName,
+        Controllers = [.. Enumerable.Range(0, LayoutCount).Select(index => new ControllerSettings { Enabled = index == 0 })],
+    };
+
+    /// <summary>Null when the file is missing, damaged or unreadable.</summary>
+    public static SwitchDesign? Load(string path)
+    {
+        var design = RecordFile.LoadExisting<SwitchDesign>(path);
+        design?.XmlName = Path.GetFileName(path);
+        return design;
+    }
+
+    /// <summary>The designs of an app, by file name. An app without any is given its first.</summary>
+    public static List<SwitchDesign> LoadAll(string appFolder)
+    {
+        if (!RecordFile.Enabled || !Directory.Exists(appFolder))
+            return [];
+
+        string folder = Path.Combine(appFolder, FolderName);
+        try
+        {
+            // Shorter names first puts design 2 before design 10.
+            var files = Directory.CreateDirectory(folder).GetFiles()
+                .Where(file => IsDesignFile(file.Name))
+                .OrderBy(file => file.Name.Length).ThenBy(file => file.Name, StringComparer.Ordinal);
+            List<SwitchDesign> designs = [.. files.Select(file => Load(file.FullName)).OfType<SwitchDesign>()];
+            if (designs.Count == 0)
+            {
+                designs.Add(CreateNew("Switch Design 1", FreeXmlName(folder)));
+                designs[0].Save(Path.Combine(folder, designs[0].XmlName));
+            }
+
+            return designs;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            Log.Warning($"The switch designs in {folder} cannot be listed: {error.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>The first numbered file name that the folder of designs does not hold yet.</summary>
+    public static string FreeXmlName(string folder) => Enumerable.Range(1, int.MaxValue)
+        .Select(number => $"DesignSettings{number.ToText()}.xml")
+        .First(name => !Path.Exists(Path.Combine(folder, name)));
+
+    public SwitchDesign Copy() => RecordXml.Copy(this);
+
+    public bool Save(string path)
+    {
+        foreach (var layout in Controllers)
+        {
+            layout.FitLists();
+            layout.PruneSwitchOrder();
+        }
+
+        return RecordFile.Save(this, path);
+    }
+
+    void IRepairable.Repair()
+    {
+        for (int index = 0; index < Controllers.Count; index++)
+            (Controllers[index] ??= new ControllerSettings()).FitLists();
+    }
+
+    private static bool IsDesignFile(string name) =>
+        name.Contains(".xml", StringComparison.Ordinal) && !name.Contains(".meta", StringComparison.Ordinal);
+}
