@@ -1,0 +1,79 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Velmora.Room.Net;
+
+/// <summary>This program's place in the network: the host on the room core, a client in every other role.</summary>
+public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
+{
+    private const int DefaultPort = 41100;
+
+    private RoomServer? server;
+    private RoomClient? client;
+    private Action<RemoteClient?, NetworkCommand>? handle;
+
+    public RoomNetwork() => Add(Room);
+
+    public static int Port =>
+        Numbers.ParseInt(Environment.GetEnvironmentVariable("VELMORA_PORT")) is int port and >= 0 and <= IPEndPoint.MaxPort
+            ? port
+            : DefaultPort;
+
+    public RoomObject Room { get; } = new();
+
+    /// <summary>True on the room core from its boot on, even if no client can reach it.</summary>
+    public bool IsHost => handle is not null;
+
+    /// <summary>Null unless clients can connect.</summary>
+    public int? ListeningPort => server?.Port;
+
+    /// <summary>Whether this client is connected to a room.</summary>
+    public bool IsConnected => client?.IsConnected ?? false;
+
+    /// <returns>False if the port cannot be opened. The room's own commands are handled all the same.</returns>
+    public bool StartHost(Action<RemoteClient?, NetworkCommand> handler)
+    {
+        handle = handler;
+        try
+        {
+            server ??= new RoomServer(Room, IPAddress.Any, Port);
+            return true;
+        }
+        catch (SocketException error)
+        {
+            Log.Warning($"Port {Port} cannot be opened: {error.Message}");
+            return false;
+        }
+    }
+
+    public void StartClient(string address)
+    {
+        StopClient();
+        client = new RoomClient(Room, address, Port);
+    }
+
+    public void StopClient()
+    {
+        client?.Dispose();
+        client = null;
+    }
+
+    /// <summary>The room core handles its own commands at once; a client that is not connected drops them.</summary>
+    public void Send(NetworkCommand command)
+    {
+        handle?.Invoke(null, command);
+        client?.Send(command);
+    }
+
+    public void Update()
+    {
+        server?.Poll(handle!);
+        client?.Poll();
+    }
+
+    protected override void OnDestroy()
+    {
+        server?.Dispose();
+        StopClient();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Net.Sockets;
+
+namespace Velmora.Room.Net;
+
+/// <summary>A client's end of the network: one attempt to connect, then a copy of the room object kept up to date.</summary>
+public sealed class RoomClient : IDisposable
+{
+    private readonly RoomObject room;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task<Connection?> connecting;
+    private bool ready;
+
+    public RoomClient(RoomObject room, string address, int port, TimeSpan? patience = null)
+    {
+        this.room = room;
+        connecting = Task.Run(() => ConnectAsync(address, port, patience ?? Connection.DefaultPatience));
+    }
+
+    /// <summary>From the arrival of the room's full state until the connection ends.</summary>
+    public bool IsConnected => ready && !HasEnded;
+
+    /// <summary>The attempt failed, or the connection is lost.</summary>
+    public bool HasEnded => connecting.IsCompleted && Link is null or { HasEnded: true };
+
+    private Connection? Link => connecting.IsCompleted ? connecting.Outcome() : null;
+
+    /// <summary>Without a connection the command is dropped.</summary>
+    public void Send(NetworkCommand command) => Link?.Send(command.ToBytes());
+
+    /// <summary>Applies what has arrived to the room object.</summary>
+    public void Poll()
+    {
+        if (Link is not { } link)
+            return;
+
+        try
+        {
+            while (link.TryReceive(out byte[]? frame))
+                ready |= room.Apply(frame) == FrameKind.Ready;
+        }
+        catch (InvalidDataException error)
+        {
+            link.Reject(error.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        _ = connecting.ContinueWith(attempt => attempt.Outcome()?.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private async Task<Connection?> ConnectAsync(string address, int port, TimeSpan patience)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            await socket.ConnectAsync(address.Trim(), port, stopping.Token).ConfigureAwait(false);
+            return new Connection(socket, patience);
+        }
+        catch (Exception error) when (error is SocketException or IOException or ArgumentException or OperationCanceledException)
+        {
+            socket.Dispose();
+            Log.Info($"No connection to {address}: {error.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Velmora.Room.Net;
+
+/// <summary>Builds a run of frames. The format is described in docs/wire.md.</summary>
+public sealed class WireWriter
+{
+    public const int MaxFrameBytes = 1 << 20;
+
+    private readonly MemoryStream bytes = new();
+
+    /// <summary>Adds one frame. One that no peer would accept is left out, with a warning.</summary>
+    public void Frame(FrameKind kind, Action<WireWriter>? body = null)
+    {
+        int start = (int)bytes.Length;
+        bytes.Write([0, 0, 0, 0, (byte)kind]);
+        body?.Invoke(this);
+
+        int length = (int)bytes.Length - start - sizeof(int);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.GetBuffer().AsSpan(start), length);
+        if (length > MaxFrameBytes)
+        {
+            bytes.SetLength(start);
+            Log.Warning($"A network message of {length} bytes is too long and was not sent.");
+        }
+    }
+
+    /// <summary>Everything written so far; the writer is empty afterwards.</summary>
+    public byte[] Take()
+    {
+        byte[] written = bytes.ToArray();
+        bytes.SetLength(0);
+        return written;
+    }
+
+    public void Byte(byte value) => bytes.WriteByte(value);
+
+    public void Unsigned(ulong value)
+    {
+        for (; value >= 0x80; value >>= 7)
+            Byte((byte)(value | 0x80));
+        Byte((byte)value);
+    }
+
+    public void Packed(int value) => Unsigned((uint)((value << 1) ^ (value >> 31)));
+
+    public void Text(string? value)
+    {
+        byte[] utf8 = Encoding.UTF8.GetBytes(value ?? "");
+        Packed(utf8.Length);
+        bytes.Write(utf8);
+    }
+
+    public void Float(float value)
+    {
+        Span<byte> raw = stackalloc byte[sizeof(float)];
+        BinaryPrimitives.WriteSingleLittleEndian(raw, value);
+        bytes.Write(raw);
+    }
+
+    public void Floats(float[]? values)
+    {
+        Packed(values?.Length ?? -1);
+        foreach (float value in values ?? [])
+            Float(value);
+    }
+
+    public void Colour(SKColor value) => bytes.Write([value.Red, value.Green, value.Blue, value.Alpha]);
+}
