@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+using Velmora.Engine.Decoding;
+
+namespace Velmora.Engine.Audio;
+
+/// <summary>
+/// One pass through the sound of a medium, decoded a few seconds ahead of its reader. Frames are asked for by their
+/// position, so what comes too late is left out and the sound keeps its time.
+/// </summary>
+internal sealed class SoundFeed : IDisposable
+{
+    public const int FrameBytes = 2 * sizeof(float);
+
+    private const int Capacity = 3 * Mixer.Frequency;
+    private const int Chunk = 2048;
+
+    // The plain mix to stereo would play a mono file at 70 % of its level.
+    private const string ToStereo = "aresample=48000:async=1:first_pts=0,aformat=channel_layouts=mono|stereo,pan=stereo|FL=FL+FC|FR=FR+FC";
+
+    private readonly float[] ring = new float[Capacity * 2];
+    private Decoder? decoder;
+    private long decoded;
+    private long consumed;
+    private bool ended;
+    private bool disposed;
+
+    /// <param name="from">The first position that will be read.</param>
+    public SoundFeed(MediaAddress address, long from = 0, bool urgent = false)
+    {
+        consumed = from;
+        Decoder.RunThread("Sound decoder", () => Decode(address, urgent));
+    }
+
+    public static Ffmpeg Ffmpeg { get; } = new(["-probesize", "32", "-analyzeduration", "0"], ["-map", "0:a:0", "-af", ToStereo, "-f", "f32le"]);
+
+    /// <summary>There is sound to start with, or there never will be.</summary>
+    public bool IsReady
+    {
+        get
+        {
+            lock (ring)
+                return ended || decoded > consumed;
+        }
+    }
+
+    /// <summary>Gives the number of frames up to the end of the sound; those not decoded yet stay as they are.</summary>
+    public int Read(long position, Span<float> stereo)
+    {
+        lock (ring)
+        {
+            int wanted = stereo.Length / 2;
+            int present = (int)Math.Clamp(decoded - position, 0, wanted);
+            for (int i = 0; i < present * 2; i++)
+                stereo[i] = ring[(position * 2 + i) % ring.Length];
+
+            consumed = position + wanted;
+            if (decoded - consumed < Capacity / 2)
+                Monitor.Pulse(ring);
+            return ended ? present : wanted;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (ring)
+        {
+            disposed = true;
+            decoder?.Dispose();
+            Monitor.Pulse(ring);
+        }
+    }
+
+    private void Decode(MediaAddress address, bool urgent)
+    {
+        try
+        {
+            using var started = Ffmpeg.Start(address, urgent);
+            lock (ring)
+                decoder = started;
+
+            float[] chunk = new float[Chunk * 2];
+            while (WaitForRoom() && started.Read(MemoryMarshal.AsBytes(chunk.AsSpan())) / FrameBytes is > 0 and var frames)
+                Store(chunk.AsSpan(0, frames * 2));
+        }
+        catch (IOException error)
+        {
+            Log.Warning($"The sound of {address} cannot be played: {error.Message}");
+        }
+        finally
+        {
+            lock (ring)
+                ended = true;
+        }
+    }
+
+    private bool WaitForRoom()
+    {
+        lock (ring)
+        {
+            while (!disposed && decoded + Chunk > consumed + Capacity)
+                Monitor.Wait(ring);
+            return !disposed;
+        }
+    }
+
+    private void Store(ReadOnlySpan<float> stereo)
+    {
+        lock (ring)
+        {
+            for (int i = 0; i < stereo.Length; i++)
+                ring[(decoded * 2 + i) % ring.Length] = stereo[i];
+            decoded += stereo.Length / 2;
+        }
+    }
+}

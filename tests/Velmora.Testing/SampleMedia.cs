@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Velmora.Testing;
+
+/// <summary>
+/// Makes small media files. The ending of the path chooses the format, missing folders are created, and the path is
+/// returned. Colours are names or "0xRRGGBB"; "green" is dark, "lime" is pure.
+/// </summary>
+public static class SampleMedia
+{
+    private static readonly string Made = Path.Combine(AppContext.BaseDirectory, "sample-media");
+
+    /// <summary>A mono sine wave.</summary>
+    public static string Tone(string path, double seconds = 1, int hertz = 440, double level = 0.5) =>
+        Make(path, "-f", "lavfi", "-i", Sine(seconds, hertz, level));
+
+    /// <summary>A video of upright stripes of equal width, with a tone if <paramref name="hertz"/> is given.</summary>
+    public static string Video(string path, string[] stripes, double seconds = 1, int hertz = 0, string size = "192x108")
+    {
+        var boxes = stripes.Select((colour, i) => $",drawbox=x=iw*{i}/{stripes.Length}:w=iw:h=ih:t=fill:c={colour}");
+        string picture = Text($"color=s={size}:r=30:d={seconds}") + string.Concat(boxes);
+        string[] sound = hertz > 0 ? ["-f", "lavfi", "-i", Sine(seconds, hertz, 0.5)] : [];
+        return Make(path, ["-f", "lavfi", "-i", picture, .. sound, "-pix_fmt", "yuv420p"]);
+    }
+
+    /// <summary>A WebM video of one colour with transparency, such as "red@0.5".</summary>
+    public static string MaskVideo(string path, string colour, double seconds = 1) =>
+        Make(path, "-f", "lavfi", "-i", Text($"color=c={colour}:s=192x108:r=30:d={seconds},format=yuva420p"), "-c:v", "libvpx-vp9");
+
+    /// <summary>A PNG or JPG picture of upright stripes of equal width.</summary>
+    public static string Picture(string path, params SKColor[] stripes)
+    {
+        using var bitmap = new SKBitmap(192, 108);
+        using (var canvas = new SKCanvas(bitmap))
+            PaintStripes(canvas, stripes);
+        using var data = bitmap.Encode(path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg, 95);
+        AtomicFile.Write(path, data.ToArray());
+        return path;
+    }
+
+    /// <summary>A document of 16:9 pages, each of upright stripes.</summary>
+    public static string Pdf(string path, params SKColor[][] pages)
+    {
+        AtomicFile.Write(path, stream =>
+        {
+            using var document = SKDocument.CreatePdf(stream);
+            foreach (var stripes in pages)
+            {
+                PaintStripes(document.BeginPage(192, 108), stripes);
+                document.EndPage();
+            }
+        });
+        return path;
+    }
+
+    /// <summary>What ffmpeg makes of the arguments. Each recipe is run once and copied after that.</summary>
+    public static string Make(string path, params string[] arguments)
+    {
+        string recipe = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', arguments))));
+        string ending = Path.GetExtension(path).ToLowerInvariant();
+        string made = Path.Combine(Directory.CreateDirectory(Made).FullName, recipe + ending);
+        if (!File.Exists(made))
+        {
+            string fresh = Path.Combine(Made, Guid.NewGuid() + ending);
+            using var ffmpeg = ChildProcess.Start("ffmpeg", ["-nostdin", "-loglevel", "error", .. arguments, fresh]);
+            if (ffmpeg.Exited.GetAwaiter().GetResult() != 0)
+                throw new InvalidOperationException($"ffmpeg could not make {Path.GetFileName(path)}: {ffmpeg.LastError}");
+            File.Move(fresh, made, overwrite: true);
+        }
+
+        AtomicFile.Write(path, File.ReadAllBytes(made));
+        return path;
+    }
+
+    private static void PaintStripes(SKCanvas canvas, SKColor[] stripes)
+    {
+        canvas.Clear();
+        for (int i = 0; i < stripes.Length; i++)
+        {
+            using var paint = new SKPaint { Color = stripes[i] };
+            canvas.DrawRect(192f * i / stripes.Length, 0, 192f / stripes.Length, 108, paint);
+        }
+    }
+
+    private static string Sine(double seconds, int hertz, double level) => Text($"aevalsrc={level}*sin(2*PI*{hertz}*t):s=44100:d={seconds}");
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

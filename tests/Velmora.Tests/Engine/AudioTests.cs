@@ -1,0 +1,146 @@
+using Velmora.Engine.Audio;
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Tests.Engine;
+
+public sealed class AudioTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly ManualClock clock = new();
+    private readonly Stage stage;
+    private readonly Mixer mixer;
+    private readonly Microphone microphone;
+    private readonly Ear ear;
+
+    public AudioTests()
+    {
+        stage = new Stage(clock);
+        mixer = stage.Root.Add(new Mixer(useDevice: false));
+        microphone = stage.Root.Add(new Microphone(useDevice: false));
+        ear = new Ear(mixer);
+    }
+
+    public void Dispose()
+    {
+        stage.Dispose();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("it's -a.wav")]
+    [InlineData("a.ogg")]
+    [InlineData("a.mp3")]
+    public async Task A_file_plays_at_its_pitch_and_the_chosen_volume_and_then_ends(string name)
+    {
+        string path = SampleMedia.Tone(folder[name], seconds: 1, level: 0.8);
+        var clip = FileClip.For(path);
+        Assert.True(FileClip.LooksLikeSound(path) && await clip.Loaded);
+
+        var voice = mixer.Play(clip, volume: 0.5f);
+        Pass(0.9);
+        Assert.Equal(0.4, ear.Level(440), 0.03);
+        Pass(0.3);
+        Assert.Equal((false, 0), (voice.IsPlaying, ear.Peak()));
+    }
+
+    [Fact]
+    public async Task A_long_file_goes_on_past_what_is_kept_in_memory_without_a_seam()
+    {
+        var clip = FileClip.For(SampleMedia.Tone(folder["long.wav"], seconds: 4));
+        await clip.Loaded;
+        mixer.Play(clip, loop: true);
+
+        // A pass whose decoder came too late has a hole, so time slows down until one is whole.
+        for (int patience = 200; ; patience *= 2)
+        {
+            Pass(0.5);
+            await Task.Delay(patience);
+            Pass(3.5);
+            if (Ear.LevelOf(ear.Samples.AsSpan(^(4 * Mixer.Frequency)), 440) > 0.495)
+                break;
+            Assert.True(patience < 30_000);
+        }
+
+        Pass(0.05);
+        Assert.Equal(0.5, ear.Level(440), 0.01);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("This is no sound.")]
+    public async Task A_missing_or_damaged_file_is_a_voice_that_ends(string? content)
+    {
+        if (content is not null)
+            AtomicFile.Write(folder["bad.mp3"], content);
+
+        var clip = FileClip.For(folder["bad.mp3"]);
+        var voice = mixer.Play(clip, loop: true);
+
+        Assert.False(await clip.Loaded || FileClip.LooksLikeSound(folder["bad.mp3"]));
+        Pass(0.1);
+        Assert.False(voice.IsPlaying);
+    }
+
+    [Fact]
+    public void Voices_mix_loop_pause_and_stop_each_by_itself()
+    {
+        var low = mixer.Play(new SampleClip(Ear.Sine(0.5, 300, 0.3, 22050), 1, 22050), loop: true);
+        var high = mixer.Play(new SampleClip(Ear.Sine(1, 1000, 0.2), 1, 44100));
+        Pass(0.5);
+        Assert.Equal(0.2, ear.Level(1000), 0.01);
+
+        high.Paused = true;
+        Pass(5);
+        Assert.Equal(0.3, ear.Level(300), 0.01);
+        Assert.Equal(0, ear.Level(1000), 0.01);
+
+        high.Paused = false;
+        low.Stop();
+        Pass(0.3);
+        Assert.Equal(0, ear.Level(300), 0.01);
+        Assert.Equal(0.2, ear.Level(1000), 0.01);
+    }
+
+    [Fact]
+    public void Each_listener_hears_the_microphone_at_its_own_rate_until_it_leaves()
+    {
+        List<float> speech = [], recording = [];
+        using var recogniser = microphone.Listen(samples => speech.AddRange(samples), 16000);
+        var recorder = microphone.Listen(samples => recording.AddRange(samples));
+        float[] sound = [.. Ear.Sine(1, 440, 0.4).Zip(Ear.Sine(1, 12000, 0.4), (low, high) => low + high)];
+
+        foreach (float[] piece in sound.Chunk(441))
+            microphone.Feed(piece);
+        recorder.Dispose();
+        microphone.Feed([0.25f]);
+
+        Assert.Equal(sound, recording);
+        Assert.Equal(16000, speech.Count, 10.0);
+        Assert.Equal(0.4, Ear.LevelOf([.. speech], 440, 16000), 0.01);
+        Assert.Equal(0, Ear.LevelOf([.. speech], 4000, 16000), 0.01);
+        float[] newest = new float[2];
+        microphone.CopyRecent(newest);
+        Assert.Equal([sound[^1], 0.25f], newest);
+    }
+
+    [Fact]
+    public void Wav_data_has_the_usual_header_and_is_read_to_its_end_whatever_its_length_says()
+    {
+        byte[] bytes = Wav.Encode(new SampleClip([0.5f, -2f], 2, 8000));
+        Assert.Equal(
+            "524946462800000057415645666D74201000000001000200401F0000007D0000040010006461746104000000FF3F0180",
+            Convert.ToHexString(bytes));
+
+        bytes.AsSpan(40, 4).Fill(0xFF);
+        var clip = Wav.Decode(bytes)!;
+        Assert.Equal((2, 8000, 2), (clip.Channels, clip.Frequency, clip.Samples.Length));
+        Assert.Null(Wav.Decode(bytes.AsSpan(0, 30)));
+    }
+
+    private void Pass(double seconds)
+    {
+        clock.Seconds += seconds;
+        stage.RunFrame();
+    }
+}
