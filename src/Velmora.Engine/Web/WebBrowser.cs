@@ -1,0 +1,105 @@
+using PuppeteerSharp;
+
+namespace Velmora.Engine.Web;
+
+/// <summary>An off-screen Chromium. It starts with the first page, and again with the next one if it has died.</summary>
+/// <param name="profileFolder">Keeps cookies, so that a site asks for consent only once.</param>
+public sealed class WebBrowser(string profileFolder) : IDisposable
+{
+    private const string Listening = "DevTools listening on ";
+
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+
+    private static readonly string[] Options =
+    [
+        "--headless", "--remote-debugging-port=0", "--no-first-run", "--password-store=basic", "--hide-scrollbars",
+        "--autoplay-policy=no-user-gesture-required", "--force-color-profile=srgb",
+        "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows", "--disable-renderer-backgrounding",
+        "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-breakpad",
+        "--disable-features=Translate,MediaRouter,OptimizationHints",
+    ];
+
+    private readonly Lock gate = new();
+    private Task<IBrowser>? connection;
+    private ChildProcess? process;
+    private bool disposed;
+
+    /// <summary>Returns at once; the page reports its first frame, or its failure, later.</summary>
+    public WebPage Open(Uri address, SKSizeI size, float volume = 1) => new(NewTabAsync(), address, size, volume);
+
+    /// <summary>Starts the browser now, so that the first page does not wait for it.</summary>
+    public void WarmUp() => _ = Connect();
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            process?.Dispose();
+        }
+    }
+
+    private static string FindProgram()
+    {
+        string[] candidates =
+        [
+            "chromium", "chromium-browser", "google-chrome",
+            Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ProgramFiles), @"Google\Chrome\Application\chrome.exe"),
+            Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ProgramFilesX86), @"Microsoft\Edge\Application\msedge.exe"),
+        ];
+        return candidates.Select(ChildProcess.Find).FirstOrDefault(path => path is not null) ?? candidates[0];
+    }
+
+    private async Task<IPage> NewTabAsync()
+    {
+        var browser = await Connect().ConfigureAwait(false);
+
+        // Only the front tab of a window is painted, so each page gets a window of its own.
+        return await browser.NewPageAsync(new CreatePageOptions { Type = CreatePageType.Window }).ConfigureAwait(false);
+    }
+
+    private Task<IBrowser> Connect()
+    {
+        lock (gate)
+        {
+            if (connection is null or { IsFaulted: true } || (connection.IsCompleted && process!.Exited.IsCompleted))
+                connection = Task.Run(StartAsync);
+            return connection;
+        }
+    }
+
+    private async Task<IBrowser> StartAsync()
+    {
+        // Chromium refuses to run as root with its sandbox.
+        string[] sandbox = Environment.IsPrivilegedProcess && OperatingSystem.IsLinux() ? ["--no-sandbox"] : [];
+        var endpoint = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var started = ChildProcess.Start(
+            FindProgram(),
+            [.. Options, .. sandbox, "--user-data-dir=" + Path.GetFullPath(profileFolder), "about:blank"],
+            errorLine: line =>
+            {
+                if (line.StartsWith(Listening, StringComparison.Ordinal))
+                    endpoint.TrySetResult(line[Listening.Length..]);
+            });
+        lock (gate)
+        {
+            process?.Dispose();
+            process = started;
+            if (disposed)
+                started.Dispose();
+        }
+
+        await Task.WhenAny(endpoint.Task, started.Exited, Task.Delay(StartLimit)).ConfigureAwait(false);
+        if (!endpoint.Task.IsCompleted)
+            throw new IOException($"The browser did not start. {started.LastError}");
+
+        var browser = await Puppeteer.ConnectAsync(new ConnectOptions
+        {
+            BrowserWSEndpoint = await endpoint.Task.ConfigureAwait(false),
+            DefaultViewport = null,
+        }).ConfigureAwait(false);
+        var session = await browser.CreateCDPSessionAsync().ConfigureAwait(false);
+        await session.SendAsync("Browser.setDownloadBehavior", new { behavior = "deny" }).ConfigureAwait(false);
+        return browser;
+    }
+}
