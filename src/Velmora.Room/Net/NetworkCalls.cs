@@ -1,3 +1,5 @@
+using Velmora.Engine.Audio;
+
 namespace Velmora.Room.Net;
 
 /// <summary>The room's name and read-in folders, and the way to ask the room core for anything.</summary>
@@ -74,7 +76,7 @@ public sealed class NetworkCalls() : NetworkComponent("")
         SendOutsideDeadzone(new CmdPlayVoiceCommand(text, controller, controllerId, command, showText, showImage, showSentence, folder));
 
     /// <summary>Uploads a recording, after those before it: the room holds only one full recording for each client.</summary>
-    public void SaveAudioClip(RecordedClip clip)
+    public void SaveAudioClip(SampleClip clip)
     {
         uploads.Enqueue(UploadAssembler.Split(clip, $"R{Environment.MachineName}{++uploadCount}.wav"));
         if (!IsRunning(Upload))

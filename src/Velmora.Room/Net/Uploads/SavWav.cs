@@ -1,38 +1,21 @@
-using System.Text;
+using Velmora.Engine.Audio;
 
 namespace Velmora.Room.Net;
 
-/// <summary>Trims recordings and writes them as 16-bit PCM WAV files.</summary>
+/// <summary>Trims recordings and stores them as WAV files.</summary>
 public static class SavWav
 {
-    private const int HeaderBytes = 44;
-
-    public static void Save(string path, RecordedClip clip)
+    /// <summary>Stores the clip as R1.wav, or under the first number that is free.</summary>
+    /// <returns>The path of the file.</returns>
+    public static string Save(string folder, SampleClip clip)
     {
+        string path = NumberedFile.Write(folder, "R", ".wav", Wav.Encode(clip));
         Log.Info("Save Sound in " + path);
-        AtomicFile.Write(path, stream =>
-        {
-            using var file = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
-            int dataBytes = clip.Samples.Length * sizeof(short);
-            file.Write("RIFF"u8);
-            file.Write(HeaderBytes - 8 + dataBytes);
-            file.Write("WAVEfmt "u8);
-            file.Write(16);
-            file.Write((short)1);
-            file.Write((short)clip.Channels);
-            file.Write(clip.Frequency);
-            file.Write(clip.Frequency * clip.Channels * sizeof(short));
-            file.Write((short)(clip.Channels * sizeof(short)));
-            file.Write((short)16);
-            file.Write("data"u8);
-            file.Write(dataBytes);
-            foreach (float value in clip.Samples)
-                file.Write((short)(Math.Clamp(value, -1, 1) * short.MaxValue));
-        });
+        return path;
     }
 
     /// <summary>Drops the quiet start and end, in whole frames so that the channels keep their places. Null if all is quiet.</summary>
-    public static RecordedClip? TrimSilence(RecordedClip clip, float min)
+    public static SampleClip? TrimSilence(SampleClip clip, float min)
     {
         int first = Array.FindIndex(clip.Samples, IsLoud);
         if (first < 0)
@@ -40,7 +23,7 @@ public static class SavWav
 
         int last = Array.FindLastIndex(clip.Samples, IsLoud);
         int end = Math.Min(clip.Samples.Length, last - last % clip.Channels + clip.Channels);
-        return clip with { Samples = clip.Samples[(first - first % clip.Channels)..end] };
+        return new SampleClip(clip.Samples[(first - first % clip.Channels)..end], clip.Channels, clip.Frequency);
 
         bool IsLoud(float value) => Math.Abs(value) > min;
     }

@@ -1,12 +1,15 @@
+using Velmora.Engine.Audio;
+
 namespace Velmora.Room.Net;
 
 /// <summary>Puts together the recordings that one client sends in parts. It never holds more than one full recording.</summary>
 public sealed class UploadAssembler
 {
     public const int PartValues = 5000;
+    public const int MaxSeconds = 600;
 
     private const int MaxChannels = 2;
-    private const int MaxParts = RecordedClip.MaxSeconds * RecordedClip.SampleRate * MaxChannels / PartValues;
+    private const int MaxParts = MaxSeconds * Microphone.Frequency * MaxChannels / PartValues;
     private const int MaxKeyLength = 300;
     private const int RememberedKeys = 64;
 
@@ -14,7 +17,7 @@ public sealed class UploadAssembler
     private readonly Queue<string> finished = new();
     private int heldParts;
 
-    public static IEnumerable<CmdSaveAudioClip> Split(RecordedClip clip, string key)
+    public static IEnumerable<CmdSaveAudioClip> Split(SampleClip clip, string key)
     {
         int total = (clip.Samples.Length + PartValues - 1) / PartValues;
         return clip.Samples.Chunk(PartValues)
@@ -22,12 +25,12 @@ public sealed class UploadAssembler
     }
 
     /// <summary>Copies every value: for a long recording, call it off the main thread.</summary>
-    public static RecordedClip Join(IReadOnlyList<CmdSaveAudioClip> parts)
+    public static SampleClip Join(IReadOnlyList<CmdSaveAudioClip> parts)
     {
         float[] samples = new float[parts.Sum(part => part.ClipSamples!.Length)];
         foreach (var part in parts)
             part.ClipSamples!.CopyTo(samples, part.Part * PartValues);
-        return new RecordedClip(samples, parts[0].Channels, parts[0].Frequency);
+        return new SampleClip(samples, parts[0].Channels, parts[0].Frequency);
     }
 
     /// <returns>All the parts of a recording once the last missing one is here; until then, and for a duplicate, null.</returns>

@@ -1,0 +1,104 @@
+using System.Net;
+using System.Net.Sockets;
+using Velmora.Room.Net;
+
+namespace Velmora.Tests.Net;
+
+public sealed class TransportTests
+{
+    [Fact]
+    public void Early_and_late_clients_end_with_the_rooms_state()
+    {
+        using var room = new BareRoom();
+        var folders = room.Room.Calls.myLanguageFolders;
+        folders.Rebuild(["", "a", "b"]);
+        using var early = new BareClient(room.Port);
+        Until(room, () => early.IsConnected);
+
+        using var late = new BareClient(room.Port);
+        folders.Insert(1, "c");
+        folders[2] = "d";
+        folders.RemoveAt(3);
+        room.Room.ControllerLists.myAppScenes.Rebuild(Enumerable.Range(0, 20_000).Select(uid => new AppStep(new('x', 80), "", uid)));
+        room.Room.Calls.VelmoraRoomName = "Grüner Raum";
+
+        foreach (var client in new[] { early, late })
+        {
+            Until(room, () => client.IsConnected && client.Room.ControllerLists.myAppScenes.Count == 20_000);
+            Assert.Equal(["", "c", "d"], client.Room.Calls.myLanguageFolders);
+            Assert.Equal("Grüner Raum", client.Room.Calls.VelmoraRoomName);
+        }
+    }
+
+    [Fact]
+    public void A_burst_of_commands_arrives_whole_and_in_order()
+    {
+        using var room = new BareRoom();
+        using var client = new BareClient(room.Port);
+        Until(room, () => client.IsConnected);
+        NetworkCommand[] commands = [.. Enumerable.Range(0, 10_000).Select(uid => new CmdPlayApp(uid))];
+
+        client.Send(commands);
+
+        Until(room, () => room.Received.Count == commands.Length);
+        Assert.Equal(commands, room.Received);
+    }
+
+    [Fact]
+    public void A_silent_peer_is_dropped()
+    {
+        using var room = new BareRoom(patience: TimeSpan.FromSeconds(0.2));
+        using var peer = Greet(room);
+
+        Until(room, () => peer.Poll(0, SelectMode.SelectRead) && peer.Receive(new byte[4096]) == 0);
+    }
+
+    [Fact]
+    public void A_client_that_stops_reading_is_dropped_and_the_others_go_on()
+    {
+        using var room = new BareRoom(patience: TimeSpan.FromMinutes(10));
+        using var deaf = Greet(room);
+        using var client = new BareClient(room.Port);
+        Until(room, () => client.IsConnected && room.ClientCount == 2);
+
+        for (int round = 0; room.ClientCount == 2; round++)
+        {
+            Assert.True(round < 200, "The room keeps queueing for a client that does not read.");
+            string name = room.Room.Calls.VelmoraRoomName = round + new string('x', 500_000);
+            Until(room, () => client.Room.Calls.VelmoraRoomName == name);
+        }
+
+        Assert.True(client.IsConnected);
+    }
+
+    [Fact]
+    public void Garbage_from_a_room_is_refused_and_never_crashes_a_client()
+    {
+        var random = new Random(5);
+        var copy = new RoomObject();
+        for (int round = 0; round < 20_000; round++)
+        {
+            byte[] frame = new byte[random.Next(12)];
+            for (int i = 0; i < frame.Length; i++)
+                frame[i] = (byte)random.Next(i < 4 ? 6 : 256);
+
+            Assert.True(Record.Exception(() => copy.Apply(frame)) is null or InvalidDataException, Convert.ToHexString(frame));
+        }
+    }
+
+    private static Socket Greet(BareRoom room)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        socket.Connect(IPAddress.Loopback, room.Port);
+        socket.Send(Connection.Greeting);
+        return socket;
+    }
+
+    private static void Until(BareRoom room, Func<bool> condition) => Assert.True(SpinWait.SpinUntil(
+        () =>
+        {
+            room.Poll();
+            return condition();
+        },
+        TimeSpan.FromMinutes(1)));
+}

@@ -1,0 +1,73 @@
+using Velmora.Engine.Audio;
+using Velmora.Room.Net;
+
+namespace Velmora.Tests.Net;
+
+public sealed class UploadTests
+{
+    private static readonly CmdSaveAudioClip First = new(new float[5000], "key", Part: 0, TotalParts: 3, Channels: 2, Frequency: 44100);
+
+    public static TheoryData<string, CmdSaveAudioClip> BadParts => new()
+    {
+        { "no values", First with { Part = 1, ClipSamples = null } },
+        { "too many values", First with { Part = 2, ClipSamples = new float[5002] } },
+        { "a gap", First with { Part = 1, ClipSamples = new float[4998] } },
+        { "half a frame", First with { Part = 2, ClipSamples = new float[3] } },
+        { "before the start", First with { Part = -1 } },
+        { "after the end", First with { Part = 3 } },
+        { "another total", First with { Part = 1, TotalParts = 2 } },
+        { "endless", First with { ClipName = "other", TotalParts = int.MaxValue } },
+        { "no channels", First with { ClipName = "other", Channels = 0 } },
+        { "no rate", First with { ClipName = "other", Frequency = 0 } },
+    };
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(10_000, 2)]
+    [InlineData(10_001, 3)]
+    public void Parts_in_any_order_and_with_duplicates_make_the_recording_once(int values, int partCount)
+    {
+        var clip = new SampleClip([.. Enumerable.Range(0, values).Select(value => (float)value)], 1, 22050);
+        var parts = UploadAssembler.Split(clip, "key").Reverse().ToList();
+        var assembler = new UploadAssembler();
+
+        var finished = parts.SelectMany(part => new[] { part, part }).Select(assembler.Add).OfType<IReadOnlyList<CmdSaveAudioClip>>();
+
+        var joined = UploadAssembler.Join(Assert.Single(finished));
+        Assert.Equal((partCount, 22050), (parts.Count, joined.Frequency));
+        Assert.Equal(clip.Samples, joined.Samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadParts))]
+    public void A_part_that_cannot_belong_is_refused(string fault, CmdSaveAudioClip part)
+    {
+        var assembler = new UploadAssembler();
+        assembler.Add(First);
+
+        Assert.True(Record.Exception(() => assembler.Add(part)) is InvalidDataException, fault);
+    }
+
+    [Fact]
+    public void A_client_may_send_full_recordings_one_after_another_but_not_hoard_them()
+    {
+        const int full = 600 * 44100 * 2 / 5000;
+        var assembler = new UploadAssembler();
+        foreach (string key in new[] { "a", "b" })
+        {
+            var parts = Enumerable.Range(0, full).Select(part => First with { ClipName = key, Part = part, TotalParts = full });
+            Assert.Single(parts.Select(assembler.Add), finished => finished is not null);
+        }
+
+        for (int key = 0; key < full; key++)
+            assembler.Add(First with { ClipName = key.ToText() });
+        Assert.Throws<InvalidDataException>(() => assembler.Add(First));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0, 0.01f, -0.5f, 0, 0.2f, 0.01f }, new[] { -0.5f, 0, 0.2f })]
+    [InlineData(2, new[] { 0, 0, 0, 0.5f, 0.3f, 0, 0, 0 }, new[] { 0, 0.5f, 0.3f, 0 })]
+    [InlineData(1, new[] { 0.01f, -0.01f }, null)]
+    public void Trimming_drops_the_quiet_ends_and_keeps_stereo_whole(int channels, float[] values, float[]? expected) =>
+        Assert.Equal(expected, SavWav.TrimSilence(new SampleClip(values, channels, 44100), 0.01f)?.Samples);
+}

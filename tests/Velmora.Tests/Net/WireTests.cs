@@ -1,0 +1,60 @@
+using System.Net;
+using Velmora.Room.Net;
+
+namespace Velmora.Tests.Net;
+
+public sealed class WireTests
+{
+    public static TheoryData<NetworkCommand, string> Commands => new()
+    {
+        { new CmdPlayApp(-65), "8101" },
+        { new CmdPlayScene(int.MaxValue, "é", 1), "FEFFFFFF0F 04C3A9 02" },
+        { new CmdPlayVoiceCommand("a", "", 3, true, false, false, true, "b"), "0261 00 06 01000001 0262" },
+        { new CmdSaveAudioClip(null, "k", 1, 2, 1, 64), "01 026B 02 04 02 8001" },
+        { new CmdSavePic(), "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Commands))]
+    public void A_command_is_its_name_and_then_its_arguments_in_order(NetworkCommand command, string arguments)
+    {
+        byte[] frame = command.ToBytes()[4..];
+
+        Assert.Equal(Hex(arguments), frame[(2 + command.GetType().Name.Length)..]);
+        Assert.Equal(command, NetworkCommand.FromFrame(frame));
+        for (int length = 0; length < frame.Length; length++)
+            Assert.Throws<InvalidDataException>(() => NetworkCommand.FromFrame(frame[..length]));
+    }
+
+    [Fact]
+    public void Only_what_changed_is_sent()
+    {
+        var room = new RoomObject();
+        room.RecordChanges();
+
+        room.ControllerLists.AppName = "";
+        Assert.Empty(room.TakeChanges());
+
+        room.SwitchLists.mySwitchesInfos.Add(new SwitchInfos
+        {
+            XmlName = "x", SwitchColor = new SKColor(1, 2, 3, 4), ControllerId = 7, isActive = true, GradientAngle = 1, HapticPattern = "h",
+        });
+        room.ControllerLists.AppUID = 3;
+        Assert.Equal(
+            Hex("04000000 03 01 02 06" + "38000000 04 02 01 00"
+                + "0278 00 00 01020304 00000000 00000000 0E 00 00 00 00 00 00 01 00 00000000 00000000 0000803F"
+                + "00 00000000 00000000 00000000 0268"),
+            room.TakeChanges());
+    }
+
+    [Theory]
+    [InlineData("192.168.1.20", "192.168.1.20 up", "127.0.0.1 up", "10.0.0.9 down", "fe80::1 up")]
+    [InlineData("10.0.0.9", "192.168.1.20 up", "10.0.0.9 up")]
+    [InlineData("127.0.0.1", "127.0.0.1 up")]
+    [InlineData("", "::1 up")]
+    public void The_rooms_address_is_one_that_other_devices_can_reach(string expected, params string[] interfaces) =>
+        Assert.Equal(expected, RoomAddress.Choose(
+            interfaces.Select(entry => entry.Split(' ')).Select(words => (IPAddress.Parse(words[0]), words[1] == "up"))));
+
+    private static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", ""));
+}
