@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Velmora.Model;
+
+namespace Velmora.Tests.Model;
+
+public sealed class FileFormatTests : ModelFixture
+{
+    private const string Datas =
+        "<Datas><SceneElementData><DataName>Volume</DataName><DataValue>70</DataValue></SceneElementData></Datas>";
+
+    private const string Elements = $"""
+        <Elements><SceneElement>
+          <Type>Video</Type><ElementName>Reef</ElementName><MonitorId>2</MonitorId>{Datas}
+        </SceneElement></Elements>
+        """;
+
+    private const string OverlayElements =
+        $"<Elements><OverlaySceneElement><Type>Sound</Type><ElementName>Gull</ElementName>{Datas}</OverlaySceneElement></Elements>";
+
+    [Fact]
+    public void An_app_is_written_as_it_was_read() => AssertRewritten(AppFile, () => App.Load(AppFolder).Save(), $"""
+        <App>
+          <AppIcon>Fish</AppIcon>
+          <AllScenes><Scene>
+            <SceneUId>4</SceneUId><Name>Dive</Name><Input>Space</Input><VoiceInput />
+            <isLoudTriggeredScene>true</isLoudTriggeredScene><MultipleVisuals>true</MultipleVisuals>
+            <MultipleSounds>false</MultipleSounds><deadzoneTime>2</deadzoneTime>{Elements}
+            <disabled>true</disabled><pageID>3</pageID>
+          </Scene></AllScenes>
+          <AllOverlayScenes><OverlayScene>
+            <OverlaySceneUId>1</OverlaySceneUId><Name>Gull</Name><Input>G</Input><VoiceInput>gull</VoiceInput>
+            <pageID>0</pageID><deadzoneTime>1</deadzoneTime>{OverlayElements}<disabled>false</disabled>
+          </OverlayScene></AllOverlayScenes>
+          <AllSceneTabs><Page><TabID>3</TabID><TabName>Deep</TabName><Enabled>false</Enabled></Page></AllSceneTabs>
+          <AllOverlaySceneTabs><Page><TabID>0</TabID><TabName>Air</TabName><Enabled>true</Enabled></Page></AllOverlaySceneTabs>
+        </App>
+        """);
+
+    [Fact]
+    public void Saved_steps_are_written_as_they_were_read() =>
+        AssertRewritten(RoomFile("SavedScenes.xml"), () => SavedScenes.Load().Save(), $"""
+        <SavedScenes>
+          <AllSavedScenes><SavedScene>
+            <uid>1</uid><SceneName>Dive</SceneName><MultipleVisuals>true</MultipleVisuals>
+            <MultipleSounds>true</MultipleSounds><deadzoneTime>2</deadzoneTime>{Elements}
+          </SavedScene></AllSavedScenes>
+          <AllSavedOverlayScenes><SavedOverlayScene>
+            <uid>1</uid><OverlaySceneSceneName>Gull</OverlaySceneSceneName><deadzoneTime>3</deadzoneTime>{OverlayElements}
+          </SavedOverlayScene></AllSavedOverlayScenes>
+        </SavedScenes>
+        """);
+
+    [Fact]
+    public void The_app_list_is_written_as_it_was_read() => AssertRewritten(RoomFile("Configs.xml"), () => Configs.Load().Save(), """
+        <Configs xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance">
+          <DefaultSceneUID>2</DefaultSceneUID><ConfigName><string>Sea</string></ConfigName><ConfigUID><int>7</int></ConfigUID>
+          <ConfigVoiceTriger><string xsi:nil="true" /></ConfigVoiceTriger><AppIcons><string>Fish</string></AppIcons>
+          <ConfigLocked><boolean>true</boolean></ConfigLocked>
+          <AllUsers><UserInfos><User_Id>1</User_Id><User_Name>Kim</User_Name></UserInfos></AllUsers>
+        </Configs>
+        """);
+
+    [Fact]
+    public void Settings_keep_their_decimal_point_and_defaults_and_lose_unknown_elements()
+    {
+        string file = Path.Combine(AppFolder, "Settings.xml");
+        File.WriteAllText(file, """
+            <AppSettings><Odd /><OverwriteGlobalDmxBrightnessValue>37.9</OverwriteGlobalDmxBrightnessValue></AppSettings>
+            """);
+        var culture = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        CultureInfo.CurrentCulture = comma;
+        AppSettings.Load(AppFolder).Save();
+        CultureInfo.CurrentCulture = culture;
+
+        var fields = XElement.Load(file).Elements().Select(field => $"{field.Name}={field.Value}").ToList();
+        Assert.Equal((42, "DMXPort=COM8", "OverwriteGlobalDmxBrightnessValue=37.9"), (fields.Count, fields[4], fields[^1]));
+    }
+
+    [Fact]
+    public void Only_the_room_settings_start_with_a_byte_order_mark()
+    {
+        ConnectSettings.Load();
+        Configs.Load();
+
+        Assert.Equal([0xEF, 0xBB, 0xBF, (byte)'<'], File.ReadAllBytes(RoomFile("ConnectSettings.xml"))[..4]);
+        Assert.Equal("<?xml version=\"1.0\" encoding=\"utf-8\"?>"u8.ToArray(), File.ReadAllBytes(RoomFile("Configs.xml"))[..38]);
+        Assert.Equal("Commands", XElement.Load(RoomFile("ConnectSettings.xml")).Elements().Last().Name);
+    }
+
+    [Fact]
+    public void The_bridge_user_name_is_never_written_in_the_clear()
+    {
+        string file = RoomFile("ConnectSettings.xml");
+        AtomicFile.Write(file, "<ConnectSettings><HueUsername>old-secret</HueUsername></ConnectSettings>");
+        var settings = ConnectSettings.Load();
+        settings.Save();
+        Assert.DoesNotContain("secret", File.ReadAllText(file));
+
+        settings.HueUsername = "new-secret";
+        settings.Save();
+        Assert.DoesNotContain("secret", File.ReadAllText(file));
+        Assert.Equal("new-secret", ConnectSettings.Load().HueUsername);
+    }
+
+    [Fact]
+    public void Short_lists_of_the_app_list_are_padded_with_free_identifiers()
+    {
+        AtomicFile.Write(RoomFile("Configs.xml"), """
+            <Configs>
+              <ConfigName><string>A</string><string>B</string><string>C</string></ConfigName>
+              <ConfigUID><int>8</int><int>7</int></ConfigUID>
+            </Configs>
+            """);
+        var apps = Configs.Load();
+        apps.Add("D", icon: "Fish");
+
+        Assert.Equal([8, 7, 9, 10], apps.ConfigUID);
+        Assert.Equal(["", "", "", "Fish"], apps.AppIcons);
+    }
+
+    [Fact]
+    public void A_design_is_padded_when_read_and_its_order_pruned_when_written()
+    {
+        string file = Path.Combine(AppFolder, "design.xml");
+        File.WriteAllText(file, """
+            <SwitchDesign><Controllers><ControllerSettings>
+              <Inputs><string>B</string></Inputs><CommandsButtonsCommad><string>C</string></CommandsButtonsCommad>
+              <CommandsButtonsCommadSequencesIds><ArrayOfInt><int>4</int><int>5</int></ArrayOfInt></CommandsButtonsCommadSequencesIds>
+              <SwitchOrder><string>A</string><string>B</string><string>A</string><string>C</string></SwitchOrder>
+              <SwitchOrderType><string>Overlay</string><string>Scene</string></SwitchOrderType>
+            </ControllerSettings></Controllers></SwitchDesign>
+            """);
+        SwitchDesign.Load(file)!.Save(file);
+
+        var layout = XElement.Load(file).Descendants("ControllerSettings").Single();
+        string Items(string list) => string.Join(' ', layout.Element(list)!.Descendants().Select(item => $"{item.Name}:{item.Value}"));
+        Assert.Equal(84, layout.Elements().Count());
+        Assert.Equal("string:", Items("InputsHapticName"));
+        Assert.Equal("ArrayOfBoolean:falsefalse boolean:false boolean:false", Items("CommandsButtonsCommadSequencesIsDisabled"));
+        Assert.Equal("string:B string:C", Items("SwitchOrder"));
+        Assert.Equal("string:Scene string:", Items("SwitchOrderType"));
+    }
+
+    private void AssertRewritten(string file, Func<bool> loadAndSave, string document)
+    {
+        static string Content(XElement root) => root.Name + string.Concat(root.Elements());
+
+        AtomicFile.Write(file, document);
+        Assert.True(loadAndSave());
+        Assert.Equal(Content(XElement.Parse(document)), Content(XElement.Load(file)));
+        Assert.Empty(Problems);
+    }
+}

@@ -1,0 +1,33 @@
+using Velmora.Model;
+
+namespace Velmora.Tests.Model;
+
+/// <summary>An empty home, and the problems that loads and saves in it have reported.</summary>
+public abstract class ModelFixture : IDisposable
+{
+    protected ModelFixture()
+    {
+        Folders.UseHome(Home.Path);
+        Secrets.UseKeyFolder(Home["Keys"]);
+        RecordFile.Enabled = true;
+        RecordFile.Problem += Problems.Add;
+        Directory.CreateDirectory(AppFolder);
+    }
+
+    protected TempFolder Home { get; } = new();
+
+    protected List<Notice> Problems { get; } = [];
+
+    protected string AppFolder => Home["Apps", "Sea"];
+
+    protected string AppFile => Path.Combine(AppFolder, "Config.xml");
+
+    public void Dispose()
+    {
+        RecordFile.Problem -= Problems.Add;
+        Home.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected string RoomFile(string name) => Home["Data", "SettingsXmls", name];
+}
