@@ -1,0 +1,27 @@
+using Velmora.Model;
+using Velmora.Room.MediaLibrary;
+using Velmora.Room.Playback;
+using static Velmora.Model.ElementTypes;
+
+namespace Velmora.Room.Editor;
+
+/// <summary>What a step shows on one monitor, as far as a still picture can tell.</summary>
+/// <param name="Markers">The elements that have no picture to show, one of each type.</param>
+public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<IElement> Markers)
+{
+    public static MonitorPreview Of(IStep step, int monitor, int monitorCount)
+    {
+        var own = step.Elements.Where(element => element.MonitorId == monitor).ToList();
+        var shown = own.Find(element => element.Type is Video or Image) ?? own.Find(element => element.Type is VideoMask or Mask);
+
+        // A panorama fills every monitor, whichever one holds its element.
+        var panorama = step.Matching(Video360).Take(1).ToList();
+        var programs = monitor == 0 ? step.Matching(CoreApp) : [];
+        var markers = own.Where(element => element.Type is Text or Pdf or Browser or Youtube).DistinctBy(element => element.Type);
+        var slice = shown is null || panorama.Count > 0
+            ? Slice.Whole
+            : Slice.Of(shown, step, DerivedValues.StretchCount(step, shown, monitorCount));
+
+        return new MonitorPreview(shown is null ? null : StepPictures.MediumOf(shown), slice, [.. panorama, .. markers, .. programs]);
+    }
+}
