@@ -18,6 +18,7 @@ internal sealed class SoundFeed : IDisposable
     private const string ToStereo = "aresample=48000:async=1:first_pts=0,aformat=channel_layouts=mono|stereo,pan=stereo|FL=FL+FC|FR=FR+FC";
 
     private readonly float[] ring = new float[Capacity * 2];
+    private readonly TaskCompletionSource ready = new();
     private Decoder? decoder;
     private long decoded;
     private long consumed;
@@ -31,17 +32,10 @@ internal sealed class SoundFeed : IDisposable
         Decoder.RunThread("Sound decoder", () => Decode(address, urgent));
     }
 
-    public static Ffmpeg Ffmpeg { get; } = new(["-probesize", "32", "-analyzeduration", "0"], ["-map", "0:a:0", "-af", ToStereo, "-f", "f32le"]);
+    public static Ffmpeg Ffmpeg { get; } = new(Ffmpeg.Quick, ["-map", "0:a:0", "-af", ToStereo, "-f", "f32le"]);
 
-    /// <summary>There is sound to start with, or there never will be.</summary>
-    public bool IsReady
-    {
-        get
-        {
-            lock (ring)
-                return ended || decoded > consumed;
-        }
-    }
+    /// <summary>Ends when there is sound to start with, or there never will be.</summary>
+    public Task Ready => ready.Task;
 
     /// <summary>Gives the number of frames up to the end of the sound; those not decoded yet stay as they are.</summary>
     public int Read(long position, Span<float> stereo)
@@ -90,6 +84,7 @@ internal sealed class SoundFeed : IDisposable
         {
             lock (ring)
                 ended = true;
+            ready.TrySetResult();
         }
     }
 
@@ -111,5 +106,7 @@ internal sealed class SoundFeed : IDisposable
                 ring[(decoded * 2 + i) % ring.Length] = stereo[i];
             decoded += stereo.Length / 2;
         }
+
+        ready.TrySetResult();
     }
 }

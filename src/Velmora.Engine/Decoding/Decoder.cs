@@ -1,17 +1,34 @@
+using System.IO.Pipes;
+using System.Runtime.InteropServices;
+using Velmora.Engine.Scenes;
+
 namespace Velmora.Engine.Decoding;
 
 /// <summary>A running ffmpeg. Its reads block, so they belong on a thread of their own.</summary>
-internal sealed class Decoder : IDisposable
+internal sealed partial class Decoder : IDisposable
 {
+    private const int SetPipeSize = 1031;
+
     private readonly ChildProcess child;
+    private readonly TaskCompletionSource<string> pictureStream = new();
     private volatile string? problem;
 
-    public Decoder(string[] arguments) => child = ChildProcess.Start("ffmpeg", arguments, errorLine: Note);
+    public Decoder(string[] arguments)
+    {
+        child = ChildProcess.Start("ffmpeg", arguments, errorLine: Note);
+
+        // With the usual 64 kB, a frame takes fifty switches between the two processes.
+        if (OperatingSystem.IsLinux() && child.Output is PipeStream pipe)
+            _ = Control(pipe.SafePipeHandle, SetPipeSize, 1 << 20);
+    }
 
     public bool HasExited => child.Exited.IsCompleted;
 
     /// <summary>The last thing it complained of.</summary>
     public string Problem => problem ?? "it holds nothing that can be played";
+
+    /// <summary>How ffmpeg describes the picture of its input. That is said before any output, but may be slow to arrive.</summary>
+    public string DescribePicture() => pictureStream.Task.Wait(TimeSpan.FromSeconds(2)) ? pictureStream.Task.Outcome() : "";
 
     public static void RunThread(string name, Action work) =>
         new Thread(() => Log.Guard(name, work)) { IsBackground = true, Name = name }.Start();
@@ -37,8 +54,13 @@ internal sealed class Decoder : IDisposable
 
     public void Dispose() => child.Dispose();
 
+    [LibraryImport("libc", EntryPoint = "fcntl")]
+    private static partial int Control(SafeHandle file, int command, int value);
+
     private void Note(string line)
     {
+        if (line.Contains(": Video: ", StringComparison.Ordinal) && !line.Contains("attached pic", StringComparison.Ordinal))
+            pictureStream.TrySetResult(line);
         if (line.Contains("[error]", StringComparison.Ordinal) || line.Contains("[fatal]", StringComparison.Ordinal))
             problem = line[(Math.Max(line.LastIndexOf(": ", StringComparison.Ordinal), line.LastIndexOf("] ", StringComparison.Ordinal)) + 2)..];
     }

@@ -8,9 +8,14 @@ namespace Velmora.Engine.Decoding;
 /// </summary>
 internal sealed class Ffmpeg(string[] inputOptions, string[] outputOptions)
 {
+    /// <summary>Input options that skip the look ahead into a file, which our kinds of file do not need.</summary>
+    public static readonly string[] Quick = ["-probesize", "32", "-analyzeduration", "0"];
+
     private readonly Queue<Decoder> spares = new();
     private int sparesWanted;
     private int sparesStarting;
+
+    public int SparesWaiting => spares.Count;
 
     /// <summary>Starts or ends spares until that many wait.</summary>
     public void KeepSpares(int count)
@@ -38,7 +43,7 @@ internal sealed class Ffmpeg(string[] inputOptions, string[] outputOptions)
 
         return Launch(address.IsFile
             ? ["-protocol_whitelist", "file", "-i", "file:" + address.Text]
-            : ["-protocol_whitelist", "http,https,tcp,tls,crypto", "-rw_timeout", "20000000", "-i", address.Text]);
+            : ["-protocol_whitelist", "http,https,tcp,tls,crypto", "-rw_timeout", "20000000", "-reconnect", "1", "-i", address.Text]);
     }
 
     private Decoder Launch(string[] input) =>
