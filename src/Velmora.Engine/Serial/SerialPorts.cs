@@ -1,0 +1,50 @@
+namespace Velmora.Engine.Serial;
+
+/// <summary>Finds serial devices. It never guesses: bytes meant for one device can do harm on another.</summary>
+public static class SerialPorts
+{
+    private const string Terminals = "/sys/class/tty";
+
+    /// <summary>Whether <see cref="FindByDescription"/> can find anything on this system.</summary>
+    public static bool HasDescriptions => OperatingSystem.IsLinux();
+
+    /// <summary>The environment variable that says which device a port name such as "COM8" means.</summary>
+    public static string VariableOf(string portName) => "VELMORA_" + portName;
+
+    /// <summary>The device that a port name means; null where there are no COM ports and no variable says.</summary>
+    public static string? Resolve(string portName) =>
+        Environment.GetEnvironmentVariable(VariableOf(portName)) is { Length: > 0 } device ? device
+        : OperatingSystem.IsWindows() ? portName
+        : null;
+
+    /// <summary>The device file of the USB serial adapter that gives exactly this product text, or null.</summary>
+    /// <param name="terminals">The kernel's list of terminals.</param>
+    public static string? FindByDescription(string description, string terminals = Terminals) =>
+        Directory.Exists(terminals)
+            ? Directory.EnumerateDirectories(terminals, "ttyUSB*")
+                .Order(StringComparer.Ordinal)
+                .Where(terminal => DescriptionOf(terminal) == description)
+                .Select(terminal => "/dev/" + Path.GetFileName(terminal))
+                .FirstOrDefault()
+            : null;
+
+    private static string? DescriptionOf(string terminal)
+    {
+        try
+        {
+            // The entry links to a folder somewhere below its USB device, the nearest one that names a product.
+            var folder = Directory.ResolveLinkTarget(terminal, returnFinalTarget: true) as DirectoryInfo;
+            for (; folder is not null; folder = folder.Parent)
+            {
+                if (File.Exists(Path.Combine(folder.FullName, "idVendor")))
+                    return File.ReadAllText(Path.Combine(folder.FullName, "product")).Trim();
+            }
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            // Unplugged while we looked, or it has no product text.
+        }
+
+        return null;
+    }
+}
