@@ -24,6 +24,9 @@ public static class RecordXml
         WarmUp<App>();
         WarmUp<AppSettings>();
         WarmUp<SwitchDesign>();
+        WarmUp<DmxProducts>();
+        WarmUp<SensoryItemGroupInfosList>();
+        WarmUp<HueProductList>();
     }
 
     public static void WarmUp<T>() where T : class, new() => Copy(new T());
