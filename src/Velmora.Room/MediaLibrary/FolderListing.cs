@@ -14,6 +14,8 @@ internal static class FolderListing
 
     public static List<string> Folders(string folder) => List(folder, info => info.EnumerateDirectories());
 
+    public static void Create(string folder) => List(folder, _ => []);
+
     private static List<string> List(string folder, Func<DirectoryInfo, IEnumerable<FileSystemInfo>> entries)
     {
         try

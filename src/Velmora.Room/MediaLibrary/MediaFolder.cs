@@ -14,18 +14,13 @@ public sealed record MediaFolder(string Root, bool IsLibrary)
     }
 
     /// <summary>Lists all media by kind and name, and creates the folders that are missing.</summary>
-    public List<Medium> Scan()
+    public List<Medium> Scan() => [.. MediaKind.All.SelectMany(Scan)];
+
+    public List<Medium> Scan(MediaKind kind)
     {
-        List<Medium> found = [];
-        foreach (var kind in MediaKind.All)
-        {
-            if (kind.ThumbnailFolder is { } thumbnails)
-                FolderListing.Files(Path.Combine(Root, thumbnails));
+        if (kind.ThumbnailFolder is { } thumbnails)
+            FolderListing.Create(Path.Combine(Root, thumbnails));
 
-            var files = FolderListing.Files(Path.Combine(Root, kind.Folder));
-            found.AddRange(files.Select(file => Describe(kind, file)).OfType<Medium>());
-        }
-
-        return found;
+        return [.. FolderListing.Files(Path.Combine(Root, kind.Folder)).Select(file => Describe(kind, file)).OfType<Medium>()];
     }
 }

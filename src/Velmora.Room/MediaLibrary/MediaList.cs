@@ -28,7 +28,7 @@ public sealed class MediaList
     /// <summary>Lists what the folder holds in place of what was listed. The disk is read on another thread.</summary>
     internal IEnumerable<Wait> Scan(MediaFolder folder)
     {
-        var scan = Task.Run(folder.Scan);
+        var scan = Task.Run(() => folder.Scan());
         yield return Wait.For(scan);
 
         Folder = folder;
