@@ -1,3 +1,5 @@
+using Velmora.Engine.Audio;
+
 namespace Velmora.Room.MediaLibrary;
 
 /// <summary>The layout on disk that the library and every app share. Safe on any thread.</summary>
@@ -21,6 +23,7 @@ public sealed record MediaFolder(string Root, bool IsLibrary)
         if (kind.ThumbnailFolder is { } thumbnails)
             FolderListing.Create(Path.Combine(Root, thumbnails));
 
-        return [.. FolderListing.Files(Path.Combine(Root, kind.Folder)).Select(file => Describe(kind, file)).OfType<Medium>()];
+        var media = FolderListing.Files(Path.Combine(Root, kind.Folder)).Select(file => Describe(kind, file)).OfType<Medium>();
+        return [.. media.Where(medium => kind != MediaKind.Sound || FileClip.LooksLikeSound(medium.Path))];
     }
 }

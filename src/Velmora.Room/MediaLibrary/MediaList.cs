@@ -1,3 +1,5 @@
+using Velmora.Engine.Video;
+
 namespace Velmora.Room.MediaLibrary;
 
 /// <summary>The media of the library or of one app, as last scanned and since changed.</summary>
@@ -39,6 +41,22 @@ public sealed class MediaList
         }
 
         Changed?.Invoke();
+    }
+
+    /// <summary>Makes the thumbnails that are missing, one at a time. Videos play without waiting for theirs.</summary>
+    internal IEnumerable<Wait> MakeThumbnails()
+    {
+        var videos = MediaKind.All.Where(kind => kind.IsVideo).SelectMany(kind => byKind[kind]).ToList();
+        var lacking = Task.Run(() => videos.FindAll(video => !File.Exists(video.ThumbnailPath)));
+        yield return Wait.For(lacking);
+
+        foreach (var video in lacking.Outcome())
+        {
+            yield return Wait.For(Thumbnail.MakeAsync(video.Path, video.ThumbnailPath!));
+            if (!byKind[video.Kind].Contains(video))
+                MediaFiles.DeleteThumbnail(video);
+            Changed?.Invoke();
+        }
     }
 
     internal void Remove(Medium medium)

@@ -9,6 +9,8 @@ public sealed record ResetElement(string Type, string Name, string Key, string V
     public static readonly ResetElement Documents = new(ElementTypes.Pdf, "Reset Pdf(s)", "ResetAll", "true");
     public static readonly ResetElement Masks = new(ElementTypes.MaskOff, "", "ResetAllMasks", "True");
 
+    public static bool IsAny(IElement element) => Sounds.Is(element) || Documents.Is(element) || Masks.Is(element);
+
     public bool Is(IElement element) => element.Type == Type && element.RetFlag(Key);
 
     public bool IsIn(StepPlace place) => place.ElementsOf(Type).Any(Is);

@@ -1,4 +1,5 @@
 using Velmora.Model;
+using Velmora.Room.Editor;
 using static Velmora.Model.ElementTypes;
 
 namespace Velmora.Room.Panels;
@@ -29,6 +30,9 @@ public sealed record StepPlace(IStep Step, int Monitor = 0)
                 KeepFirst(element => element.Type is Sound or Spotify);
         }
     }
+
+    /// <summary>Null while no step is selected.</summary>
+    public static StepPlace? Of(StepSelection selection) => selection.Step is { } step ? new(step, selection.Monitor) : null;
 
     public static bool FillsScreen(string type) => type is Video or Video360 or Image or Pdf;
 

@@ -16,7 +16,7 @@ public static class Stretching
     /// <summary>False, with nothing changed, if there is nothing to stretch or no free monitor.</summary>
     public static bool SwitchOn(StepPlace place, string type)
     {
-        var originals = place.ElementsOf(type).Where(element => !ResetElement.Documents.Is(element)).ToList();
+        var originals = place.ElementsOf(type).Where(element => !ResetElement.IsAny(element)).ToList();
         var busy = place.Step.Elements
             .Where(element => StepPlace.FillsScreen(element.Type) || element.Type == type)
             .Where(element => !originals.Exists(original => IsCopy(element, original)))
