@@ -28,5 +28,41 @@ public sealed record ReadInFolder(string Name, string Path, List<string> Files)
     /// <summary>The path of the word's picture; null if this folder has none.</summary>
     public string? Find(string word) => Files.Find(file => Matches(PictureName(file), word)) is { } file ? PathOf(file) : null;
 
+    /// <summary>Copies picked pictures in without listing them; gives their file names. Runs off the main thread.</summary>
+    /// <param name="errors">Receives one message for the user per file that was left out.</param>
+    public List<string> Import(IEnumerable<string> picked, List<string> errors)
+    {
+        List<string> copied = [];
+        foreach (string source in picked.Where(File.Exists))
+        {
+            string file = System.IO.Path.GetFileName(source);
+            if (Copy(source, file) is { } cause)
+                errors.Add($"Couldn't add read-in image with name {file.Replace(".png", "")} cause {cause}");
+            else
+                copied.Add(file);
+        }
+
+        return copied;
+    }
+
+    /// <summary>Gives the reason if it fails.</summary>
+    private string? Copy(string source, string file)
+    {
+        try
+        {
+            if (Directory.Exists(Path) && Directory.EnumerateFiles(Path).Any(other => Matches(other, PathOf(file))))
+                return $"there is already a read-in image with that name at {(IsMain ? "the main" : Name)} folder";
+            if (!IsPicture(file) || !MediaCheck.IsPicture(source))
+                return "the file is damaged or of another kind";
+
+            AtomicFile.Copy(source, PathOf(file));
+            return null;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return error.Message;
+        }
+    }
+
     private static ReadInFolder Read(string name, string path) => new(name, path, FolderListing.Files(path).FindAll(IsPicture));
 }

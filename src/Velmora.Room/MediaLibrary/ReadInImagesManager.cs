@@ -25,6 +25,32 @@ public sealed class ReadInImagesManager(string dataFolder) : Singleton<ReadInIma
                 .Select(folder => folder.Find(imageName))
                 .FirstOrDefault(path => path is not null);
 
+    /// <exception cref="IOException">Nothing has changed.</exception>
+    public ReadInFolder CreateFolder()
+    {
+        string name = Enumerable.Range(1, folders.Count + 1).Select(n => "ReadIn folder " + n.ToText()).First(free => Named(free) is null);
+        folders.Add(new ReadInFolder(name, Directory.CreateDirectory(Path.Combine(root, name)).FullName, []));
+        Changed?.Invoke();
+        return folders[^1];
+    }
+
+    /// <exception cref="IOException">Nothing has changed. The message is fit for the user.</exception>
+    public void RenameFolder(ReadInFolder folder, string name)
+    {
+        string path = SafeName.Resolve(root, name) ?? throw new IOException(SafeName.Rule);
+        if (Named(name) is { } other && (other != folder || name == folder.Name))
+        {
+            throw new IOException(
+                $"There is already an Read-In Folder with name {name}. Renamed App back to its previous name of {folder.Name}");
+        }
+
+        Directory.Move(folder.Path, path);
+        folders[folders.IndexOf(folder)] = folder with { Name = name, Path = path };
+        Changed?.Invoke();
+    }
+
+    private ReadInFolder? Named(string name) => folders.Find(folder => ReadInFolder.Matches(folder.Name, name));
+
     private IEnumerable<Wait> Scan()
     {
         var scan = Task.Run(() => ReadInFolder.Scan(root));
