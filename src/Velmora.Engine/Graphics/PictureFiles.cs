@@ -1,0 +1,78 @@
+namespace Velmora.Engine.Graphics;
+
+/// <summary>Decoding and encoding of picture files. Slow: keep it off the main thread.</summary>
+public static class PictureFiles
+{
+    private const long MostPixels = 150_000_000;
+
+    /// <summary>The picture upright, with its alpha, shrunk to fit <paramref name="limit"/>; null if it cannot be read.</summary>
+    public static SKImage? Decode(string path, SKSizeI limit)
+    {
+        try
+        {
+            return Decode(File.ReadAllBytes(path), limit);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return null;
+        }
+    }
+
+    /// <inheritdoc cref="Decode(string, SKSizeI)"/>
+    public static SKImage? Decode(byte[] bytes, SKSizeI limit)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.IsEmpty || (long)codec.Info.Width * codec.Info.Height > MostPixels)
+            return null;
+
+        bool sideways = codec.EncodedOrigin >= SKEncodedOrigin.LeftTop;
+        var upright = sideways ? new SKSizeI(codec.Info.Height, codec.Info.Width) : codec.Info.Size;
+        float scale = Math.Min(1, Math.Min((float)limit.Width / upright.Width, (float)limit.Height / upright.Height));
+
+        // JPEG decodes much faster in eighths of its size.
+        var decodedSize = codec.GetScaledDimensions(MathF.Ceiling(scale * 8) / 8);
+        var alpha = codec.Info.IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        using var bitmap = new SKBitmap(new SKImageInfo(decodedSize.Width, decodedSize.Height, SKColorType.Bgra8888, alpha));
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            return null;
+
+        bitmap.SetImmutable();
+        var decoded = SKImage.FromBitmap(bitmap);
+        var size = new SKSizeI(Math.Max(1, (int)MathF.Round(upright.Width * scale)), Math.Max(1, (int)MathF.Round(upright.Height * scale)));
+        if (size == decodedSize && codec.EncodedOrigin == SKEncodedOrigin.TopLeft)
+            return decoded;
+
+        using (decoded)
+        {
+            using var surface = SKSurface.Create(bitmap.Info.WithSize(size));
+            surface.Canvas.Scale(size.Width, size.Height);
+            surface.Canvas.Concat(Upright(codec.EncodedOrigin));
+            surface.Canvas.DrawImage(decoded, SKRect.Create(1, 1), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
+            return surface.Snapshot();
+        }
+    }
+
+    public static byte[] EncodeJpeg(SKImage image, int quality = 75) => Encode(image, SKEncodedImageFormat.Jpeg, quality);
+
+    public static byte[] EncodePng(SKImage image) => Encode(image, SKEncodedImageFormat.Png, 100);
+
+    private static byte[] Encode(SKImage image, SKEncodedImageFormat format, int quality)
+    {
+        using var data = image.Encode(format, quality);
+        return data.ToArray();
+    }
+
+    /// <summary>Maps the stored unit square onto the upright one.</summary>
+    private static SKMatrix Upright(SKEncodedOrigin origin) => origin switch
+    {
+        SKEncodedOrigin.TopRight => new(-1, 0, 1, 0, 1, 0, 0, 0, 1),
+        SKEncodedOrigin.BottomRight => new(-1, 0, 1, 0, -1, 1, 0, 0, 1),
+        SKEncodedOrigin.BottomLeft => new(1, 0, 0, 0, -1, 1, 0, 0, 1),
+        SKEncodedOrigin.LeftTop => new(0, 1, 0, 1, 0, 0, 0, 0, 1),
+        SKEncodedOrigin.RightTop => new(0, -1, 1, 1, 0, 0, 0, 0, 1),
+        SKEncodedOrigin.RightBottom => new(0, -1, 1, -1, 0, 1, 0, 0, 1),
+        SKEncodedOrigin.LeftBottom => new(0, 1, 0, -1, 0, 1, 0, 0, 1),
+        _ => SKMatrix.Identity,
+    };
+}

@@ -1,0 +1,11 @@
+namespace Velmora.Engine.Input;
+
+/// <summary>The keys of whichever of our windows has the focus. A press that a control used does not show here.</summary>
+public sealed class Keyboard : Buttons<Key>
+{
+    public bool Alt => IsHeld(Key.LeftAlt) || IsHeld(Key.RightAlt);
+
+    public bool Control => IsHeld(Key.LeftControl) || IsHeld(Key.RightControl);
+
+    public bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+}

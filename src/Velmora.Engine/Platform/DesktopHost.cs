@@ -1,0 +1,126 @@
+using SDL;
+using Velmora.Engine.Graphics;
+using Velmora.Engine.Scenes;
+using static SDL.SDL3;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>The host on a real desktop, through SDL.</summary>
+public sealed unsafe class DesktopHost : Host
+{
+    private const double FrameSeconds = 1 / 60.0;
+
+    private readonly string title;
+    private readonly SdlEvents events;
+    private int wakePending;
+
+    /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
+    public DesktopHost(string title, StoredSettings settings, SKSizeI size)
+        : base(new RealClock(), settings)
+    {
+        this.title = title;
+        SDL_SetHint(SDL_HINT_APP_NAME, title);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new NoDisplayException(SDL_GetError() ?? "");
+
+        // Without a desktop SDL falls back to drawing into nothing, which would look like a hang.
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null or "")
+            throw new NoDisplayException("no desktop session was found");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_JOYSTICK))
+            Log.Warning("Game pads are not available: " + SDL_GetError());
+
+        Displays = FindDisplays();
+        events = new SdlEvents(this, Feed);
+        var main = AddWindow(size);
+        Gpu.Start(() => main.Native!);
+        MainThread.WakeRequested += Wake;
+    }
+
+    public override IReadOnlyList<SKRectI> Displays { get; }
+
+    public override string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public override bool CursorVisible
+    {
+        get => SDL_CursorVisible();
+        set => _ = value ? SDL_ShowCursor() : SDL_HideCursor();
+    }
+
+    /// <summary>Runs frames until the program quits: sixty a second, and one at once for any input or posted work.</summary>
+    public void Run()
+    {
+        var watch = new RealClock();
+        while (!IsQuitting)
+        {
+            double due = watch.Seconds + FrameSeconds;
+            Update(ReadEvents);
+            MainWindow.Native!.AcceptText(Focus.IsTyping);
+            Draw();
+            int wait = (int)Math.Ceiling((due - watch.Seconds) * 1000);
+            if (wait > 0 && Volatile.Read(ref wakePending) == 0)
+                SDL_WaitEventTimeout(null, wait);
+        }
+    }
+
+    public override Task<string[]> PickFiles(string description, IReadOnlyList<string> extensions) =>
+        FileDialogs.PickFiles(MainWindow.Native!, description, extensions);
+
+    public override Task<string[]> PickFolder() => FileDialogs.PickFolder(MainWindow.Native!);
+
+    public override void Open(Uri address) => _ = Task.Run(() =>
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+            Log.Warning($"No program could be started to open a {address.Scheme} address.");
+    });
+
+    public override void Dispose()
+    {
+        MainThread.WakeRequested -= Wake;
+        base.Dispose();
+    }
+
+    private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
+
+    private static List<SKRectI> FindDisplays()
+    {
+        using var ids = SDL_GetDisplays();
+        List<SKRectI> displays = [];
+        for (int i = 0; i < ids?.Count; i++)
+        {
+            SDL_Rect bounds;
+            if (SDL_GetDisplayBounds(ids[i], &bounds))
+                displays.Add(SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h));
+        }
+
+        return displays.Count > 0 ? displays : throw new NoDisplayException("no display is connected");
+    }
+
+    private void ReadEvents()
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+        {
+            var received = next;
+            Log.Guard("Input", () => events.Handle(received));
+        }
+
+        // Cleared only now: a wake from here on must find its event still queued.
+        Volatile.Write(ref wakePending, 0);
+    }
+
+    private void Wake()
+    {
+        if (Interlocked.Exchange(ref wakePending, 1) != 0)
+            return;
+
+        var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+        SDL_PushEvent(&wake);
+    }
+}

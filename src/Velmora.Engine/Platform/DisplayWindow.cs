@@ -1,0 +1,156 @@
+using Velmora.Engine.Graphics;
+using Velmora.Engine.Widgets;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>One of the program's windows. It shows its canvases in their order and is drawn only when one has changed.</summary>
+public sealed class DisplayWindow
+{
+    private readonly Host host;
+    private readonly List<Canvas> canvases = [];
+    private (SKRectI Area, bool FullScreen)? placement;
+    private FrameBuffer? picture;
+    private bool stale = true;
+
+    internal DisplayWindow(Host host, NativeWindow? native, SKSizeI size)
+    {
+        this.host = host;
+        Native = native;
+        Size = size;
+    }
+
+    /// <summary>In pixels. Only the system and tests set it.</summary>
+    public SKSizeI Size
+    {
+        get;
+        set
+        {
+            field = value;
+            canvases.ForEach(canvas => canvas.PixelSize = value);
+            Invalidate();
+        }
+    }
+
+    public bool IsPortrait => Size.Height > Size.Width;
+
+    public bool IsFullScreen => placement is { FullScreen: true };
+
+    /// <summary>The display that the window covers, or begins on.</summary>
+    public int Display { get; private set; }
+
+    /// <summary>From the back to the front.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>How many pictures the window has drawn.</summary>
+    public long FramesDrawn { get; private set; }
+
+    internal NativeWindow? Native { get; }
+
+    /// <summary>Whether the window itself has yet to show the picture that was last drawn.</summary>
+    internal bool AwaitsPresenting { get; set; }
+
+    /// <summary>Fills a display, or the first if there is no such display. Costs nothing if it already does.</summary>
+    public void FullScreen(int display) => Place(display, null);
+
+    /// <summary>A borderless window of that size from the display's top left corner on, which may span its neighbours.</summary>
+    public void Span(int display, SKSizeI size) => Place(display, size);
+
+    public void Invalidate() => stale = true;
+
+    /// <summary>Every shown widget under the pixel, front-most first, down to the first that blocks the pointer.</summary>
+    public IEnumerable<Widget> HitTest(SKPoint pixel)
+    {
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            foreach (var widget in canvases[i].HitTest(canvases[i].FromPixels(pixel)))
+            {
+                yield return widget;
+                if (widget.BlocksPointer)
+                    yield break;
+            }
+        }
+    }
+
+    /// <summary>The front-most widget that blocks the pointer there.</summary>
+    public Widget? WidgetAt(SKPoint pixel) => HitTest(pixel).FirstOrDefault(widget => widget.BlocksPointer);
+
+    /// <summary>The enabled control that a click there would reach.</summary>
+    public Control? ControlAt(SKPoint pixel) => WidgetAt(pixel)?.OwningControl is { IsUsable: true } control ? control : null;
+
+    /// <summary>What the window shows now, as pixels in memory.</summary>
+    public SKImage Capture()
+    {
+        Draw();
+        using var snapshot = picture!.Surface.Snapshot();
+        return snapshot.ToRasterImage(ensurePixelData: true);
+    }
+
+    public SKColor ReadPixel(int x, int y)
+    {
+        Draw();
+        using var pixel = new SKBitmap(1, 1);
+        picture!.Surface.ReadPixels(pixel.Info, pixel.GetPixels(), pixel.RowBytes, x, y);
+        return pixel.GetPixel(0, 0);
+    }
+
+    internal void Attach(Canvas canvas)
+    {
+        canvases.Insert(canvases.FindLastIndex(other => other.Order <= canvas.Order) + 1, canvas);
+        canvas.PixelSize = Size;
+        Invalidate();
+    }
+
+    internal void Detach(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        Invalidate();
+    }
+
+    internal void Draw()
+    {
+        if (!stale)
+            return;
+
+        if (picture?.Size != Size)
+        {
+            picture?.Dispose();
+            picture = new FrameBuffer(Size);
+        }
+
+        // Layout may itself invalidate; what drawing invalidates belongs to the next frame.
+        canvases.ForEach(canvas => canvas.UpdateLayout());
+        stale = false;
+        var target = picture.Surface.Canvas;
+        target.Clear(SKColors.Black);
+        foreach (var canvas in canvases.Skip(canvases.FindLastIndex(canvas => canvas.IsOpaque)))
+            canvas.Render(target);
+        Gpu.Context.Flush();
+        FramesDrawn++;
+        AwaitsPresenting = true;
+    }
+
+    internal void Present()
+    {
+        AwaitsPresenting = false;
+        Native?.Present(picture!);
+    }
+
+    internal void Close()
+    {
+        picture?.Dispose();
+        Native?.Dispose();
+    }
+
+    private void Place(int display, SKSizeI? size)
+    {
+        Display = display >= 0 && display < host.Displays.Count ? display : 0;
+        var bounds = host.Displays[Display];
+        var wanted = (Area: SKRectI.Create(bounds.Location, size ?? bounds.Size), FullScreen: size is null);
+        if (placement == wanted)
+            return;
+
+        placement = wanted;
+        Native?.Cover(wanted.Area, wanted.FullScreen);
+        Size = wanted.Area.Size;
+    }
+}

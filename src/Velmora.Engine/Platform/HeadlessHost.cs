@@ -1,0 +1,71 @@
+using SDL;
+using Velmora.Engine.Graphics;
+using Velmora.Engine.Input;
+using Velmora.Engine.Scenes;
+using static SDL.SDL3;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>The host without a screen: frames run when asked, on a clock that is set, and draw the same pixels.</summary>
+public sealed class HeadlessHost : Host
+{
+    private readonly ManualClock clock;
+
+    public HeadlessHost(ManualClock clock, StoredSettings settings, SKSizeI size, int displays = 1)
+        : base(clock, settings)
+    {
+        this.clock = clock;
+        Displays = [.. Enumerable.Range(0, displays).Select(i => SKRectI.Create(i * size.Width, 0, size.Width, size.Height))];
+        Gpu.Start(() =>
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+            SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+            return SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO)
+                ? new NativeWindow("", new SKSizeI(16, 16), isFirst: true)
+                : throw new NoDisplayException(SDL_GetError() ?? "");
+        });
+        AddWindow(size);
+    }
+
+    public override IReadOnlyList<SKRectI> Displays { get; }
+
+    public override string Clipboard { get; set; } = "";
+
+    public override bool CursorVisible { get; set; } = true;
+
+    /// <summary>What the next file and folder dialogs answer. With none queued they are cancelled.</summary>
+    public Queue<string[]> Picks { get; } = new();
+
+    public List<Uri> Opened { get; } = [];
+
+    /// <summary>Moves the clock on and runs one frame with this input. Windows are drawn only when they are read.</summary>
+    public void Step(double seconds, Action<InputFeed>? input = null)
+    {
+        clock.Seconds += seconds;
+        Update(() => input?.Invoke(Feed));
+    }
+
+    /// <summary>Draws the changed windows to the last pixel, as a real frame would.</summary>
+    public void DrawNow()
+    {
+        Draw();
+        Gpu.GL.Finish();
+    }
+
+    public override Task<string[]> PickFiles(string description, IReadOnlyList<string> extensions) => PickFolder();
+
+    public override Task<string[]> PickFolder() => Task.FromResult(Picks.TryDequeue(out string[]? picked) ? picked : []);
+
+    public override void Open(Uri address) => Opened.Add(address);
+
+    public override unsafe void Dispose()
+    {
+        base.Dispose();
+        Gpu.Context.Flush();
+
+        // The next host may run on another thread.
+        SDL_GL_MakeCurrent(null, null);
+    }
+
+    private protected override NativeWindow? CreateNativeWindow(SKSizeI size) => null;
+}

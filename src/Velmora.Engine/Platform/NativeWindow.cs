@@ -1,0 +1,99 @@
+using SDL;
+using Silk.NET.OpenGL;
+using Velmora.Engine.Graphics;
+using static SDL.SDL3;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>An SDL window with a context of its own: moving one context between windows costs a frame each time.</summary>
+internal sealed unsafe class NativeWindow : IDisposable
+{
+    private readonly SDL_GLContextState* context;
+    private readonly bool isFirst;
+    private uint reader;
+
+    /// <summary>The window starts hidden, so that nobody sees it before its first picture.</summary>
+    public NativeWindow(string title, SKSizeI size, bool isFirst)
+    {
+        this.isFirst = isFirst;
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_SHARE_WITH_CURRENT_CONTEXT, isFirst ? 0 : 1);
+        Handle = SDL_CreateWindow(title, size.Width, size.Height,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        context = Handle is null ? null : SDL_GL_CreateContext(Handle);
+        if (context is null)
+            throw new NoDisplayException(SDL_GetError() ?? "");
+
+        // Only one window waits for its display, or four would wait in turn.
+        SDL_GL_SetSwapInterval(isFirst ? 1 : 0);
+        SDL_SetWindowMinimumSize(Handle, 320, 320);
+        if (!isFirst)
+            Gpu.MakeCurrent();
+    }
+
+    public SDL_Window* Handle { get; }
+
+    public SDL_WindowID Id => SDL_GetWindowID(Handle);
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new SKSizeI(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    public void MakeCurrent() => SDL_GL_MakeCurrent(Handle, context);
+
+    /// <summary>Borderless over the area, which is all that works without a window manager, and full screen if asked.</summary>
+    public void Cover(SKRectI area, bool fullScreen)
+    {
+        SDL_SetWindowFullscreen(Handle, false);
+        SDL_SetWindowBordered(Handle, false);
+        SDL_SetWindowPosition(Handle, area.Left, area.Top);
+        SDL_SetWindowSize(Handle, area.Width, area.Height);
+        SDL_SetWindowFullscreen(Handle, fullScreen);
+    }
+
+    public void AcceptText(bool accept)
+    {
+        if (accept != SDL_TextInputActive(Handle))
+            _ = accept ? SDL_StartTextInput(Handle) : SDL_StopTextInput(Handle);
+    }
+
+    /// <summary>Shows a finished picture. This window's context is current afterwards.</summary>
+    public void Present(FrameBuffer picture)
+    {
+        if (SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN))
+            SDL_ShowWindow(Handle);
+
+        MakeCurrent();
+        var gl = Gpu.GL;
+        var (width, height) = (picture.Size.Width, picture.Size.Height);
+        if (reader == 0)
+            reader = gl.GenFramebuffer();
+        gl.Disable(EnableCap.ScissorTest);
+        gl.BindFramebuffer(GLEnum.ReadFramebuffer, reader);
+        gl.FramebufferTexture2D(GLEnum.ReadFramebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, picture.Texture, 0);
+        gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
+        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        if (isFirst)
+        {
+            SDL_HideWindow(Handle);
+            return;
+        }
+
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(Handle);
+    }
+}

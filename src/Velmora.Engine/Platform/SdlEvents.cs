@@ -1,0 +1,104 @@
+using SDL;
+using Velmora.Engine.Input;
+using static SDL.SDL_EventType;
+using static SDL.SDL3;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>Translates SDL's events into our input and window changes.</summary>
+internal sealed unsafe class SdlEvents(Host host, InputFeed feed)
+{
+    private readonly Dictionary<SDL_JoystickID, GamePad> pads = [];
+
+    public void Handle(SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                host.Quit();
+                break;
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED when Window(e.window.windowID) is { } window:
+                window.Size = window.Native!.PixelSize;
+                break;
+            case SDL_EVENT_WINDOW_EXPOSED:
+                Window(e.window.windowID)?.Invalidate();
+                break;
+            case SDL_EVENT_WINDOW_MOUSE_LEAVE when Window(e.window.windowID) == host.Mouse.Window && host.Mouse.Held.Count == 0:
+                feed.MouseMove(null, host.Mouse.Position);
+                break;
+            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
+                feed.Key(KeyOf(e.key), e.key.down);
+                break;
+            case SDL_EVENT_TEXT_INPUT:
+                feed.Text(e.text.GetText() ?? "");
+                break;
+            case SDL_EVENT_MOUSE_MOTION:
+                feed.MouseMove(Window(e.motion.windowID), new SKPoint(e.motion.x, e.motion.y), e.motion.which == SDL_TOUCH_MOUSEID);
+                break;
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP:
+                bool byFinger = e.button.which == SDL_TOUCH_MOUSEID;
+                feed.MouseMove(Window(e.button.windowID), new SKPoint(e.button.x, e.button.y), byFinger);
+                feed.MouseButton((MouseButton)e.button.button, e.button.down, e.button.clicks, byFinger);
+                break;
+            case SDL_EVENT_MOUSE_WHEEL:
+                feed.Wheel(e.wheel.y);
+                break;
+            case SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION or SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED:
+                Finger(e.tfinger);
+                break;
+            case SDL_EVENT_JOYSTICK_ADDED:
+                Connect(e.jdevice.which);
+                break;
+            case SDL_EVENT_JOYSTICK_REMOVED when pads.Remove(e.jdevice.which, out var pad):
+                feed.Disconnect(pad);
+                SDL_CloseJoystick(SDL_GetJoystickFromID(e.jdevice.which));
+                break;
+            case SDL_EVENT_JOYSTICK_BUTTON_DOWN or SDL_EVENT_JOYSTICK_BUTTON_UP when pads.TryGetValue(e.jbutton.which, out var pad):
+                InputFeed.PadButton(pad, e.jbutton.button, e.jbutton.down);
+                break;
+            case SDL_EVENT_JOYSTICK_AXIS_MOTION when pads.TryGetValue(e.jaxis.which, out var pad):
+                InputFeed.PadAxis(pad, e.jaxis.axis, Math.Max(-1, e.jaxis.value / (float)short.MaxValue));
+                break;
+            case SDL_EVENT_JOYSTICK_HAT_MOTION when pads.TryGetValue(e.jhat.which, out var pad):
+                int Bit(uint direction) => (e.jhat.value & direction) != 0 ? 1 : 0;
+                InputFeed.PadHat(pad, new SKPointI(Bit(SDL_HAT_RIGHT) - Bit(SDL_HAT_LEFT), Bit(SDL_HAT_DOWN) - Bit(SDL_HAT_UP)));
+                break;
+        }
+    }
+
+    private static Key KeyOf(SDL_KeyboardEvent e) =>
+        (uint)e.key is >= 'a' and <= 'z' ? Key.A + (int)((uint)e.key - 'a') : (Key)e.scancode;
+
+    private DisplayWindow? Window(SDL_WindowID id) => host.Windows.FirstOrDefault(window => window.Native!.Id == id);
+
+    private void Finger(SDL_TouchFingerEvent e)
+    {
+        long id = (long)e.fingerID & long.MaxValue;
+        if (e.type == SDL_EVENT_FINGER_CANCELED || Window(e.windowID) is not { } window)
+        {
+            host.Pointers.Cancel(id);
+            return;
+        }
+
+        var position = new SKPoint(e.x * window.Size.Width, e.y * window.Size.Height);
+        if (e.type == SDL_EVENT_FINGER_DOWN)
+            host.Pointers.Down(id, window, position);
+        else if (e.type == SDL_EVENT_FINGER_UP)
+            host.Pointers.Up(id, position);
+        else
+            host.Pointers.Move(id, window, position);
+    }
+
+    private void Connect(SDL_JoystickID id)
+    {
+        if (pads.ContainsKey(id) || SDL_OpenJoystick(id) is null)
+            return;
+
+        pads[id] = new GamePad((strength, seconds) =>
+        {
+            ushort level = (ushort)(Math.Clamp(strength, 0, 1) * ushort.MaxValue);
+            SDL_RumbleJoystick(SDL_GetJoystickFromID(id), level, level, (uint)(seconds * 1000));
+        });
+        feed.Connect(pads[id]);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Velmora.Engine.Widgets;
+
+/// <summary>The icon and words of a button.</summary>
+internal sealed class ButtonFace : Row
+{
+    private readonly Icon icon = new() { Visible = false };
+
+    public ButtonFace()
+    {
+        Justify = Align.Center;
+        Children = [icon, Words];
+    }
+
+    public Label Words { get; } = new() { Visible = false, TextX = Align.Center };
+
+    public void ShowIcon(string glyph) => (icon.Glyph, icon.Visible) = (glyph, glyph.Length > 0);
+
+    public void ShowText(string text)
+    {
+        (Words.Text, Words.Visible) = (text, text.Length > 0);
+        Padding = text.Length > 0 ? new Insets(14, Theme.Gap) : 0;
+    }
+}

@@ -1,0 +1,159 @@
+using Velmora.Engine.Platform;
+
+namespace Velmora.Engine.Widgets;
+
+public enum CanvasScaling
+{
+    /// <summary>Scaled evenly so that the reference size fits; the other side gets more room.</summary>
+    Fit,
+
+    /// <summary>Like <see cref="Fit"/>, with the reference size turned while the window is upright.</summary>
+    FitEitherWay,
+
+    /// <summary>Always exactly the reference size, whatever the shape of the window.</summary>
+    Stretch,
+}
+
+/// <summary>The root of a tree of widgets, laid out in its own units and scaled to a window.</summary>
+public class Canvas : Widget
+{
+    private readonly List<Popup> popups = [];
+    private bool needsLayout = true;
+
+    public Canvas(SKSize reference, CanvasScaling scaling = CanvasScaling.Fit, int order = 0)
+    {
+        Reference = reference;
+        Scaling = scaling;
+        Order = order;
+        PixelSize = reference.ToSizeI();
+        Tooltip = Add(new Tooltip());
+    }
+
+    /// <summary>Something on the canvas changed. For whoever draws a canvas that has no window.</summary>
+    public event Action? Invalidated;
+
+    public SKSize Reference { get; set => Relayout(ref field, value); }
+
+    public CanvasScaling Scaling { get; }
+
+    /// <summary>Of two canvases on a window, the higher is in front.</summary>
+    public int Order { get; }
+
+    /// <summary>Null: the canvas is drawn only by <see cref="Render"/>.</summary>
+    public DisplayWindow? Window
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field?.Detach(this);
+            field = value;
+            field?.Attach(this);
+        }
+    }
+
+    /// <summary>The size it is drawn at: its window's, or at first its reference size.</summary>
+    public SKSizeI PixelSize { get; set => Relayout(ref field, value); }
+
+    public bool TakesPointer { get; set; } = true;
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public SKPoint Scale
+    {
+        get
+        {
+            bool turned = Scaling == CanvasScaling.FitEitherWay && PixelSize.Height > PixelSize.Width;
+            float x = PixelSize.Width / (turned ? Reference.Height : Reference.Width);
+            float y = PixelSize.Height / (turned ? Reference.Width : Reference.Height);
+            return Scaling == CanvasScaling.Stretch ? new SKPoint(x, y) : new SKPoint(Math.Min(x, y), Math.Min(x, y));
+        }
+    }
+
+    /// <summary>From the back to the front.</summary>
+    public IEnumerable<Popup> OpenPopups => popups.Where(popup => popup.IsShown && popup != Tooltip);
+
+    internal Tooltip Tooltip { get; }
+
+    /// <summary>Whether nothing behind the canvas can be seen, so that it need not be drawn.</summary>
+    internal bool IsOpaque => IsShown && (Covers(this) || LaidOut.Any(Covers));
+
+    public SKPoint FromPixels(SKPoint pixel) => new(pixel.X / Scale.X, pixel.Y / Scale.Y);
+
+    public SKPoint ToPixels(SKPoint point) => new(point.X * Scale.X, point.Y * Scale.Y);
+
+    /// <summary>Brings every shown widget's bounds up to date.</summary>
+    public void UpdateLayout()
+    {
+        // A widget may answer its new size by changing itself, which takes a second pass.
+        for (int pass = 0; pass < 3 && needsLayout && IsShown; pass++)
+        {
+            needsLayout = false;
+            var area = SKRect.Create(PixelSize.Width / Scale.X, PixelSize.Height / Scale.Y);
+            Place(area);
+            foreach (var popup in popups.ToList())
+                popup.Place(area);
+        }
+    }
+
+    /// <summary>Every shown widget under the point, front-most first.</summary>
+    public IReadOnlyList<Widget> HitTest(SKPoint point)
+    {
+        List<Widget> hits = [];
+        if (!IsShown || !TakesPointer)
+            return hits;
+
+        UpdateLayout();
+        foreach (var popup in OpenPopups.Reverse())
+            popup.CollectHits(point, hits);
+        CollectHits(point, hits);
+        return hits;
+    }
+
+    /// <summary>Draws the canvas at its pixel size from the target's origin on.</summary>
+    public void Render(SKCanvas target)
+    {
+        if (!IsShown)
+            return;
+
+        UpdateLayout();
+        using var restore = new SKAutoCanvasRestore(target);
+        target.Scale(Scale);
+        Paint(target);
+        foreach (var popup in popups.Where(popup => popup.IsShown))
+            popup.Paint(target);
+    }
+
+    protected override void OnVisibleChanged() => Notify(layout: true);
+
+    protected override void OnEnable() => Notify(layout: true);
+
+    protected override void OnDisable() => Notify(layout: true);
+
+    protected override void OnDestroy() => Window = null;
+
+    internal void SetOpen(Popup popup, bool open)
+    {
+        popups.Remove(popup);
+        if (open)
+            popups.Add(popup);
+        InvalidateLayout();
+    }
+
+    private protected override void Changed(bool layout)
+    {
+        if (Visible && Active)
+            Notify(layout);
+    }
+
+    private bool Covers(Widget widget) =>
+        widget is { Background: { From.Alpha: 255, To.Alpha: 255 }, Opacity: >= 1, Radius: 0 } && widget.Bounds.Contains(Bounds);
+
+    private void Notify(bool layout)
+    {
+        needsLayout |= layout;
+        Window?.Invalidate();
+        Invalidated?.Invoke();
+    }
+}
