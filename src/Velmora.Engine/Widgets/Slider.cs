@@ -49,6 +49,10 @@ public class Slider : Control
 
     public override bool FollowsDrags => true;
 
+    /// <summary>Where the knob is at that value.</summary>
+    public SKPoint PlaceOf(float value) =>
+        new(float.Lerp(Bounds.Left + Knob, Bounds.Right - Knob, Max > Min ? (value - Min) / (Max - Min) : 0), Bounds.MidY);
+
     protected override void OnPress(PointerPress press)
     {
         committed = Value;
@@ -73,7 +77,7 @@ public class Slider : Control
 
     protected override void Draw(SKCanvas canvas)
     {
-        float x = float.Lerp(Bounds.Left + Knob, Bounds.Right - Knob, Max > Min ? (Value - Min) / (Max - Min) : 0);
+        float x = PlaceOf(Value).X;
         float half = Track is null ? 3 : 6;
         var track = Bounds with { Top = Bounds.MidY - half, Bottom = Bounds.MidY + half };
         if (Track is null)

@@ -14,6 +14,7 @@ public class Toggle(string text = "", string icon = "") : Button(text, icon)
             field = value;
             Group?.Changed(this);
             Restyle();
+            OnStateShown();
         }
     }
 
@@ -41,6 +42,11 @@ public class Toggle(string text = "", string icon = "") : Button(text, icon)
         }
 
         base.Activate();
+    }
+
+    /// <summary>The state changed, whoever changed it.</summary>
+    protected virtual void OnStateShown()
+    {
     }
 
     protected virtual void OnToggled(bool on) => OnChanged?.Invoke(on);

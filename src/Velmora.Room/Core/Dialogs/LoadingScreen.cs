@@ -1,0 +1,90 @@
+namespace Velmora.Room.Core;
+
+/// <summary>Tells the user what is going on: the loading overlay, notifications and confirmations, each in its turn.</summary>
+public sealed class LoadingScreen : Singleton<LoadingScreen>
+{
+    private const int NotificationSeconds = 3;
+
+    // Keeps the second click of a double click from answering the next question.
+    private const double PauseBetweenDialogs = 0.3;
+
+    private readonly Queue<NotificationInfos> notifications = new();
+    private readonly Queue<ModalWindowInfos> confirmations = new();
+    private readonly DialogsView view;
+    private ModalWindowInfos? asking;
+
+    public LoadingScreen()
+    {
+        view = new DialogsView(PressAccept, PressCancel, dismiss: () => Answer(null));
+        Canvas = Add(Application.CreateCanvas(CanvasOrder.Dialogs, view));
+        this.WhileLive(() => RecordFile.Problem += Report, () => RecordFile.Problem -= Report);
+    }
+
+    /// <summary>In front of every screen: the place for a dialog that any of them may open.</summary>
+    public Canvas Canvas { get; }
+
+    public bool IsLoading => view.Holder.Visible;
+
+    /// <summary>Whether a confirmation is on the screen.</summary>
+    public bool IsAsking => asking is not null;
+
+    /// <summary>Covers the screen until <see cref="DisableLoading"/>.</summary>
+    public void ChangeLoadingText(string? text = null) => view.ShowLoading(string.IsNullOrEmpty(text) ? "Loading" : text);
+
+    public void DisableLoading() => view.ShowLoading(null);
+
+    public void AddNotification(string title, string text, int timer = NotificationSeconds) =>
+        notifications.Enqueue(new NotificationInfos(title, text, timer));
+
+    /// <summary>Queues a question. An answer runs only this question's action; an empty label hides its button.</summary>
+    /// <param name="onCancel">Run by the second button only. Escape closes the dialog and runs nothing.</param>
+    public void AddModalWindow(string title, string text, string confirmButton, string cancelButton, Action? onAccept, Action? onCancel = null) =>
+        confirmations.Enqueue(new ModalWindowInfos(title, text, confirmButton, cancelButton, onAccept, onCancel));
+
+    public void PressAccept() => Answer(asking?.OnAccept);
+
+    public void PressCancel() => Answer(asking?.OnCancel);
+
+    protected override void OnEnable()
+    {
+        StartRoutine("Notifications", ShowNotifications());
+        StartRoutine("Confirmations", AskConfirmations());
+    }
+
+    /// <summary>A disk that stays full fails every save, which is said once and not once a save.</summary>
+    private void Report(Notice problem) => MainThread.Post(() =>
+    {
+        if (!notifications.Any(queued => queued.Text == problem.Text))
+            AddNotification(problem.Title, problem.Text);
+    });
+
+    private void Answer(Action? action)
+    {
+        asking = null;
+        view.Ask(null);
+        action?.Invoke();
+    }
+
+    private IEnumerable<Wait> ShowNotifications()
+    {
+        while (true)
+        {
+            yield return Wait.Until(() => notifications.Count > 0 && !IsLoading);
+            var next = notifications.Dequeue();
+            view.Notify(next);
+            After(next.Timer, "CloseNotification", () => view.Notify(null));
+            yield return Wait.Seconds(NotificationSeconds);
+        }
+    }
+
+    private IEnumerable<Wait> AskConfirmations()
+    {
+        while (true)
+        {
+            yield return Wait.Until(() => confirmations.Count > 0 && !IsLoading);
+            view.Ask(asking = confirmations.Dequeue());
+            yield return Wait.Until(() => asking is null);
+            yield return Wait.Seconds(PauseBetweenDialogs);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Velmora.Room.Core;
+
+/// <summary>The editor of the loaded app: a bar that names it, and its four sections.</summary>
+public sealed class AppEditorView : Column
+{
+    public AppEditorView()
+    {
+        Gap = 0;
+        Sections = new CanvasController
+        {
+            Tabs =
+            [
+                new Tab("Steps", "list-video", new Stack()),
+
+                new Tab("Overlays", "layers", new Stack()),
+
+                new Tab("Switch designs", "layout-grid", new Stack()),
+
+                new Tab("App settings", "settings", new Stack()),
+            ],
+        };
+        Sections.Screens.Padding = 2 * Theme.Gap;
+        Children =
+        [
+            new Row
+            {
+                Height = 72,
+                Background = Theme.Card,
+                Padding = new Insets(2 * Theme.Gap, 0),
+                Gap = 12,
+                Children =
+                [
+                    new Row
+                    {
+                        Width = 548,
+                        Gap = 12,
+                        Children =
+                        [
+                            new ButtonSender("", "menu", "EnableSidebar") { Tooltip = "Menu" },
+                            new ButtonSender("Apps", "arrow-left", "GoToApps") { Style = ButtonStyle.Quiet },
+                            AppImage,
+                            AppName,
+                        ],
+                    },
+                    Sections,
+                    new Spacer(),
+                    new ButtonSender("Unload", "x", "UnloadApp"),
+                    new ButtonSender("Play app", "play", "PlayApp") { Style = ButtonStyle.Primary },
+                ],
+            },
+            Sections.Screens,
+        ];
+    }
+
+    public CanvasController Sections { get; }
+
+    public PictureBox AppImage { get; } = new() { Width = Theme.Target, Height = Theme.Target };
+
+    public Label AppName { get; } = new() { Size = Theme.TitleText, Bold = true, Grow = 1 };
+}

@@ -1,0 +1,94 @@
+namespace Velmora.Room.Core;
+
+/// <summary>The room core's windows, and the ways between them.</summary>
+public sealed partial class UIWindows : Singleton<UIWindows>
+{
+    private readonly Stack home;
+
+    public UIWindows()
+    {
+        VLWindows = new CanvasController
+        {
+            Horizontal = false,
+            Gap = 6,
+            Styling = button => (button.Justify, button.Height) = (Align.Start, 52),
+            Tabs =
+            [
+                new Tab("Apps", "layout-grid", new Screen("Apps")),
+
+                new Tab("Media library", "library", new Screen("Media library")),
+
+                new Tab("Read-in pictures", "images", new Screen("Read-in pictures")),
+
+                new Tab("Devices", "lightbulb", ProductWindwow = new Screen("Devices")),
+
+                new Tab("Room settings", "settings", new Screen("Room settings")),
+            ],
+        };
+        foreach (var (index, button) in VLWindows.Buttons.Index())
+            button.OnClick = () => OpenScreen(index);
+
+        home = new Stack { Padding = new Insets(Sidebar.PanelWidth, 0, 0, 0), Children = [VLWindows.Screens] };
+        Sidebar_Edit = new Sidebar(VLWindows, new ButtonSender("Play mode", "play", "GoToPlayMode")) { IsDocked = true };
+        EditWindwow = new Stack { Background = Theme.Page, Children = [home, AppEditor, Sidebar_Edit] };
+        VelmoraRoomUI = Add(Application.CreateCanvas(CanvasOrder.Interface, EditWindwow));
+        VelmoraRoomUI.Visible = false;
+
+        Sidebar_Play = new Sidebar(new Stack(), new ButtonSender("Edit mode", "pencil", "GoToEditMode"));
+        PlayWindow = Add(Application.CreateCanvas(CanvasOrder.OverRoom, new Screen("Choose an app") { Background = Theme.Page }, Sidebar_Play));
+        PlayWindow.Visible = false;
+
+        this.Listen(Call);
+    }
+
+    /// <summary>The whole interface of edit mode, which is hidden while the room plays.</summary>
+    public Canvas VelmoraRoomUI { get; }
+
+    /// <summary>Shown exactly in edit mode.</summary>
+    public Widget EditWindwow { get; }
+
+    /// <summary>The app chooser of play mode.</summary>
+    public Canvas PlayWindow { get; }
+
+    /// <summary>The screens that the sidebar leads to.</summary>
+    public CanvasController VLWindows { get; }
+
+    public Widget ProductWindwow { get; }
+
+    public AppEditorView AppEditor { get; } = new() { Visible = false };
+
+    public Sidebar Sidebar_Edit { get; }
+
+    public Sidebar Sidebar_Play { get; }
+
+    /// <summary>Shows one of the sidebar's screens; the first is the app list.</summary>
+    public void OpenScreen(int index)
+    {
+        VLWindows.OnChangeScreen(index);
+        ShowEditor(false);
+    }
+
+    /// <summary>Shows the editor of the loaded app, or the sidebar's screen in its place.</summary>
+    public void ShowEditor(bool show)
+    {
+        MainUIManager.Post("CloseSidebar");
+        (AppEditor.Visible, home.Visible, Sidebar_Edit.IsDocked) = (show, !show, !show);
+    }
+
+    private void Call(UICallValues values)
+    {
+        switch (values.Id)
+        {
+            case "EnableSidebar" or "EnableSidebar2" or "CloseSidebar":
+                (Sidebar_Edit.IsOpen, Sidebar_Play.IsOpen) = (values.Id == "EnableSidebar", values.Id == "EnableSidebar2");
+                break;
+            case "GoToApps":
+                OpenScreen(0);
+                break;
+            case "GoToProducts":
+                VLWindows.Show(ProductWindwow);
+                ShowEditor(false);
+                break;
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Velmora.Room.Core;
+
+/// <summary>The start-up of the main scene, and what all areas ask of it: the role, the room settings, fonts and icons.</summary>
+public sealed class InitializeScreens : Singleton<InitializeScreens>
+{
+    public const string PreferredMonitorKey = "PreferredMonitor";
+
+    public Enums.AppType CurAppType { get; } = Application.Launch.AppType;
+
+    /// <summary>The defaults until the room core's boot has loaded the file.</summary>
+    public ConnectSettings conSet { get; set; } = new();
+
+    /// <summary>The boot has come as far as it can without the user.</summary>
+    public bool HasBooted { get; set; }
+
+    /// <summary>The folder of the loaded app; with none loaded, the folder of all apps.</summary>
+    public static string AssetsPath() => Folders.App(SceneUI.Existing?.SelectedApp) ?? Folders.Apps;
+
+    public static int DisplaysCount() => 1;
+
+    public static SKTypeface RetFont(string? name) => Engine.Text.Fonts.Named(name);
+
+    public static Picture RetAppIcon(string? name) => Icon("AppIcons", name);
+
+    public static Picture RetSwitchIcon(string? name) => Icon("SwitchIcons", name);
+
+    public static Picture RetHueIcon(string? name) => Icon("HueIcons", name);
+
+    public static Picture RetSensoryIcon(string? name) => Icon("SensoryIcons", name);
+
+    public static Picture RetProductIcon(string? name) => Icon("ProductIcons", name);
+
+    /// <summary>Fills the first screen's display with the main window, now and at the next start.</summary>
+    public void FullScreen()
+    {
+        Host.Current.Settings.Set(PreferredMonitorKey, conSet.Screen1Id - 1);
+        Host.Current.MainWindow.FullScreen(conSet.Screen1Id - 1);
+    }
+
+    protected override void Start()
+    {
+        if (Application.IsRoomCore)
+            StartRoutine("ConnectAtDevices", RoomBoot.Run(this));
+        else
+            HasBooted = true;
+    }
+
+    private static Picture Icon(string set, string? name) => Resources.Load($"{set}/{name}") ?? Resources.Empty;
+}

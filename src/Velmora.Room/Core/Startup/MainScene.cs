@@ -1,0 +1,50 @@
+using Velmora.Engine.Audio;
+using Velmora.Room.MediaLibrary;
+
+namespace Velmora.Room.Core;
+
+/// <summary>
+/// What each role consists of. Components are made, started and updated in this order, so one may use those above it in
+/// its constructor, and all of them from <c>OnEnable</c> on.
+/// </summary>
+public static class MainScene
+{
+    public static void Build(Component scene)
+    {
+        AddServices(scene);
+        scene.Add(new InitializeScreens());
+        if (Application.IsRoomCore)
+            AddRoomCore(scene);
+        else
+            AddClient(scene);
+    }
+
+    /// <summary>What every screen of every role relies on.</summary>
+    public static void AddServices(Component scene)
+    {
+        bool hasDevices = Host.Current is DesktopHost;
+        scene.Add(new MainUIManager());
+        scene.Add(new ImagesCache());
+        scene.Add(new LoadingScreen());
+        scene.Add(new DebugConsole());
+        scene.Add(new Mixer(hasDevices));
+        scene.Add(new Microphone(hasDevices));
+    }
+
+    private static void AddRoomCore(Component scene)
+    {
+        scene.Add(new SceneUI());
+
+        scene.Add(new MediaLibraryManager(Folders.Data));
+        scene.Add(new AppMediaLibrary());
+        scene.Add(new ReadInImagesManager(Folders.Data));
+
+        // The screens come last: they show everything above.
+        scene.Add(new UIWindows());
+    }
+
+    private static void AddClient(Component scene)
+    {
+        scene.Add(Application.CreateCanvas(CanvasOrder.Interface, new Stack { Background = Theme.Page }));
+    }
+}

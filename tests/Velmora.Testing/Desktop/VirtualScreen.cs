@@ -1,0 +1,85 @@
+using System.Buffers.Binary;
+
+namespace Velmora.Testing;
+
+/// <summary>An X server with one to four displays of 1920 x 1080 side by side, a window manager, a mouse and a keyboard.</summary>
+public sealed class VirtualScreen : IDisposable
+{
+    public const int Width = 1920;
+    public const int Height = 1080;
+
+    private readonly TempFolder folder = new();
+    private readonly ChildProcess server;
+    private readonly ChildProcess windowManager;
+
+    public VirtualScreen(int displays = 1)
+    {
+        server = ChildProcess.Start("Xorg",
+        [
+            "-displayfd", "1", "-config", Path.Combine(AppContext.BaseDirectory, "Desktop", "xorg.conf"),
+            "-logfile", folder["xorg.log"], "-nolisten", "tcp", "-noreset", "-novtswitch", "-sharevts",
+        ]);
+        string number = new StreamReader(server.Output).ReadLine() ?? throw new InvalidOperationException("No X server: " + server.LastError);
+        Environment = new Dictionary<string, string> { ["DISPLAY"] = ":" + number };
+        Run("xrandr", "--newmode", "hd", "148.5", "1920", "2008", "2052", "2200", "1080", "1084", "1089", "1125");
+        for (int i = 0; i < displays; i++)
+        {
+            Run("xrandr", "--addmode", $"DUMMY{i}", "hd");
+            Run("xrandr", "--output", $"DUMMY{i}", "--mode", "hd", "--pos", $"{i * Width}x0");
+        }
+
+        windowManager = Shell.Start(Environment, "openbox", "--sm-disable", "--startup", "touch " + folder["ready"]);
+        Shell.WaitUntil(() => File.Exists(folder["ready"]));
+    }
+
+    public IReadOnlyDictionary<string, string> Environment { get; }
+
+    public byte[] Run(params string[] command) => Shell.Run(Environment, command);
+
+    public void MoveMouse(int x, int y) => Run("xdotool", "mousemove", x.ToText(), y.ToText());
+
+    public void ClickAt(int x, int y) => Run("xdotool", "mousemove", x.ToText(), y.ToText(), "click", "1");
+
+    /// <param name="keys">As xdotool names them, such as "space" or "alt+m".</param>
+    public void Press(params string[] keys) => Run(["xdotool", "key", .. keys]);
+
+    public void Type(string text) => Run("xdotool", "type", "--", text);
+
+    /// <summary>Everything on all displays.</summary>
+    public SKBitmap Capture()
+    {
+        byte[] dump = Run("xwd", "-root", "-silent");
+        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * field));
+        var (width, height, bytesPerPixel, bytesPerLine) = (Header(4), Header(5), Header(11) / 8, Header(12));
+        int start = dump.Length - height * bytesPerLine;
+        var picture = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        var pixels = picture.GetPixelSpan();
+        for (int i = 0; i < width * height; i++)
+        {
+            dump.AsSpan(start + i / width * bytesPerLine + i % width * bytesPerPixel, 3).CopyTo(pixels[(4 * i)..]);
+            pixels[4 * i + 3] = 255;
+        }
+
+        return picture;
+    }
+
+    public SKColor Pixel(int x, int y, int display = 0)
+    {
+        using var picture = Capture();
+        return picture.GetPixel(display * Width + x, y);
+    }
+
+    public void WaitForPixel(int x, int y, SKColor color, int display = 0) =>
+        Shell.WaitUntil(() => Pixel(x, y, display).IsNear(color), () => $"Wanted {color} at {x}, {y} of display {display}, saw {Pixel(x, y, display)}.");
+
+    public void Dispose()
+    {
+        windowManager.Dispose();
+
+        // Asked to end, the server removes its socket; killed, it would leave it behind.
+        Shell.Run([], "bash", "-c", "kill " + server.Id.ToText());
+        server.Exited.GetAwaiter().GetResult();
+        server.Dispose();
+        folder.Dispose();
+    }
+}

@@ -1,0 +1,70 @@
+using Velmora.Engine.Graphics;
+
+namespace Velmora.Tests.Engine;
+
+public sealed class PictureTests : IDisposable
+{
+    private readonly Driver program = new();
+
+    public void Dispose() => program.Dispose();
+
+    [Fact]
+    public void A_picture_keeps_its_alpha_and_a_replaced_file_shows_its_new_pixels()
+    {
+        string path = Write("a.png", SKColors.White.WithAlpha(128));
+        var box = program.Show(() => new PictureBox(GeneralCalls.ReturnImage(path)) { Background = SKColors.Black });
+        program.WaitUntil(() => program.Pixel(960, 540).IsNear(SKColors.Gray));
+        Assert.Same(box.Picture, GeneralCalls.ReturnImage(path));
+
+        GeneralCalls.DeletFile(path);
+        Assert.Null(GeneralCalls.ReturnImage(path));
+        box.Picture = GeneralCalls.ReturnImage(Write("a.png", SKColors.Red));
+        program.WaitUntil(() => program.Pixel(960, 540) == SKColors.Red);
+    }
+
+    [Fact]
+    public void The_cache_stays_within_its_budget_but_never_drops_a_picture_that_is_shown()
+    {
+        var box = program.Show(() => new PictureBox());
+        string first = Write("0.png", SKColors.Red, 2000);
+        var pictures = Enumerable.Range(0, 14).Select(i =>
+        {
+            File.Copy(first, program.Home[$"copy{i}.png"]);
+            return GeneralCalls.ReturnImage(program.Home[$"copy{i}.png"])!;
+        }).ToList();
+        box.Picture = pictures[0];
+
+        foreach (var picture in pictures)
+        {
+            picture.Load();
+            program.WaitUntil(() => picture.IsReady);
+        }
+
+        Assert.InRange(ImagesCache.Instance.DecodedBytes, 1, ImagesCache.Instance.Budget);
+        Assert.Equal((true, false), (pictures[0].IsReady, pictures[1].IsReady));
+    }
+
+    [Fact]
+    public void A_photo_is_turned_upright_and_a_damaged_file_gives_nothing()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(80, 40));
+        surface.Canvas.Clear(SKColors.Blue);
+        surface.Canvas.FillBox(SKRect.Create(40, 40), SKColors.Red);
+        byte[] jpeg = PictureFiles.EncodeJpeg(surface.Snapshot());
+        byte[] turnedRight = Convert.FromHexString("FFE100224578696600004D4D002A00000008000101120003000000010006000000000000");
+
+        using var upright = SKBitmap.FromImage(PictureFiles.Decode([.. jpeg[..2], .. turnedRight, .. jpeg[2..]], new SKSizeI(100, 40)));
+
+        Assert.Equal((20, 40), (upright.Width, upright.Height));
+        Assert.True(upright.GetPixel(10, 5).IsNear(SKColors.Red) && upright.GetPixel(10, 35).IsNear(SKColors.Blue));
+        Assert.Null(PictureFiles.Decode(jpeg[..100], ImagesCache.FullSize));
+    }
+
+    private string Write(string name, SKColor color, int side = 16)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(side, side));
+        surface.Canvas.Clear(color);
+        AtomicFile.Write(program.Home[name], PictureFiles.EncodePng(surface.Snapshot()));
+        return program.Home[name];
+    }
+}

@@ -1,0 +1,78 @@
+using Velmora.Engine.Scenes;
+
+namespace Velmora.Tests.Engine;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly Driver program = new();
+    private readonly List<string> seen = [];
+
+    public void Dispose() => program.Dispose();
+
+    [Fact]
+    public void Routines_run_at_once_resume_in_order_and_fail_alone()
+    {
+        var owner = program.Show(() => new Stack());
+        owner.StartRoutine("A", Noting("A", 600));
+        owner.StartRoutine("Broken", Failing());
+        owner.StartRoutine("B", Noting("B", 600));
+        Assert.Equal(["A began", "B began"], seen);
+
+        program.Advance(599);
+        Assert.Equal(2, seen.Count);
+        program.Advance(2);
+
+        Assert.Equal(["A woke", "A ended", "B woke", "B ended"], seen.Skip(2));
+        Assert.Contains("Broken", Assert.Single(program.TakeErrors()));
+    }
+
+    [Fact]
+    public void Stopping_by_name_and_deactivating_end_routines_and_run_their_clean_up()
+    {
+        var parent = program.Show(() => new Stack());
+        var owner = parent.Add(new Component());
+        owner.StartRoutine("A", Noting("A1", 1));
+        owner.StartRoutine("A", Noting("A2", 1));
+        owner.StartRoutine("B", Noting("B", 1));
+
+        owner.StopRoutine("A");
+        Assert.True(owner.IsRunning("B"));
+        parent.Active = false;
+        program.Advance(2);
+
+        Assert.Equal(["A1 ended", "A2 ended", "B ended"], seen.Skip(3));
+    }
+
+    [Fact]
+    public void A_reload_replaces_the_scene_and_its_single_components()
+    {
+        var before = program.Show(() => new Stack());
+        var bus = MainUIManager.Instance;
+
+        program.Host.Stage.Reload();
+        program.Frame();
+
+        Assert.True(before.IsDestroyed);
+        Assert.NotSame(bus, MainUIManager.Instance);
+    }
+
+    private static IEnumerable<Wait> Failing()
+    {
+        yield return Wait.Frame;
+        throw new InvalidOperationException();
+    }
+
+    private IEnumerable<Wait> Noting(string name, double seconds)
+    {
+        try
+        {
+            seen.Add(name + " began");
+            yield return Wait.Seconds(seconds);
+            seen.Add(name + " woke");
+        }
+        finally
+        {
+            seen.Add(name + " ended");
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using Velmora.Engine.Graphics;
+using Velmora.Engine.Text;
+
+namespace Velmora.Tests.Engine;
+
+public sealed class WidgetTests : IDisposable
+{
+    private readonly Driver program = new();
+    private readonly List<string> heard = [];
+
+    public void Dispose() => program.Dispose();
+
+    [Fact]
+    public void Controls_report_what_the_user_does_and_nothing_that_code_sets()
+    {
+        var (loop, volume, font) = (new OnOffSwitch(), new Slider(), new Dropdown([.. Enumerable.Range(1, 40).Select(i => $"Font {i}")]));
+        loop.OnChanged = on => heard.Add($"loop {on}");
+        volume.OnCommitted = value => heard.Add($"volume {value}");
+        font.OnChanged = index => heard.Add($"font {index}");
+        program.Show(() => new Card { Width = 400, Children = [new Captioned("Loop", loop), new Captioned("Volume", volume), new Captioned("Font", font)] });
+        (loop.IsOn, volume.Value, font.SelectedIndex) = (true, 20, 3);
+
+        program.Click("Loop");
+        program.Slide("Volume", 70);
+        program.Choose("Font", "Font 35");
+
+        Assert.Equal(["loop False", "volume 70", "font 34"], heard);
+        Assert.True(program.Sees("70"));
+    }
+
+    [Fact]
+    public void A_text_field_edits_by_whole_characters_and_commits_when_the_focus_moves_on()
+    {
+        var first = new TextField("First") { OnCommitted = heard.Add };
+        var second = new TextField("Second") { OnCommitted = heard.Add };
+        program.Show(() => new Column { Width = 300, Children = [first, second] });
+
+        program.Click("First");
+        program.Type("שלום sea 👩‍👩‍👧");
+        program.Press(Key.Backspace);
+        program.Press(Key.LeftControl, Key.LeftShift, Key.Left);
+        program.Press(Key.LeftControl, Key.X);
+        program.Press(Key.Tab);
+        program.Press(Key.LeftControl, Key.V);
+        Assert.Equal(("שלום ", "sea "), (first.Text, second.Text));
+
+        program.Press(Key.Escape);
+        Assert.Equal("", second.Text);
+        Assert.Equal(["שלום "], heard);
+    }
+
+    [Fact]
+    public void A_key_that_a_field_took_reaches_nobody_else_and_a_clicked_button_takes_no_keys()
+    {
+        program.Show(() => new Column { Children = [new TextField("Name"), new Button("Go") { OnClick = () => heard.Add("go") }] });
+
+        program.Click("Name");
+        program.Hold([Key.Space], down: true);
+        Assert.Empty(program.Host.Keyboard.Pressed);
+        program.Hold([Key.Space], down: false);
+
+        program.Click("Go");
+        program.Hold([Key.Space], down: true);
+        Assert.Equal([Key.Space], program.Host.Keyboard.Pressed);
+        Assert.Equal(["go"], heard);
+    }
+
+    [Fact]
+    public void An_open_dialog_covers_the_screen_and_two_fingers_press_two_buttons()
+    {
+        var (left, right) = (new Button("Left") { OnClick = () => heard.Add("left") }, new Button("Right") { OnClick = () => heard.Add("right") });
+        var dialog = new Modal("Question");
+        program.Show(() => new Row { AlignY = Align.Start, Children = [left, right, dialog] });
+        var (window, pointers) = (program.Host.MainWindow, program.Host.Pointers);
+        var (onLeft, onRight) = (ScreenReader.PixelOf(left), ScreenReader.PixelOf(right));
+
+        dialog.Open();
+        program.ClickAt(onLeft);
+        program.Press(Key.Escape);
+        pointers.Down(1, window, onLeft);
+        pointers.Down(2, window, onRight);
+        pointers.Up(2, onRight);
+        pointers.Up(1, onLeft);
+
+        Assert.Equal(["right", "left"], heard);
+    }
+
+    [Fact]
+    public void A_window_is_drawn_only_when_something_shown_has_changed()
+    {
+        var (box, hidden) = (new Stack { Background = new Fill(SKColors.Red, SKColors.Blue, 0) }, new RotateSpinner { Visible = false });
+        program.Show(() => new Stack { Children = [box, hidden] });
+        Assert.True(program.Pixel(2, 500).IsNear(SKColors.Red) && program.Pixel(1917, 500).IsNear(SKColors.Blue));
+        long drawn = program.Host.MainWindow.FramesDrawn;
+
+        program.Advance(1);
+        program.Host.DrawNow();
+        Assert.Equal(drawn, program.Host.MainWindow.FramesDrawn);
+
+        box.Background = SKColors.Lime;
+        Assert.Equal(SKColors.Lime, program.Pixel(900, 500));
+    }
+
+    [Theory]
+    [InlineData("Under the sea", 1000, 1, new[] { "Under the sea" })]
+    [InlineData("Under the sea", 90, 9, new[] { "Under the", "sea" })]
+    [InlineData("Under the sea", 70, 1, new[] { "Under…" })]
+    [InlineData("a\n\nb", 90, 9, new[] { "a", "", "b" })]
+    [InlineData("mm", 1, 9, new[] { "m", "m" })]
+    public void Text_wraps_at_blanks_and_ends_in_an_ellipsis(string text, float width, int lines, string[] expected) =>
+        Assert.Equal(expected, new TextBlock(text, Fonts.Named("No such font"), 18, width, lines).Lines.Select(line => line.Text));
+}
