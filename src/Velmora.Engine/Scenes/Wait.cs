@@ -10,6 +10,16 @@ public sealed class Wait
     /// <summary>Until the next frame.</summary>
     public static Wait Frame => Seconds(0);
 
+    /// <summary>Until whatever started the routine has returned, but within this frame.</summary>
+    public static Wait RestOfFrame
+    {
+        get
+        {
+            int tests = 0;
+            return new Wait(() => ++tests > 1);
+        }
+    }
+
     /// <summary>At least until the next frame, also for a time of 0.</summary>
     public static Wait Seconds(double seconds)
     {

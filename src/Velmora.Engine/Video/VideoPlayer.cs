@@ -71,6 +71,8 @@ public sealed class VideoPlayer : Component, IUpdatable
         }
     }
 
+    internal VideoTextures Textures { get; } = new();
+
     internal bool IsNextPassReady => passes is [_, { Start: not null }, ..];
 
     /// <summary>Keeps decoders waiting, which saves an urgent video about 200 ms. They cost some memory.</summary>
@@ -135,6 +137,7 @@ public sealed class VideoPlayer : Component, IUpdatable
     {
         Release();
         SetFrame(null);
+        Textures.Dispose();
     }
 
     private async Task<bool> PrepareAsync(VideoPass pass)

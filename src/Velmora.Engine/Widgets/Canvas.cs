@@ -77,7 +77,7 @@ public class Canvas : Widget
     internal Tooltip Tooltip { get; }
 
     /// <summary>Whether nothing behind the canvas can be seen, so that it need not be drawn.</summary>
-    internal bool IsOpaque => IsShown && (Covers(this) || LaidOut.Any(Covers));
+    internal bool IsOpaque => IsShown && Hides(Bounds);
 
     public SKPoint FromPixels(SKPoint pixel) => new(pixel.X / Scale.X, pixel.Y / Scale.Y);
 
@@ -146,9 +146,6 @@ public class Canvas : Widget
         if (Visible && Active)
             Notify(layout);
     }
-
-    private bool Covers(Widget widget) =>
-        widget is { Background: { From.Alpha: 255, To.Alpha: 255 }, Opacity: >= 1, Radius: 0 } && widget.Bounds.Contains(Bounds);
 
     private void Notify(bool layout)
     {

@@ -65,6 +65,9 @@ public partial class Widget : Component
     /// <summary>The colour of labels and icons in this widget that have none of their own.</summary>
     protected internal virtual SKColor Ink => (Parent as Widget)?.Ink ?? Theme.Text;
 
+    /// <summary>Whether the widget itself paints all of its bounds with opaque colour.</summary>
+    protected virtual bool FillsBounds => Background is { From.Alpha: 255, To.Alpha: 255 } && Radius == 0;
+
     /// <summary>The children that take up room: active, visible and no popups.</summary>
     protected IReadOnlyList<Widget> LaidOut =>
         laidOut ??= [.. Components.OfType<Widget>().Where(child => child is { Active: true, Visible: true } and not Popup)];
@@ -126,6 +129,9 @@ public partial class Widget : Component
             (Parent as Widget)?.Scroll(notches);
     }
 
+    /// <summary>Whether nothing in that area can be seen behind this widget, so that it need not be drawn.</summary>
+    internal bool Hides(SKRect area) => Opacity >= 1 && Bounds.Contains(area) && (FillsBounds || LastChildHiding(area) >= 0);
+
     internal void Paint(SKCanvas canvas)
     {
         if (Opacity <= 0)
@@ -136,10 +142,15 @@ public partial class Widget : Component
             : -1;
         if (Clip)
             canvas.ClipRect(Bounds);
-        if (Background is { } background)
-            canvas.FillBox(Bounds, background, Radius);
-        Draw(canvas);
-        foreach (var child in LaidOut)
+        int first = LastChildHiding(Bounds);
+        if (first < 0)
+        {
+            if (Background is { } background)
+                canvas.FillBox(Bounds, background, Radius);
+            Draw(canvas);
+        }
+
+        foreach (var child in LaidOut.Skip(first))
         {
             if (!Clip || child.Bounds.IntersectsWith(Bounds))
                 child.Paint(canvas);
@@ -168,5 +179,13 @@ public partial class Widget : Component
     {
         if (Visible && Active)
             (Parent as Widget)?.Changed(layout);
+    }
+
+    private int LastChildHiding(SKRect area)
+    {
+        int index = LaidOut.Count - 1;
+        while (index >= 0 && !LaidOut[index].Hides(area))
+            index--;
+        return index;
     }
 }

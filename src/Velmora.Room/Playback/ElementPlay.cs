@@ -1,4 +1,4 @@
-using Velmora.Model;
+using Velmora.Room.MediaLibrary;
 
 namespace Velmora.Room.Playback;
 
@@ -20,6 +20,9 @@ public sealed record ElementPlay(IElement Element)
     public int MonitorId => Element.MonitorId;
 
     public bool IsLibrary => Element.IsLibrary();
+
+    /// <summary>The file that it names; null if there is none.</summary>
+    public Medium? Medium => MediaKind.OfElement(Type) is { } kind ? Medium.Find(kind, Name, IsLibrary) : null;
 
     /// <summary>Seconds to wait before playing.</summary>
     public float Delay => Float("Delay", 0);

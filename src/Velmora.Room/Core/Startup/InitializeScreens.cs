@@ -1,3 +1,5 @@
+using Velmora.Room.Playback.Screens;
+
 namespace Velmora.Room.Core;
 
 /// <summary>The start-up of the main scene, and what all areas ask of it: the role, the room settings, fonts and icons.</summary>
@@ -10,13 +12,16 @@ public sealed class InitializeScreens : Singleton<InitializeScreens>
     /// <summary>The defaults until the room core's boot has loaded the file.</summary>
     public ConnectSettings conSet { get; set; } = new();
 
+    /// <summary>The holders of the room's displays, by monitor id. Empty until the room core's boot has opened them.</summary>
+    public IReadOnlyList<ScreenInfos> Screens { get; set; } = [];
+
     /// <summary>The boot has come as far as it can without the user.</summary>
     public bool HasBooted { get; set; }
 
     /// <summary>The folder of the loaded app; with none loaded, the folder of all apps.</summary>
     public static string AssetsPath() => Folders.App(SceneUI.Existing?.SelectedApp) ?? Folders.Apps;
 
-    public static int DisplaysCount() => 1;
+    public static int DisplaysCount() => Math.Max(1, Existing?.Screens.Count ?? 0);
 
     public static SKTypeface RetFont(string? name) => Engine.Text.Fonts.Named(name);
 
@@ -36,6 +41,13 @@ public sealed class InitializeScreens : Singleton<InitializeScreens>
         Host.Current.Settings.Set(PreferredMonitorKey, conSet.Screen1Id - 1);
         Host.Current.MainWindow.FullScreen(conSet.Screen1Id - 1);
     }
+
+    /// <summary>
+    /// The screens that a wide or panoramic video lies over, from left to right. Each keeps its own window, as changing
+    /// to one wide window would flash the desktop.
+    /// </summary>
+    public IReadOnlyList<ScreenInfos> WideScreen() =>
+        [.. Screens.Where(screen => screen.Display is not null).OrderBy(screen => screen.Display)];
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using Velmora.Engine.Audio;
 using Velmora.Room.MediaLibrary;
+using Velmora.Room.Playback.Players;
 
 namespace Velmora.Room.Core;
 
@@ -38,6 +39,12 @@ public static class MainScene
         scene.Add(new MediaLibraryManager(Folders.Data));
         scene.Add(new AppMediaLibrary());
         scene.Add(new ReadInImagesManager(Folders.Data));
+
+        scene.Add(new TheVideo());
+        scene.Add(new TheImage());
+        scene.Add(new ThePdf());
+        scene.Add(new TheText());
+        scene.Add(new Sound());
 
         // The screens come last: they show everything above.
         scene.Add(new UIWindows());

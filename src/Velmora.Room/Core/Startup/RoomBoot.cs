@@ -1,3 +1,5 @@
+using Velmora.Room.Playback.Screens;
+
 namespace Velmora.Room.Core;
 
 /// <summary>The room core's boot, in its fixed order.</summary>
@@ -17,6 +19,7 @@ internal static class RoomBoot
         MainUIManager.Post("ExportImport", startUp.conSet.ImportExportApp);
 
         startUp.FullScreen();
+        startUp.Screens = ScreenSetup.Open(startUp, startUp.conSet);
 
         room.mySavedScenes = SavedScenes.Load();
 

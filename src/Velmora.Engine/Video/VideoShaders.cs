@@ -1,0 +1,64 @@
+namespace Velmora.Engine.Video;
+
+/// <summary>The shaders that turn a frame's planes into colours, and a sphere of them into a view.</summary>
+internal static class VideoShaders
+{
+    private const string Colour = """
+        uniform shader luma, blue, red;
+        uniform half3 perLuma, perBlue, perRed, offset;
+        half3 colourAt(float2 p) { return saturate(perLuma * luma.eval(p).r + perBlue * blue.eval(p).r + perRed * red.eval(p).r + offset); }
+        """;
+
+    private static readonly SKRuntimeEffect Opaque = Compile(Colour + "half4 main(float2 p) { return half4(colourAt(p), 1); }");
+
+    private static readonly SKRuntimeEffect Transparent =
+        Compile(Colour + "uniform shader alpha; half4 main(float2 p) { return half4(colourAt(p), 1) * alpha.eval(p).r; }");
+
+    // The view is a cylinder around the viewer, so any number of displays side by side join without a kink.
+    private static readonly SKRuntimeEffect Cylinder = Compile("""
+        uniform shader sphere;
+        uniform float2 size;
+        half4 main(float2 p) { return sphere.eval(size * (0.5 + float2(p.x / 6.2831853, atan(p.y) / 3.1415927))); }
+        """);
+
+    private static readonly string[] PlaneNames = ["luma", "blue", "red", "alpha"];
+
+    /// <summary>The frame, with one unit to a pixel.</summary>
+    public static SKShader Frame(VideoFormat format, IReadOnlyList<SKImage> planes, SKFilterMode filter)
+    {
+        var effect = format.HasAlpha ? Transparent : Opaque;
+        using var children = new SKRuntimeEffectChildren(effect);
+        var shaders = planes.Select((plane, i) => plane.ToShader(
+            SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(filter),
+            i == 0 || format.HasAlpha ? SKMatrix.Identity : SKMatrix.CreateScale(2, 2))).ToList();
+        foreach (var (name, shader) in PlaneNames.Zip(shaders))
+            children[name] = shader;
+
+        var (lumaGain, chromaGain, black) = format.FullRange ? (1f, 1f, 0f) : (255f / 219, 255f / 224, 16f / 255);
+        var weights = format.LumaWeights;
+        float toBlue = 2 * (1 - weights.Z) * chromaGain, toRed = 2 * (1 - weights.X) * chromaGain;
+        float[] perBlue = [0, -toBlue * weights.Z / weights.Y, toBlue];
+        float[] perRed = [toRed, -toRed * weights.X / weights.Y, 0];
+        using var uniforms = new SKRuntimeEffectUniforms(effect)
+        {
+            ["perLuma"] = new[] { lumaGain, lumaGain, lumaGain },
+            ["perBlue"] = perBlue,
+            ["perRed"] = perRed,
+            ["offset"] = perBlue.Zip(perRed, (blue, red) => -black * lumaGain - (blue + red) * 128 / 255).ToArray(),
+        };
+        var frame = effect.ToShader(uniforms, children);
+        shaders.ForEach(shader => shader.Dispose());
+        return frame;
+    }
+
+    /// <summary>An equirectangular picture seen from inside: x is the angle from straight ahead, y the slope downward.</summary>
+    public static SKShader Panorama(SKShader sphere, SKSize size)
+    {
+        using var children = new SKRuntimeEffectChildren(Cylinder) { ["sphere"] = sphere };
+        using var uniforms = new SKRuntimeEffectUniforms(Cylinder) { ["size"] = size };
+        return Cylinder.ToShader(uniforms, children);
+    }
+
+    private static SKRuntimeEffect Compile(string source) =>
+        SKRuntimeEffect.CreateShader(source, out string errors) ?? throw new InvalidOperationException(errors);
+}

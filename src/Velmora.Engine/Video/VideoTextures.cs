@@ -1,0 +1,62 @@
+using Silk.NET.OpenGL;
+using Velmora.Engine.Graphics;
+
+namespace Velmora.Engine.Video;
+
+/// <summary>The planes of a player's frame on the graphics card. A frame goes there once, however many views show it.</summary>
+internal sealed class VideoTextures : IDisposable
+{
+    private readonly List<uint> names = [];
+    private readonly List<SKImage> planes = [];
+    private VideoFrame? held;
+
+    public unsafe IReadOnlyList<SKImage> PlanesOf(VideoFrame frame)
+    {
+        if (ReferenceEquals(frame, held))
+            return planes;
+
+        var sizes = frame.Format.Planes;
+        if (held?.Format != frame.Format)
+            Create(sizes);
+
+        held = frame;
+        Gpu.Raw(gl =>
+        {
+            for (int i = 0, offset = 0; i < sizes.Length; offset += sizes[i].Width * sizes[i].Height, i++)
+            {
+                gl.BindTexture(GLEnum.Texture2D, names[i]);
+                fixed (byte* values = &frame.Bytes[offset])
+                    gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, 0, (uint)sizes[i].Width, (uint)sizes[i].Height, GLEnum.Red, GLEnum.UnsignedByte, values);
+            }
+        });
+        return planes;
+    }
+
+    public void Dispose()
+    {
+        planes.ForEach(plane => plane.Dispose());
+        planes.Clear();
+        names.Clear();
+    }
+
+    private unsafe void Create(SKSizeI[] sizes)
+    {
+        Dispose();
+        Gpu.Raw(gl =>
+        {
+            foreach (var size in sizes)
+            {
+                names.Add(gl.GenTexture());
+                gl.BindTexture(GLEnum.Texture2D, names[^1]);
+                gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.R8, (uint)size.Width, (uint)size.Height, 0, GLEnum.Red, GLEnum.UnsignedByte, null);
+            }
+        });
+
+        // Skia takes the textures over, so that a recorded drawing can outlive the player.
+        foreach (var (name, size) in names.Zip(sizes))
+        {
+            using var texture = new GRBackendTexture(size.Width, size.Height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, name, (uint)GLEnum.R8));
+            planes.Add(SKImage.FromAdoptedTexture(Gpu.Context, texture, GRSurfaceOrigin.TopLeft, SKColorType.Gray8, SKAlphaType.Opaque));
+        }
+    }
+}
