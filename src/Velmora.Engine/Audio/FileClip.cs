@@ -35,7 +35,7 @@ public sealed class FileClip : AudioClip
         var written = File.GetLastWriteTimeUtc(address.Text);
         lock (Remembered)
         {
-            var clip = Remembered.Find(known => known.address == address && known.written == written && known.head is not [])
+            var clip = Remembered.Find(known => known.address == address && known.written == written)
                 ?? new FileClip(address, written);
             Remembered.RemoveAll(known => known.address == address);
             Remembered.Add(clip);

@@ -45,6 +45,7 @@ public static class MainScene
         scene.Add(new ThePdf());
         scene.Add(new TheText());
         scene.Add(new Sound());
+        scene.Add(new Lookahead());
 
         // The screens come last: they show everything above.
         scene.Add(new UIWindows());

@@ -32,12 +32,7 @@ public sealed class TheVideo : Singleton<TheVideo>
     }
 
     /// <summary>Has the videos of these steps ready to start, the first steps' before the others'.</summary>
-    public void Prepare(IEnumerable<IEnumerable<ElementPlay>> steps) => prepared.Keep(steps.SelectMany(step =>
-    {
-        var joined = new Stretches<VideoRequest>();
-        var groups = step.Select(play => VideoRequest.Of(play) is { } request ? joined.Join(play, request) : null).ToList();
-        return groups.OfType<List<VideoRequest>>().Select(copies => VideoRequest.Merge(copies).Source);
-    }));
+    public void Prepare(IEnumerable<IEnumerable<ElementPlay>> steps) => prepared.Keep(steps.SelectMany(SourcesOf));
 
     public void PauseVideos(bool paused) => Videos.ForEach(video => video.Player.Paused = paused && video.HasBegun);
 
@@ -71,7 +66,25 @@ public sealed class TheVideo : Singleton<TheVideo>
     /// <summary>For the full reset.</summary>
     public void StopVideos() => Stop(video => video.HasBegun);
 
-    protected override void OnDestroy() => VideoPlayer.KeepSpareDecoders(0);
+    private static IEnumerable<VideoSource> SourcesOf(IEnumerable<ElementPlay> step)
+    {
+        var joined = new Stretches<VideoRequest>();
+        List<List<VideoRequest>> groups = [];
+        foreach (var play in step)
+        {
+            try
+            {
+                if (VideoRequest.Of(play) is { } request && joined.Join(play, request) is { } copies)
+                    groups.Add(copies);
+            }
+            catch (FormatException)
+            {
+                // The dispatch reports it when the step is played.
+            }
+        }
+
+        return groups.Select(copies => VideoRequest.Merge(copies).Source);
+    }
 
     private IEnumerable<Wait> DisplayVideoEnum(List<VideoRequest> copies)
     {
