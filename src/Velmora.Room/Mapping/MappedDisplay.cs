@@ -1,0 +1,49 @@
+using Velmora.Engine.Widgets;
+
+namespace Velmora.Room.Mapping;
+
+/// <summary>What one projector shows. It hides the display's own canvas, which stays behind it for the pointer.</summary>
+internal sealed class MappedDisplay : Canvas
+{
+    private readonly WholePicture picture;
+    private readonly MP_ScreenGrid grid;
+    private WarpMeshes? meshes;
+
+    public MappedDisplay(Canvas content, WholePicture picture, MP_ScreenGrid grid)
+        : base(content.Reference, CanvasScaling.Stretch, content.Order)
+    {
+        this.picture = picture;
+        this.grid = grid;
+        Background = SKColors.Black;
+        TakesPointer = false;
+        Window = content.Window;
+        Guides = Add(new GridGuides(grid));
+        grid.Changed += Reshape;
+        picture.Changed += area =>
+        {
+            if (area.IntersectsWith(picture.SliceOf(grid.ScreenId)))
+                Invalidate();
+        };
+    }
+
+    public GridGuides Guides { get; }
+
+    protected override void Draw(SKCanvas canvas)
+    {
+        meshes ??= new WarpMeshes(grid, picture.SliceOf(grid.ScreenId), Reference);
+        meshes.Draw(canvas, picture.Current());
+    }
+
+    protected override void OnDestroy()
+    {
+        meshes?.Dispose();
+        base.OnDestroy();
+    }
+
+    private void Reshape()
+    {
+        meshes?.Dispose();
+        meshes = null;
+        Invalidate();
+    }
+}
