@@ -41,6 +41,9 @@ public sealed class App : IRepairable
 
     public List<Page> Tabs(bool overlay) => overlay ? AllOverlaySceneTabs : AllSceneTabs;
 
+    /// <summary>A tab that does not exist counts as disabled.</summary>
+    public bool IsTabEnabled(int tabId, bool overlay) => Tabs(overlay).Find(tab => tab.TabID == tabId)?.Enabled ?? false;
+
     /// <summary>Writes the loaded app and tells everything that shows it.</summary>
     public bool Save()
     {

@@ -16,11 +16,19 @@ public sealed class Configs : IRepairable
     public List<bool> ConfigLocked = [];
     public List<UserInfos> AllUsers = [];
 
+    /// <summary>Follows every save, even a failed one: the record has changed.</summary>
+    public static event Action? Saved;
+
     private static string FilePath => Path.Combine(Folders.SettingsXmls, "Configs.xml");
 
     public static Configs Load() => RecordFile.Load<Configs>(FilePath);
 
-    public bool Save() => RecordFile.Save(this, FilePath);
+    public bool Save()
+    {
+        bool written = RecordFile.Save(this, FilePath);
+        Saved?.Invoke();
+        return written;
+    }
 
     /// <summary>Appends an app to every list and returns its new identifier.</summary>
     public int Add(string name, string voicePhrase = "", string icon = "", bool locked = false)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmora.Engine.Platform;
 using static Velmora.Room.Mapping.MP_ScreenGrid;
 
 namespace Velmora.Room.Mapping;

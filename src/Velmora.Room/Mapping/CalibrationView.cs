@@ -1,5 +1,3 @@
-using Velmora.Engine.Widgets;
-
 namespace Velmora.Room.Mapping;
 
 /// <summary>The operator's message line, help and colour window. They lie over the mapped picture and are not warped.</summary>
@@ -29,6 +27,7 @@ internal sealed class CalibrationView : Stack
     private readonly Label message = new() { Size = Theme.TitleText };
     private readonly Card messageCard;
     private readonly Card help;
+    private readonly ColorWindow colorWindow;
 
     public CalibrationView(Calibration calibration)
     {
@@ -43,20 +42,18 @@ internal sealed class CalibrationView : Stack
                 Padding = 4 * Theme.Gap,
                 Children = [.. HelpLines.Select(line => new Label(line) { Size = 24 })],
             },
-            ColorWindow = new ColorWindow(calibration),
+            colorWindow = new ColorWindow(calibration),
         ];
         Refresh();
     }
-
-    public ColorWindow ColorWindow { get; }
 
     public void Refresh()
     {
         message.Text = calibration.Message;
         messageCard.Visible = message.Text.Length > 0;
         help.Visible = calibration.ShowHelp;
-        ColorWindow.Visible = calibration.ShowColorPanel;
-        if (ColorWindow.Visible)
-            ColorWindow.Refresh();
+        colorWindow.Visible = calibration.ShowColorPanel;
+        if (colorWindow.Visible)
+            colorWindow.Refresh();
     }
 }

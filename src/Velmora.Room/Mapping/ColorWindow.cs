@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmora.Engine.Widgets;
 
 namespace Velmora.Room.Mapping;
 

@@ -1,5 +1,4 @@
 using Velmora.Engine.Input;
-using Velmora.Engine.Widgets;
 
 namespace Velmora.Room.Mapping;
 

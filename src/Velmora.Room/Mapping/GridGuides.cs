@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velmora.Engine.Graphics;
-using Velmora.Engine.Widgets;
 
 namespace Velmora.Room.Mapping;
 

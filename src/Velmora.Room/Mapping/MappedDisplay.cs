@@ -1,5 +1,3 @@
-using Velmora.Engine.Widgets;
-
 namespace Velmora.Room.Mapping;
 
 /// <summary>What one projector shows. It hides the display's own canvas, which stays behind it for the pointer.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmora.Engine.Platform;
 
 namespace Velmora.Room.Mapping;
 

@@ -1,6 +1,3 @@
-using Velmora.Engine.Graphics;
-using Velmora.Engine.Widgets;
-
 namespace Velmora.Room.Mapping;
 
 /// <summary>The content of all displays, side by side in one texture. Only a display that has changed is drawn again.</summary>

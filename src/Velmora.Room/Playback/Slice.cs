@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Room.Playback;
 
 /// <summary>The upright strip of a stretched medium that one display shows.</summary>

@@ -40,7 +40,7 @@ public sealed class Sidebar : Stack, IUpdatable
                 new Spacer(),
                 new TextReciever("AssignVLName") { Size = Theme.SmallText, Color = Theme.Muted, Padding = new Insets(12, 0) },
                 modeButton,
-                new ButtonSender("Exit", "power", "ExitApp") { Style = ButtonStyle.Quiet },
+                new ButtonSender("Exit", "power", "QuitVL") { Style = ButtonStyle.Quiet },
             ],
         };
         Children = [backdrop, panel];

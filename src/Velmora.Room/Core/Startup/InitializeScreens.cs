@@ -52,7 +52,7 @@ public sealed class InitializeScreens : Singleton<InitializeScreens>
     protected override void Start()
     {
         if (Application.IsRoomCore)
-            StartRoutine("ConnectAtDevices", RoomBoot.Run(this));
+            StartRoutine("ConnectAtDevices", RoomBoot.Run());
         else
             HasBooted = true;
     }

@@ -1,5 +1,7 @@
 using Velmora.Engine.Audio;
+using Velmora.Room.Clients;
 using Velmora.Room.MediaLibrary;
+using Velmora.Room.Playback;
 using Velmora.Room.Playback.Players;
 
 namespace Velmora.Room.Core;
@@ -14,6 +16,7 @@ public static class MainScene
     {
         AddServices(scene);
         scene.Add(new InitializeScreens());
+        scene.Add(new InputMapper());
         if (Application.IsRoomCore)
             AddRoomCore(scene);
         else
@@ -35,6 +38,10 @@ public static class MainScene
     private static void AddRoomCore(Component scene)
     {
         scene.Add(new SceneUI());
+        scene.Add(new ActionManager());
+        scene.Add(new DelayedJumps());
+        scene.Add(new TriggerPoll());
+        scene.Add(new VoiceCommands());
 
         scene.Add(new MediaLibraryManager(Folders.Data));
         scene.Add(new AppMediaLibrary());

@@ -1,30 +1,76 @@
+using Velmora.Room.Mapping;
+using Velmora.Room.MediaLibrary;
+using Velmora.Room.Playback;
 using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Core;
 
-/// <summary>The room core's boot, in its fixed order.</summary>
+/// <summary>The room core's boot, in its fixed order. A step that fails is logged, and the room starts without it.</summary>
 internal static class RoomBoot
 {
-    public static IEnumerable<Wait> Run(InitializeScreens startUp)
+    private static InitializeScreens StartUp => InitializeScreens.Instance;
+
+    private static SceneUI Room => SceneUI.Instance;
+
+    public static IEnumerable<Wait> Run()
     {
-        var room = SceneUI.Instance;
-        LoadingScreen.Instance.ChangeLoadingText();
+        var loading = LoadingScreen.Instance;
+        loading.ChangeLoadingText();
         yield return Wait.Frame;
 
-        MainUIManager.Post("AddFont", [.. Engine.Text.Fonts.Names]);
-        room.AllConfigs = Configs.Load();
-        MainUIManager.Post("SetUpFont");
+        Step(OfferFonts);
+        Step(() => Room.AllConfigs = Configs.Load());
+        Step(LoadRoomSettings);
 
-        startUp.conSet = ConnectSettings.Load();
-        MainUIManager.Post("ExportImport", startUp.conSet.ImportExportApp);
+        Step(OpenDisplays);
 
-        startUp.FullScreen();
-        startUp.Screens = ScreenSetup.Open(startUp, startUp.conSet);
+        Step(() => Room.mySavedScenes = SavedScenes.Load());
 
-        room.mySavedScenes = SavedScenes.Load();
+        loading.ChangeLoadingText("Loading Read-In-Images");
+        yield return Wait.For(ReadInImagesManager.Instance.ReloadingReadInImages());
+        loading.ChangeLoadingText("Loading Media Library");
+        yield return Wait.Until(() => MediaLibraryManager.Instance.IsScanned);
 
-        UIWindows.Instance.VelmoraRoomUI.Visible = true;
-        LoadingScreen.Instance.DisableLoading();
-        startUp.HasBooted = true;
+        Step(() => UIWindows.Instance.ChangeMode(StartUp.conSet.editMode));
+        Step(VoiceCommands.Instance.Refresh);
+
+        Step(NameRoom);
+        Step(NameDefaultStep);
+        loading.DisableLoading();
+        StartUp.HasBooted = true;
     }
+
+    private static void Step(Action step) => Log.Guard("A step of the boot", step);
+
+    private static void OfferFonts()
+    {
+        MainUIManager.Post("AddFont", [.. Engine.Text.Fonts.Names]);
+        MainUIManager.Post("SetUpFont");
+    }
+
+    private static void LoadRoomSettings()
+    {
+        var settings = StartUp.conSet = ConnectSettings.Load();
+        if (settings.Commands.Count == 0)
+            settings.Commands = GlobalCommands.CreateDefaults();
+        MainUIManager.Post("ExportImport", settings.ImportExportApp);
+        MainUIManager.Post("RoomSettingsLoaded");
+    }
+
+    private static void OpenDisplays()
+    {
+        StartUp.FullScreen();
+        StartUp.Screens = ScreenSetup.Open(StartUp, StartUp.conSet);
+        if (Application.Launch.Mapping)
+            StartUp.Add(new MP_MultiScreen(StartUp.Screens));
+    }
+
+    private static void NameRoom()
+    {
+        if (StartUp.conSet.VelmoraRoomName.Length == 0)
+            StartUp.conSet.VelmoraRoomName = Environment.MachineName;
+        MainUIManager.Post("AssignVLName", StartUp.conSet.VelmoraRoomName);
+    }
+
+    private static void NameDefaultStep() => MainUIManager.Post("DefaultSceneName", Room.DefaultScene?.SceneName ?? "None");
 }

@@ -38,6 +38,9 @@ public sealed class ScreenInfos : Canvas
     /// <summary>The system's display that shows it, counted from 0; null if its slot is not in use.</summary>
     public int? Display { get; }
 
+    /// <summary>Behind everything that is played.</summary>
+    public SKColor BackgroundColor { set => content.Background = value; }
+
     public PictureBox ImageHolder { get; } = new();
 
     /// <summary>A flat video, or this display's part of a wide or panoramic one.</summary>
@@ -111,7 +114,7 @@ public sealed class ScreenInfos : Canvas
     private void TakeAppBackground()
     {
         if (SceneUI.Instance.HasApp)
-            content.Background = (HexColor.Parse(SceneUI.Instance.myAppSettings.BackgroundColor) ?? SKColors.Black).WithAlpha(255);
+            BackgroundColor = ActionManager.ColorFromHex(SceneUI.Instance.myAppSettings.BackgroundColor).WithAlpha(255);
     }
 
     private IEnumerable<Wait> Release()

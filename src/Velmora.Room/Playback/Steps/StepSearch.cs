@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Room.Playback;
 
 /// <summary>Finds the step that a trigger plays next. It walks on from the last one, so one key can lead through many.</summary>
@@ -14,11 +12,8 @@ public sealed class StepSearch
 
     public int LastLoudSceneId { get; set; } = -1;
 
-    /// <summary>A step whose tab is missing counts as lying on a disabled one.</summary>
-    public static bool IsOnEnabledTab(App app, IAppStep step) =>
-        app.Tabs(step.IsOverlay).Find(tab => tab.TabID == step.TabId)?.Enabled ?? false;
-
-    public static bool IsPlayable(App app, IAppStep step) => !step.Disabled && step.Elements.Count > 0 && IsOnEnabledTab(app, step);
+    public static bool IsPlayable(App app, IAppStep step) =>
+        !step.Disabled && step.Elements.Count > 0 && app.IsTabEnabled(step.TabId, step.IsOverlay);
 
     public Scene? Next(App app, AppSettings settings, TriggerTable table, string trigger)
     {
@@ -38,7 +33,8 @@ public sealed class StepSearch
     {
         var steps = app.AllScenes;
         return steps.Skip(steps.FindIndex(step => step.SceneUId == LastLoudSceneId)).Concat(steps)
-            .FirstOrDefault(step => step.isLoudTriggeredScene && step.SceneUId != LastLoudSceneId && IsOnEnabledTab(app, step));
+            .Where(step => step.isLoudTriggeredScene && step.SceneUId != LastLoudSceneId)
+            .FirstOrDefault(step => app.IsTabEnabled(step.pageID, overlay: false));
     }
 
     /// <summary>Every key and phrase starts at the top of the list again.</summary>

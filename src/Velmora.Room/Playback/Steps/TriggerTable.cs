@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Room.Playback;
 
 /// <summary>One kind of trigger, keys or phrases: which steps a trigger plays, and where in the list it last did.</summary>

@@ -1,0 +1,49 @@
+namespace Velmora.Room.Playback;
+
+/// <summary>Clears the room's outputs between steps, and shuts the room down.</summary>
+public sealed class ActionManager : Singleton<ActionManager>
+{
+    private const string ExitRoutine = "ExitAppRoutine";
+
+    /// <summary>Time for the lamps, and then the sockets, to get their last commands.</summary>
+    private const double ExitPause = 1.2;
+
+    public ActionManager() => this.On("QuitVL", _ => ExitApp());
+
+    public bool IsExiting { get; private set; }
+
+    /// <summary>Opaque black, or the fallback, for a text that is no colour.</summary>
+    public static SKColor ColorFromHex(string? text, SKColor? fallback = null) => HexColor.Parse(text) ?? fallback ?? SKColors.Black;
+
+    /// <summary>A cell of a three-by-three grid, row by row from the top left; any other code is bottom right.</summary>
+    public static (Align X, Align Y) RetAlignment(int code) =>
+        code is >= 0 and < 9 ? (Align.Start + code % 3, Align.Start + code / 3) : (Align.End, Align.End);
+
+    /// <param name="disable">The full reset, which also ends what is shown and heard.</param>
+    public static void ResetActions(bool disable)
+    {
+        if (disable || !SceneUI.Instance.myAppSettings.Auto_Play_Next_Step)
+            OutputResets.StopRoutines();
+        OutputResets.Light();
+        if (disable)
+            OutputResets.Full();
+    }
+
+    public void ExitApp()
+    {
+        if (IsExiting)
+            return;
+
+        IsExiting = true;
+        SceneUI.Instance.StopPlaying();
+        StartRoutine(ExitRoutine, Exit());
+    }
+
+    private static IEnumerable<Wait> Exit()
+    {
+        LoadingScreen.Instance.ChangeLoadingText("Shutting down Velmora Room");
+        yield return Wait.Seconds(ExitPause);
+        yield return Wait.Seconds(ExitPause);
+        Host.Current.Quit();
+    }
+}

@@ -1,0 +1,59 @@
+using Velmora.Room.Playback.Players;
+using Velmora.Room.Playback.Screens;
+
+namespace Velmora.Room.Playback;
+
+/// <summary>What is cleared at each occasion, in this order. One output that fails does not keep the others running.</summary>
+public static class OutputResets
+{
+    /// <summary>Cancels the elements that still wait to start. Products, RF codes and mask videos always go on.</summary>
+    public static void StopRoutines() => Run(
+    [
+        () => Sound.Instance.StopRoutines(),
+        () => TheImage.Instance.StopRoutines(),
+        () => ThePdf.Instance.StopRoutines(),
+        () => TheText.Instance.StopRoutines(),
+        () => TheVideo.Instance.StopRoutines(),
+    ]);
+
+    /// <summary>Before a step of an app: what belonged to the previous step only.</summary>
+    public static void ForNextStep() => Run([TheText.ClearSceneOnly]);
+
+    /// <summary>The part of every reset. What is shown and heard stays.</summary>
+    public static void Light() => Run(
+    [
+        () => TheVideo.Instance.HidePanoramas(),
+    ]);
+
+    /// <summary>Ends what is shown, heard and lit, but for overlay sounds and the sounds and texts marked to overplay.</summary>
+    public static void Full() => Run(
+    [
+        () => DelayedJumps.Instance.Cancel(),
+
+        OnEachScreen(screen => screen.HoldPicture()),
+        () => TheVideo.Instance.StopVideos(),
+        OnEachScreen(TheImage.Clear),
+        OnEachScreen(ThePdf.Close),
+        OnEachScreen(TheText.Clear),
+
+        () => Sound.Instance.StopStepSounds(evenOverplay: false),
+    ]);
+
+    /// <summary>When an app starts, or one leads to another.</summary>
+    public static void ForNewApp() => Run(
+    [
+        () => Sound.Instance.StopOverlaySounds(),
+    ]);
+
+    /// <summary>When playing ends: also what a full reset leaves.</summary>
+    public static void ForEndOfPlay() => Run(
+    [
+        () => Sound.Instance.StopStepSounds(evenOverplay: true),
+        () => Sound.Instance.StopOverlaySounds(),
+        () => Lookahead.Instance.Prepare([]),
+    ]);
+
+    private static Action OnEachScreen(Action<ScreenInfos> reset) => () => ScreenInfos.All.ToList().ForEach(reset);
+
+    private static void Run(Action[] resets) => Array.ForEach(resets, reset => Log.Guard("A reset", reset));
+}
