@@ -17,7 +17,7 @@ public static class MediaFiles
         if (list.Folder?.Describe(medium.Kind, fileName) is not { } renamed || renamed.Name != name)
             throw new IOException("A name cannot contain a file ending.");
 
-        File.Move(medium.Path, renamed.Path);
+        GeneralCalls.RenameFile(medium.Path, fileName);
         if (medium.ThumbnailPath is { } thumbnail && File.Exists(thumbnail))
             TryOnThumbnail(thumbnail, () => File.Move(thumbnail, renamed.ThumbnailPath!, overwrite: true));
 
@@ -28,13 +28,13 @@ public static class MediaFiles
     /// <exception cref="IOException">Nothing has changed.</exception>
     public static void Delete(this MediaList list, Medium medium)
     {
-        if (File.Exists(medium.Path))
-            File.Delete(medium.Path);
-
-        DeleteThumbnail(medium);
+        GeneralCalls.DeletFile(medium.Path);
+        if (medium.ThumbnailPath is { } thumbnail)
+            TryOnThumbnail(thumbnail, () => GeneralCalls.DeletFile(thumbnail));
         list.Remove(medium);
     }
 
+    /// <summary>For a thumbnail that was never shown. Safe on any thread.</summary>
     internal static void DeleteThumbnail(Medium medium)
     {
         if (medium.ThumbnailPath is { } thumbnail && File.Exists(thumbnail))

@@ -1,16 +1,13 @@
 namespace Velmora.Room.MediaLibrary;
 
 /// <summary>Copies picked files of one kind into a media folder. Runs off the main thread.</summary>
-public sealed class MediaImport(MediaFolder folder, MediaKind kind)
+/// <param name="errors">Receives one message for the user per file that is left out.</param>
+public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string> errors)
 {
-    /// <summary>The media that were copied and can be played, in the order of picking.</summary>
-    public List<Medium> Imported { get; } = [];
-
-    /// <summary>One message for the user per file that was left out.</summary>
-    public List<string> Errors { get; } = [];
-
-    public async Task RunAsync(IEnumerable<string> picked)
+    /// <summary>Gives the media that were copied and can be played, in the order of picking.</summary>
+    public async Task<List<Medium>> RunAsync(IEnumerable<string> picked)
     {
+        List<Medium> imported = [];
         var taken = folder.Scan(kind).Select(medium => medium.Name).ToHashSet();
         foreach (string source in picked.Where(File.Exists))
         {
@@ -19,9 +16,11 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind)
                 Refuse(fileName, $"it is no {kind.Noun} file");
             else if (taken.Contains(medium.Name) || File.Exists(medium.Path))
                 Refuse(ClashingName(medium), $"there is already {kind.Twin} with that name");
-            else if (await CopyAsync(source, medium))
-                taken.Add(medium.Name);
+            else if (await CopyAsync(source, medium) && taken.Add(medium.Name))
+                imported.Add(medium);
         }
+
+        return imported;
     }
 
     private async Task<bool> CopyAsync(string source, Medium medium)
@@ -31,7 +30,6 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind)
             if (await MediaCheck.CanPlayAsync(medium with { Path = Path.GetFullPath(source) }))
             {
                 AtomicFile.Copy(source, medium.Path);
-                Imported.Add(medium);
                 return true;
             }
 
@@ -57,5 +55,5 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind)
             : medium.Name;
 
     private void Refuse(string name, string cause) =>
-        Errors.Add($"Couldn't add {kind.Noun} with name {name} at {(folder.IsLibrary ? "media library" : "selected app")} cause {cause}");
+        errors.Add($"Couldn't add {kind.Noun} with name {name} at {(folder.IsLibrary ? "media library" : "selected app")} cause {cause}");
 }

@@ -11,6 +11,7 @@ public sealed class MediaKind
     public static readonly MediaKind Video = new("Video", "Videos", Movies)
     {
         ThumbnailFolder = "VideosThumbnails",
+        Icon = "film",
         Noun = "video",
         Twin = "a video",
         PickerExtensions = ["mp4", "m4v", "mov", "webm"],
@@ -19,6 +20,7 @@ public sealed class MediaKind
     public static readonly MediaKind Video360 = new("Video360", "Videos360", new NameRule(MovieEndings), Movies)
     {
         ThumbnailFolder = "Videos360Thumbnails",
+        Icon = "rotate-3d",
         Noun = "360 video",
         Twin = "one",
         PickerExtensions = ["mp4", "m4v", "mov"],
@@ -27,6 +29,7 @@ public sealed class MediaKind
     public static readonly MediaKind VideoMask = new("VideoMask", "VideosMask", new NameRule(".webm"))
     {
         ThumbnailFolder = "VideosMaskThumbnails",
+        Icon = "film",
         Noun = "video mask",
         Twin = "a video",
         PickerExtensions = ["webm"],
@@ -34,6 +37,7 @@ public sealed class MediaKind
 
     public static readonly MediaKind Image = new("Image", "Images", LibraryPictures, AppPictures)
     {
+        Icon = "image",
         Noun = "image",
         Twin = "a image",
         PickerExtensions = ["jpg", "png"],
@@ -41,6 +45,7 @@ public sealed class MediaKind
 
     public static readonly MediaKind Mask = new("Mask", "Masks", LibraryPictures, AppPictures)
     {
+        Icon = "image",
         Noun = "mask",
         Twin = "a mask",
         PickerExtensions = ["png"],
@@ -48,6 +53,7 @@ public sealed class MediaKind
 
     public static readonly MediaKind Pdf = new("Pdf", "Pdfs", new NameRule(".pdf"))
     {
+        Icon = "file-text",
         Noun = "pdf",
         Twin = "a pdf",
         PickerExtensions = ["pdf"],
@@ -55,6 +61,7 @@ public sealed class MediaKind
 
     public static readonly MediaKind Sound = new("Sound", "Sounds", new NameRule(".mp3", ".ogg", ".wav"))
     {
+        Icon = "music",
         Noun = "sound",
         Twin = "a sound",
         PickerExtensions = ["mp3", "wav", "ogg"],
@@ -75,6 +82,9 @@ public sealed class MediaKind
 
     /// <summary>Null for the kinds that are no videos.</summary>
     public string? ThumbnailFolder { get; private init; }
+
+    /// <summary>Stands for a medium that has no picture.</summary>
+    public string Icon { get; private init; } = "";
 
     /// <summary>What messages call such a medium.</summary>
     public string Noun { get; private init; } = "";

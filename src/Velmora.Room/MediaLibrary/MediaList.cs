@@ -2,76 +2,93 @@ using Velmora.Engine.Video;
 
 namespace Velmora.Room.MediaLibrary;
 
-/// <summary>The media of the library or of one app, as last scanned and since changed.</summary>
-public sealed class MediaList
+/// <summary>The media of the library or of one app: by name as scanned, behind those added since.</summary>
+public sealed class MediaList : Component
 {
     private readonly Dictionary<MediaKind, List<Medium>> byKind = MediaKind.All.ToDictionary(kind => kind, _ => new List<Medium>());
 
     /// <summary>A medium came, went, or got a new name or thumbnail.</summary>
     public event Action? Changed;
 
-    /// <summary>Null until the first scan has ended.</summary>
+    /// <summary>Follows <see cref="Changed"/> for a new medium, so that a list can turn to it.</summary>
+    public event Action<Medium>? Added;
+
+    /// <summary>Null until a scan has ended.</summary>
     public MediaFolder? Folder { get; private set; }
 
     public IReadOnlyList<Medium> this[MediaKind kind] => byKind[kind];
 
     public Medium? Find(MediaKind kind, string? name) => byKind[kind].Find(medium => medium.Name == name);
 
-    /// <summary>Lists a file that has just been written into the folder of its kind, in front of the others.</summary>
+    /// <summary>Lists a file that has just been written into the folder of its kind.</summary>
     public void Add(MediaKind kind, string path)
     {
-        if (Folder?.Describe(kind, Path.GetFileName(path)) is not { } medium || byKind[kind].Contains(medium))
+        if (Folder?.Describe(kind, Path.GetFileName(path)) is { } medium)
+            Add([medium]);
+    }
+
+    internal void Add(List<Medium> media)
+    {
+        if (media.Count == 0)
             return;
 
-        byKind[kind].Insert(0, medium);
+        var list = byKind[media[0].Kind];
+        list.InsertRange(0, media.Except(list).ToList());
+        Changed?.Invoke();
+        Added?.Invoke(media[0]);
+    }
+
+    /// <summary>Lists what the folder holds, dropping a read that is still going on. Thumbnails follow afterwards.</summary>
+    internal Routine Read(MediaFolder folder) => RestartRoutine(nameof(Scan), Scan(folder));
+
+    internal void Clear()
+    {
+        StopRoutine(nameof(Scan));
+        Fill(null, []);
+    }
+
+    internal void Remove(Medium medium)
+    {
+        byKind[medium.Kind].Remove(medium);
         Changed?.Invoke();
     }
 
-    /// <summary>Lists what the folder holds in place of what was listed. The disk is read on another thread.</summary>
-    internal IEnumerable<Wait> Scan(MediaFolder folder)
+    internal void Replace(Medium old, Medium medium)
+    {
+        var list = byKind[old.Kind];
+        list[list.IndexOf(old)] = medium;
+        Changed?.Invoke();
+    }
+
+    private void Fill(MediaFolder? folder, List<Medium> media)
+    {
+        Folder = folder;
+        foreach (var kind in MediaKind.All)
+            byKind[kind] = media.FindAll(medium => medium.Kind == kind);
+        Changed?.Invoke();
+        RestartRoutine(nameof(MakeThumbnails), MakeThumbnails(media.FindAll(medium => medium.Kind.IsVideo)));
+    }
+
+    private IEnumerable<Wait> Scan(MediaFolder folder)
     {
         var scan = Task.Run(() => folder.Scan());
         yield return Wait.For(scan);
-
-        Folder = folder;
-        foreach (var (kind, media) in byKind)
-        {
-            media.Clear();
-            media.AddRange(scan.Outcome().Where(medium => medium.Kind == kind));
-        }
-
-        Changed?.Invoke();
+        Fill(folder, scan.Outcome());
     }
 
-    /// <summary>Makes the thumbnails that are missing, one at a time. Videos play without waiting for theirs.</summary>
-    internal IEnumerable<Wait> MakeThumbnails()
+    private IEnumerable<Wait> MakeThumbnails(List<Medium> videos)
     {
-        var videos = MediaKind.All.Where(kind => kind.IsVideo).SelectMany(kind => byKind[kind]).ToList();
         var lacking = Task.Run(() => videos.FindAll(video => !File.Exists(video.ThumbnailPath)));
         yield return Wait.For(lacking);
 
-        foreach (var video in lacking.Outcome())
+        foreach (var video in lacking.Outcome().Where(IsListed))
         {
             yield return Wait.For(Thumbnail.MakeAsync(video.Path, video.ThumbnailPath!));
-            if (!byKind[video.Kind].Contains(video))
+            if (!IsListed(video))
                 MediaFiles.DeleteThumbnail(video);
             Changed?.Invoke();
         }
     }
 
-    internal void Remove(Medium medium)
-    {
-        if (byKind[medium.Kind].Remove(medium))
-            Changed?.Invoke();
-    }
-
-    internal void Replace(Medium old, Medium medium)
-    {
-        int place = byKind[old.Kind].IndexOf(old);
-        if (place < 0)
-            return;
-
-        byKind[old.Kind][place] = medium;
-        Changed?.Invoke();
-    }
+    private bool IsListed(Medium medium) => byKind[medium.Kind].Contains(medium);
 }

@@ -1,9 +1,9 @@
 namespace Velmora.Room.MediaLibrary;
 
 /// <summary>The pictures that stand for words and phrases when a client has them read in.</summary>
-public sealed class ReadInImagesManager(string dataFolder) : Singleton<ReadInImagesManager>
+public sealed class ReadInImagesManager : Singleton<ReadInImagesManager>
 {
-    private readonly string root = Path.Combine(dataFolder, "Read-In Images");
+    private readonly string root = Path.Combine(Model.Folders.Data, "Read-In Images");
     private List<ReadInFolder> folders = [];
 
     /// <summary>A folder or a picture came, or a folder got a new name.</summary>

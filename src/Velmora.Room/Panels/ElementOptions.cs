@@ -1,4 +1,3 @@
-using Velmora.Model;
 using Velmora.Room.Editor;
 
 namespace Velmora.Room.Panels;
@@ -9,6 +8,8 @@ namespace Velmora.Room.Panels;
 /// </summary>
 public sealed class ElementOptions(StepSelection selection, string type)
 {
+    public const string VolumeKey = "Volume";
+
     private readonly List<(string Key, Func<string> Read)> keys = [];
     private Dictionary<string, string> waiting = [];
     private StepPlace? waitingAt;
@@ -20,6 +21,9 @@ public sealed class ElementOptions(StepSelection selection, string type)
     public IEnumerable<IElement> Elements => Place?.ElementsOf(type).Where(element => !ResetElement.IsAny(element)) ?? [];
 
     public IElement? Element => Elements.FirstOrDefault();
+
+    /// <summary>In percent.</summary>
+    public float Volume => Numbers.ParseFloat(this[VolumeKey]) ?? 0;
 
     public string this[string key] => keys.Find(entry => entry.Key == key).Read();
 
@@ -47,8 +51,8 @@ public sealed class ElementOptions(StepSelection selection, string type)
         {
             if (values[ownKey].Length == 0)
                 place.Step.Remove(Element);
-            else
-                place.Step.ReplaceElement(type, name(place), place.MonitorOf(type));
+            else if (!existed)
+                place.Step.Append(type, name(place), place.MonitorOf(type));
         }
 
         Stretching.Share(place, type, key, value);
@@ -70,6 +74,10 @@ public sealed class ElementOptions(StepSelection selection, string type)
 
     private void Write(Dictionary<string, string> values)
     {
+        // A jump without a name is the remnant of one that was taken out.
+        if (type is ElementTypes.GoToScene or ElementTypes.LoadApp)
+            Place?.Step.RemoveElements(element => element.Type == type && element.ElementName.Length == 0);
+
         foreach (var (key, _) in keys)
             Elements.AddElementData(key, values[key]);
         (waiting, waitingAt) = Element is null ? (values, Place) : ([], null);

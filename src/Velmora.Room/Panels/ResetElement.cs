@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Room.Panels;
 
 /// <summary>An element that ends what earlier steps started. It takes the place of all elements of its type.</summary>

@@ -1,4 +1,3 @@
-using Velmora.Model;
 using Velmora.Room.Editor;
 using static Velmora.Model.ElementTypes;
 
@@ -48,14 +47,14 @@ public sealed record StepPlace(IStep Step, int Monitor = 0)
     public IEnumerable<IElement> ElementsOf(string type) =>
         Step.Matching(type, monitorId: MonitorOf(type) is var monitor and not IElement.OffScreen ? monitor : null);
 
-    /// <summary>The monitor's visuals or the step's sounds, whichever this type counts among, in playing order.</summary>
-    public List<IElement> SequenceOf(string type) =>
-    [
-        .. Step.Elements.Where(element =>
-            FillsScreen(type)
-                ? FillsScreen(element.Type) && element.MonitorId == MonitorOf(type)
-                : type is Sound or Spotify && element.Type is Sound or Spotify && !ResetElement.Sounds.Is(element)),
-    ];
+    /// <summary>Its turn among the monitor's visuals or the step's sounds, from 1; 0 unless several are allowed.</summary>
+    public int NumberOf(IElement element) =>
+        Step.Elements
+            .Where(other => FillsScreen(element.Type)
+                ? SeveralVisuals && FillsScreen(other.Type) && other.MonitorId == element.MonitorId
+                : SeveralSounds && other.Type is Sound or Spotify)
+            .ToList()
+            .IndexOf(element) + 1;
 
     private void KeepFirst(Func<IElement, bool> rivals)
     {

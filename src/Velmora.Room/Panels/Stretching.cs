@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Room.Panels;
 
 /// <summary>Spreads a monitor's element over the monitors that the step leaves free, as one copy on each.</summary>

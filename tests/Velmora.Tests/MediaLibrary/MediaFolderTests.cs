@@ -5,6 +5,7 @@ namespace Velmora.Tests.MediaLibrary;
 public sealed class MediaFolderTests : IDisposable
 {
     private readonly TempFolder temp = new();
+    private readonly List<string> errors = [];
 
     private MediaFolder Library => new(temp["library"], IsLibrary: true);
 
@@ -40,25 +41,23 @@ public sealed class MediaFolderTests : IDisposable
         var kind = MediaKind.OfElement(type)!;
         string good = MediaSamples.Make(kind, temp[file]), bad = temp["bad" + Path.GetExtension(file)];
         AtomicFile.Write(bad, File.ReadAllBytes(good)[..12]);
-        var import = new MediaImport(Library, kind);
 
-        await import.RunAsync([bad, good, temp["gone"], good]);
+        var medium = Assert.Single(await new MediaImport(Library, kind, errors).RunAsync([bad, good, temp["gone"], good]));
 
-        var medium = Assert.Single(import.Imported);
         Assert.Equal(name, medium.Name);
         Assert.Equal([medium], Library.Scan());
         Assert.Equal(File.ReadAllBytes(good), File.ReadAllBytes(medium.Path));
         Assert.Equal(kind.IsVideo ? 2 : 1, Directory.GetFiles(Library.Root, "*", SearchOption.AllDirectories).Length);
-        Assert.Collection(import.Errors, error => Assert.Contains("damaged", error), error => Assert.Contains("already", error));
+        Assert.Collection(errors, error => Assert.Contains("damaged", error), error => Assert.Contains("already", error));
     }
 
     [Fact]
     public async Task Two_files_cannot_share_a_display_name()
     {
-        var import = new MediaImport(Library, MediaKind.Video);
+        string[] picked = [SampleMedia.Video(temp["a.mp4"], ["red"]), SampleMedia.Video(temp["a.mov"], ["red"])];
 
-        await import.RunAsync([SampleMedia.Video(temp["a.mp4"], ["red"]), SampleMedia.Video(temp["a.mov"], ["red"])]);
+        await new MediaImport(Library, MediaKind.Video, errors).RunAsync(picked);
 
-        Assert.Equal(["Couldn't add video with name a.mov at media library cause there is already a video with that name"], import.Errors);
+        Assert.Equal(["Couldn't add video with name a.mov at media library cause there is already a video with that name"], errors);
     }
 }

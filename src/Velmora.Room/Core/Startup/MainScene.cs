@@ -43,9 +43,9 @@ public static class MainScene
         scene.Add(new TriggerPoll());
         scene.Add(new VoiceCommands());
 
-        scene.Add(new MediaLibraryManager(Folders.Data));
+        scene.Add(new MediaLibraryManager());
         scene.Add(new AppMediaLibrary());
-        scene.Add(new ReadInImagesManager(Folders.Data));
+        scene.Add(new ReadInImagesManager());
 
         scene.Add(new TheVideo());
         scene.Add(new TheImage());

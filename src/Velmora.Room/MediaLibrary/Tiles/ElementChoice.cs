@@ -1,4 +1,3 @@
-using Velmora.Model;
 using Velmora.Room.Panels;
 using static Velmora.Model.ElementTypes;
 
@@ -10,10 +9,16 @@ public sealed record ElementChoice(string Type, string Name, bool IsLibrary = fa
     /// <summary>Takes a playing video mask off its display.</summary>
     public static readonly ElementChoice NoVideoMask = new(VideoMask, "Disable Video Mask");
 
+    /// <summary>For a jump, the value that says where it leads.</summary>
+    public (string Key, string Value)? Target { get; init; }
+
+    public bool Is(IElement element) =>
+        (element.Type, element.ElementName, element.IsLibrary()) == (Type, Name, IsLibrary)
+        && (Target is not var (key, value) || element.RetData(key, "") == value);
+
     public bool IsIn(StepPlace place) => ElementIn(place) is not null;
 
-    public IElement? ElementIn(StepPlace place) =>
-        place.ElementsOf(Type).FirstOrDefault(element => element.ElementName == Name && element.IsLibrary() == IsLibrary);
+    public IElement? ElementIn(StepPlace place) => place.ElementsOf(Type).FirstOrDefault(Is);
 
     /// <summary>What the user must agree to before <see cref="PutInto"/>; null if other monitors lose nothing.</summary>
     public Notice? WarningFor(IStep step)
@@ -43,6 +48,8 @@ public sealed record ElementChoice(string Type, string Name, bool IsLibrary = fa
         var placed = Replaces(place)
             ? step.ReplaceElement(Type, Name, monitor, IsLibrary)
             : step.AddElement(Type, Name, monitor, IsLibrary);
+        if (Target is var (key, value))
+            placed.AddElementData(key, value);
         if (Type == VideoMask)
             placed.AddElementData("DisableMask", this == NoVideoMask ? "true" : "false");
         return placed;

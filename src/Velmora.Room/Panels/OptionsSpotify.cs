@@ -1,0 +1,15 @@
+using Velmora.Room.Editor;
+
+namespace Velmora.Room.Panels;
+
+public sealed class OptionsSpotify : OptionPanel
+{
+    public OptionsSpotify(StepSelection selection)
+        : base(selection, ElementTypes.Spotify, "Track") => Rows =
+    [
+        Volume(blank: 100, missing: 100),
+        Flag("Loop", "Repeat"),
+        Flag("Keep during later steps", "Overplay"),
+        SeveralSounds(),
+    ];
+}

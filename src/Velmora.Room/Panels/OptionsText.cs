@@ -1,0 +1,50 @@
+using Velmora.Engine.Text;
+using Velmora.Room.Editor;
+
+namespace Velmora.Room.Panels;
+
+public sealed class OptionsText : OptionPanel
+{
+    private const string DefaultFont = "Arial";
+
+    private static readonly string[] Alignments =
+        ["Top left", "Top", "Top right", "Left", "Centre", "Right", "Bottom left", "Bottom", "Bottom right"];
+
+    public OptionsText(StepSelection selection)
+        : base(selection, ElementTypes.Text, "Text")
+    {
+        var text = MainText("Text to show", "TextToShow", "Type what this monitor should show", place => "Text" + (place.Monitor + 1).ToText());
+        text.Grow = 1;
+        text.AlignY = Align.Start;
+        Main = new Row { Gap = 2 * Theme.Gap, Children = [text, Bound(new TextPreview(), preview => preview.Show(selection, Options))] };
+        Rows =
+        [
+            Number("Font size", "FontSize", blank: 100),
+            Alignment(),
+            Font(),
+            Flag("Keep during later steps", "OverplayText"),
+            Flag("For this step only", "ScreenOnly"),
+            Delay(),
+        ];
+    }
+
+    private Captioned Alignment()
+    {
+        Options.Declare("Alignment", "4");
+        var list = new Dropdown(Alignments) { Width = 220, OnChanged = index => Send("Alignment", index.ToText()) };
+        return new Captioned("Alignment", Bound(list, _ => list.SelectedIndex = Numbers.ParseInt(Options["Alignment"]) ?? 4));
+    }
+
+    // A font that this machine lacks stays chosen, since the app may come from or go to one that has it.
+    private Captioned Font()
+    {
+        Options.Declare("Font", DefaultFont);
+        var list = new Dropdown { Width = 220 };
+        list.OnChanged = _ => Send("Font", list.SelectedText);
+        return new Captioned("Font", Bound(list, _ =>
+        {
+            list.Items = [.. Fonts.Names.Union([DefaultFont, Options["Font"]])];
+            list.SelectedText = Options["Font"];
+        }));
+    }
+}

@@ -1,0 +1,27 @@
+using Velmora.Room.Editor;
+
+namespace Velmora.Room.Panels;
+
+public sealed class OptionsYoutube : OptionPanel
+{
+    private const string Panoramic = "is360Youtube";
+    private const string Plain = "isYoutube";
+
+    public OptionsYoutube(StepSelection selection)
+        : base(selection, ElementTypes.Youtube, "Online video")
+    {
+        Main = MainText("Address of the video", "url", "https://", _ => "YoutubeVideo");
+        Options.Declare(Panoramic, "False");
+        Options.Declare(Plain, "True");
+        Rows =
+        [
+            Volume(blank: 100, missing: 0),
+            Switch("360° video", _ => Options.IsOn(Panoramic), (_, on) =>
+            {
+                Options.Set(Panoramic, on.ToString());
+                Options.Set(Plain, (!on).ToString());
+            }),
+            Flag("Stretch over monitors", Stretching.Key),
+        ];
+    }
+}

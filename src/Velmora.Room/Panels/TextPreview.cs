@@ -1,0 +1,35 @@
+using Velmora.Room.Editor;
+
+namespace Velmora.Room.Panels;
+
+/// <summary>The selected monitor at a quarter of its size, with the text over its picture.</summary>
+internal sealed class TextPreview : PictureBox
+{
+    private const int Reduction = 4;
+
+    private static readonly Align[] Thirds = [Align.Start, Align.Center, Align.End];
+
+    private readonly Label text = new() { Wrap = true };
+
+    public TextPreview()
+    {
+        (Width, Height, AlignY) = (1920 / Reduction, 1080 / Reduction, Align.Start);
+        (Fit, Clip, Border) = (PictureFit.Stretch, true, Theme.Outline);
+        Add(text);
+    }
+
+    public static SKColor ColorOf(IElement? element) => HexColor.Parse(element?.RetData("TextColor", "")) ?? SKColors.Black;
+
+    public void Show(StepSelection selection, ElementOptions options)
+    {
+        var under = selection.Step is { } step ? StepPictures.Visual(step, selection.Monitor) : null;
+        Picture = GeneralCalls.ReturnTileImage(under?.IconPath);
+        Background = HexColor.Parse(SceneUI.Instance.myAppSettings.BackgroundHexColor) ?? SKColors.Black;
+
+        var (line, column) = Math.DivRem(Math.Clamp(Numbers.ParseInt(options["Alignment"]) ?? 4, 0, 8), 3);
+        text.Text = options["TextToShow"];
+        text.Size = Math.Clamp((Numbers.ParseInt(options["FontSize"]) ?? 100) / Reduction, 1, 1080 / Reduction);
+        text.Font = InitializeScreens.RetFont(options["Font"]);
+        (text.Color, text.TextX, text.TextY) = (ColorOf(options.Element), Thirds[column], Thirds[line]);
+    }
+}
