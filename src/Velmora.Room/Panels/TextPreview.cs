@@ -24,7 +24,7 @@ internal sealed class TextPreview : PictureBox
     {
         var under = selection.Step is { } step ? StepPictures.Visual(step, selection.Monitor) : null;
         Picture = GeneralCalls.ReturnTileImage(under?.IconPath);
-        Background = HexColor.Parse(SceneUI.Instance.myAppSettings.BackgroundHexColor) ?? SKColors.Black;
+        Background = HexColor.Parse(SceneUI.Instance.myAppSettings.BackgroundColor) ?? SKColors.Black;
 
         var (line, column) = Math.DivRem(Math.Clamp(Numbers.ParseInt(options["Alignment"]) ?? 4, 0, 8), 3);
         text.Text = options["TextToShow"];
