@@ -1,0 +1,116 @@
+using Velmora.Room.MediaLibrary;
+
+namespace Velmora.Room.Editor;
+
+/// <summary>Creates, renames, copies, deletes and unloads apps. The folder changes first and the list follows.</summary>
+internal sealed class AppCommands : Component
+{
+    private readonly AppList apps;
+
+    public AppCommands(AppList apps)
+    {
+        this.apps = apps;
+        this.Listen(Call);
+    }
+
+    private static SceneUI Room => SceneUI.Instance;
+
+    public static void AskToDelete(AppEntry entry) => LoadingScreen.Instance.AddModalWindow(
+        "Delete Warning", $"Are you sure you want to delete {entry.Name} ?", "Delete", "Cancel", () => MainUIManager.Post("AppDelete", entry.Uid));
+
+    public void Rename(AppEntry entry, string typed)
+    {
+        string name = typed.Trim();
+        string? refusal =
+            name == entry.Name ? null
+            : Folders.App(name) is null ? SafeName.Rule
+            : Path.Exists(Folders.App(name)) || AppList.Entries.Any(other => other.Name == name)
+                ? $"There is already an app with name {name}. Renamed App back to its previous name of {entry.Name}"
+            : Move(entry, name);
+        if (refusal is not null)
+            AppList.Report("Rename App Error", refusal);
+        apps.Refresh();
+    }
+
+    private static string FirstFree(string stem, int from = 1) =>
+        Enumerable.Range(from, int.MaxValue - from).Select(number => stem + number.ToText()).First(AppList.IsFree);
+
+    private static string CopyName(string name) =>
+        FirstFree(name.IndexOf("Copy", StringComparison.Ordinal) is >= 0 and int word ? name[..word] + " Copy" : name + " Copy ");
+
+    private void Call(UICallValues values)
+    {
+        switch (values.Id)
+        {
+            case "CreateApp":
+                Create(values.Text() is { Length: > 0 } name && AppList.IsFree(name) ? name : FirstFree("App ", AppList.Entries.Count + 1));
+                break;
+            case "AppDelete" when AppList.Find(values.Int()) is { } entry:
+                Delete(entry);
+                break;
+            case "AppDuplicate" when AppList.Find(values.Int()) is { } entry:
+                string copy = CopyName(entry.Name);
+                StartRoutine("Duplicate", AppTransfer.Copy("App Copy Error", Folders.App(entry.Name)!, Folders.App(copy),
+                    copied: () => apps.Append(copy, entry.VoicePhrase, entry.Icon, entry.Locked)));
+                break;
+            case "RenameSelectedApp" when !apps.IsLoading && AppList.Find(Room.SelectedAppUID) is { } entry:
+                Rename(entry, values.Text());
+                break;
+            case "UnloadApp" when Room.HasApp:
+                Room.ClearApp();
+                break;
+        }
+    }
+
+    private void Create(string name)
+    {
+        try
+        {
+            AppFolders.Create(Folders.App(name) ?? throw new IOException(SafeName.Rule));
+            apps.Append(name);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            AppList.Report("New App Error", "The app could not be created. " + error.Message);
+        }
+    }
+
+    private void Delete(AppEntry entry)
+    {
+        if (entry.Uid == Room.SelectedAppUID)
+            MainUIManager.Post("UnloadApp");
+        try
+        {
+            AppFolders.Remove(Folders.App(entry.Name)!);
+            ImagesCache.Instance.Forget(Folders.App(entry.Name)!);
+            apps.Remove(entry);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            AppList.Report("Delete App Error", $"{entry.Name} could not be deleted. {error.Message}");
+        }
+    }
+
+    /// <returns>Why it failed, or null.</returns>
+    private string? Move(AppEntry entry, string name)
+    {
+        string folder;
+        try
+        {
+            folder = GeneralCalls.RenameFile(Folders.App(entry.Name)!, name);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return $"{entry.Name} keeps its name. {error.Message}";
+        }
+
+        if (entry.Uid == Room.SelectedAppUID)
+        {
+            (Room.SelectedApp, Room.myApp.Folder, Room.myAppSettings.Folder) = (name, folder, folder);
+            AppMediaLibrary.Instance.ReadMedias(folder);
+        }
+
+        apps.Replace(entry with { Name = name });
+        return null;
+    }
+}

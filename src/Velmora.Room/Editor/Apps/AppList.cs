@@ -1,0 +1,116 @@
+namespace Velmora.Room.Editor;
+
+/// <summary>The room's apps: the one place that tells which there are, and that loads one.</summary>
+public sealed class AppList : Singleton<AppList>
+{
+    private readonly AppLoader loader;
+
+    public AppList()
+    {
+        loader = Add(new AppLoader());
+        Commands = Add(new AppCommands(this));
+        Add(new AppTransfer(this));
+    }
+
+    /// <summary>An app came or went, or got another name, voice phrase or icon.</summary>
+    public event Action? Changed;
+
+    /// <summary>An app was made by the user, and should be brought into view.</summary>
+    public event Action<int>? Added;
+
+    public static IReadOnlyList<AppEntry> Entries => [.. Enumerable.Range(0, Record.ConfigUID.Count).Select(At)];
+
+    /// <summary>Whether an app is being loaded.</summary>
+    public bool IsLoading => loader.IsLoading;
+
+    internal AppCommands Commands { get; }
+
+    private static Configs Record => SceneUI.Instance.AllConfigs;
+
+    public static AppEntry? Find(int uid) => Record.ConfigUID.IndexOf(uid) is >= 0 and int index ? At(index) : null;
+
+    /// <summary>Loads an app, then plays it or opens it in the editor. An unknown identifier does nothing.</summary>
+    public void Load(int uid, bool autoPlay)
+    {
+        if (Find(uid) is { } entry)
+            loader.Load(entry, autoPlay);
+    }
+
+    /// <summary>Plays the first app whose name is contained in one of the texts.</summary>
+    public void PlayNamedIn(IReadOnlyList<string> arguments)
+    {
+        if (Entries.FirstOrDefault(entry => arguments.Any(text => text.Contains(entry.Name, StringComparison.Ordinal))) is { } named)
+            loader.Load(named, play: true);
+    }
+
+    /// <summary>Lists the app folders that are new, and drops the entries whose folder is gone.</summary>
+    public void Reconcile()
+    {
+        List<string> present;
+        try
+        {
+            present = AppFolders.Scan();
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            Report("Could not load", "The apps could not be listed. " + error.Message);
+            Changed?.Invoke();
+            return;
+        }
+
+        var unlisted = present.Except(Record.ConfigName).ToList();
+        unlisted.ForEach(name => Record.Add(name));
+        if (unlisted.Count > 0)
+            Record.Save();
+        for (int i = Record.ConfigName.Count - 1; i >= 0; i--)
+        {
+            if (!present.Contains(Record.ConfigName[i]))
+                Record.RemoveAt(i);
+        }
+
+        Changed?.Invoke();
+    }
+
+    internal static void Report(string title, string text)
+    {
+        Log.Warning($"{title}: {text}");
+        LoadingScreen.Instance.AddNotification(title, text);
+    }
+
+    /// <summary>Whether a new app could have this name, on a file system that ignores case too.</summary>
+    internal static bool IsFree(string name) =>
+        !Record.ConfigName.Contains(name, StringComparer.OrdinalIgnoreCase) && !Path.Exists(Folders.App(name));
+
+    internal void Append(string name, string? voicePhrase = null, string? icon = null, bool locked = false)
+    {
+        int uid = Record.Add(name, voicePhrase ?? "", icon ?? "", locked);
+        Save();
+        Added?.Invoke(uid);
+    }
+
+    internal void Replace(AppEntry entry)
+    {
+        int index = Record.ConfigUID.IndexOf(entry.Uid);
+        (Record.ConfigName[index], Record.ConfigVoiceTriger[index], Record.AppIcons[index]) = (entry.Name, entry.VoicePhrase, entry.Icon);
+        Save();
+    }
+
+    internal void Remove(AppEntry entry)
+    {
+        Record.RemoveAt(Record.ConfigUID.IndexOf(entry.Uid));
+        Save();
+    }
+
+    /// <summary>Shows the list as it is, over whatever was typed and refused.</summary>
+    internal void Refresh() => Changed?.Invoke();
+
+    private static AppEntry At(int i) =>
+        new(Record.ConfigUID[i], Record.ConfigName[i], Record.ConfigVoiceTriger[i], Record.AppIcons[i], Record.ConfigLocked[i]);
+
+    private void Save()
+    {
+        Record.Save();
+        Changed?.Invoke();
+        MainUIManager.Post("RefreshAppMedias");
+    }
+}

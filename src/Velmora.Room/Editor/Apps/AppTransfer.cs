@@ -1,0 +1,72 @@
+namespace Velmora.Room.Editor;
+
+/// <summary>Exports the loaded app to a folder of the user's choice, and imports such a folder.</summary>
+internal sealed class AppTransfer : Component
+{
+    private const string ExportError = "App Export Error";
+    private const string ImportError = "App Import Error";
+
+    private readonly AppList apps;
+
+    public AppTransfer(AppList apps)
+    {
+        this.apps = apps;
+        this.On("ExportSelectedApp", _ => Export());
+        this.On("ImportApp", _ => this.Pick(ImportError, () => Host.Current.PickFolder(), picked => Import(picked[0])));
+    }
+
+    /// <summary>Copies an app's folder on another thread, under the loading overlay. A failure leaves nothing behind.</summary>
+    /// <param name="target">Null when the copy's name can be no folder's.</param>
+    public static IEnumerable<Wait> Copy(string errorTitle, string source, string? target, Action? copied = null)
+    {
+        LoadingScreen.Instance.ChangeLoadingText("Copying " + Path.GetFileName(source));
+        var copy = Task.Run(() => AppFolders.Copy(source, target ?? throw new IOException(SafeName.Rule)));
+        yield return Wait.For(copy);
+
+        LoadingScreen.Instance.DisableLoading();
+        if (copy.Exception?.InnerException is { } error)
+            AppList.Report(errorTitle, $"{Path.GetFileName(source)} could not be copied. {error.Message}");
+        else
+            copied?.Invoke();
+    }
+
+    private static string Taken(string name) => $"There is already a folder named {name} at selected path";
+
+    private void Export()
+    {
+        var room = SceneUI.Instance;
+        if (AppList.Find(room.SelectedAppUID) is not { } entry)
+        {
+            AppList.Report(ExportError, "No app is selected");
+            return;
+        }
+
+        (room.myApp.AppIcon, room.myApp.AppVoiceCommand) = (entry.Icon, entry.VoicePhrase);
+        if (!room.myApp.Save())
+            return;
+
+        this.Pick(ExportError, () => Host.Current.PickFolder(), picked =>
+        {
+            string target = Path.Combine(picked[0], entry.Name);
+            if (Path.Exists(target))
+                AppList.Report(ExportError, Taken(entry.Name));
+            else if (Directory.Exists(picked[0]))
+                StartRoutine(nameof(Export), Copy(ExportError, Folders.App(entry.Name)!, target));
+        });
+    }
+
+    private void Import(string picked)
+    {
+        string source = Path.TrimEndingDirectorySeparator(picked);
+        string name = Path.GetFileName(source);
+        string file = Path.Combine(source, App.FileName);
+        if (!File.Exists(file))
+            AppList.Report(ImportError, "Folder selected doesn't contain a Config xml of an VL App");
+        else if (!AppList.IsFree(name))
+            AppList.Report(ImportError, Taken(name));
+        else if (RecordFile.Read<App>(file) is not { } app)
+            AppList.Report(ImportError, $"The {App.FileName} of {name} is damaged, so nothing was imported.");
+        else
+            StartRoutine(nameof(Import), Copy(ImportError, source, Folders.App(name), () => apps.Append(name, app.AppVoiceCommand, app.AppIcon)));
+    }
+}

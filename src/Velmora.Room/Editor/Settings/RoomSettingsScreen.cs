@@ -1,0 +1,84 @@
+namespace Velmora.Room.Editor;
+
+/// <summary>What holds for the whole room, whichever app is loaded.</summary>
+internal sealed class RoomSettingsScreen : Screen
+{
+    private readonly ChoicePicker defaultScenes = new("Choose the default step from the saved steps");
+
+    public RoomSettingsScreen()
+        : base("Room settings")
+    {
+        var defaultStep = new ButtonSender("None", "bookmark", "AssignDefaultScene") { MaxWidth = 300 };
+        Actions = [new VersionText(), new ButtonSender("Show the log", "scroll-text", "EnableSupport")];
+        Body =
+        [
+            new Row
+            {
+                Grow = 1,
+                Gap = 2 * Theme.Gap,
+                Children =
+                [
+                    new Column
+                    {
+                        Width = 520,
+                        AlignY = Align.Fill,
+                        Gap = 2 * Theme.Gap,
+                        Children =
+                        [
+                            new Card
+                            {
+                                Children =
+                                [
+                                    Label.Heading("This room"),
+                                    new Captioned("Room name", new InputfieldSender("VLNameUpdated") { Width = 300, AssignTextMethod = "AssignVLName" }),
+                                    new Captioned("Default step", defaultStep),
+                                    Label.Hint("The default step plays in play mode while no app is loaded."),
+                                    new Captioned("Allow export and import", new ToggleSender("UpdateExportImport") { AssignValueMethod = "ExportImport" }),
+                                ],
+                            },
+                        ],
+                    },
+                ],
+            },
+            defaultScenes,
+        ];
+
+        this.On("DefaultSceneName", message => defaultStep.Text = message.Text());
+        this.Listen(Call);
+    }
+
+    private static ConnectSettings Settings => InitializeScreens.Instance.conSet;
+
+    private static Choice DefaultStep(string name, int uid, SavedScene? step) => new(
+        name,
+        () => GeneralCalls.ReturnTileImage(step is null ? null : StepPictures.Of(step)?.IconPath),
+        uid == SceneUI.Instance.AllConfigs.DefaultSceneUID,
+        () =>
+        {
+            SceneUI.Instance.AllConfigs.DefaultSceneUID = uid;
+            SceneUI.Instance.AllConfigs.Save();
+            MainUIManager.Post("DefaultSceneName", name);
+        });
+
+    private void Call(UICallValues values)
+    {
+        switch (values.Id)
+        {
+            case "VLNameUpdated":
+                Settings.VelmoraRoomName = values.Text();
+                Settings.Save();
+                MainUIManager.Post("AssignVLName", values.Text());
+                break;
+            case "UpdateExportImport":
+                Settings.ImportExportApp = values.Flag();
+                Settings.Save();
+                MainUIManager.Post("ExportImport", values.Flag());
+                break;
+            case "AssignDefaultScene":
+                defaultScenes.Open(SceneUI.Instance.mySavedScenes.AllSavedScenes
+                    .Select(step => DefaultStep(step.SceneName ?? "", step.uid, step))
+                    .Prepend(DefaultStep("None", -1, null)));
+                break;
+        }
+    }
+}
