@@ -27,10 +27,14 @@ public static class AtomicFile
     public static bool IsUnfinished(string path) =>
         Path.GetFileName(path).StartsWith('.') && path.EndsWith(TemporaryEnding, StringComparison.Ordinal);
 
+    /// <summary>A free path in the same folder that counts as unfinished.</summary>
+    public static string TemporaryBeside(string path) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Guid.NewGuid():N}{TemporaryEnding}");
+
     private static void Commit(string path, Action<Stream> write, bool replace)
     {
-        string folder = Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!).FullName;
-        string temporary = Path.Combine(folder, $".{Guid.NewGuid():N}{TemporaryEnding}");
+        string temporary = TemporaryBeside(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(temporary)!);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))

@@ -18,8 +18,6 @@ public class Modal : Popup
         close = new Button { Icon = "x", Tooltip = "Close", Style = ButtonStyle.Quiet, OnClick = () => Dismiss() };
         card = Add(new Card
         {
-            MinWidth = width,
-            MaxWidth = width,
             AlignX = Align.Center,
             AlignY = Align.Center,
             Padding = 3 * Theme.Gap,
@@ -27,9 +25,13 @@ public class Modal : Popup
             Border = Theme.Button,
             Children = [new Row { Children = [this.title, close] }, body, buttons],
         });
+        CardWidth = width;
     }
 
     public string Title { get => title.Text; set => title.Text = value; }
+
+    /// <summary>Less on a screen that is narrower.</summary>
+    public float CardWidth { get => card.MaxWidth; set => card.MinWidth = card.MaxWidth = value; }
 
     /// <summary>Null: as tall as the content.</summary>
     public float? CardHeight { get => card.Height; set => card.Height = value; }

@@ -1,3 +1,5 @@
+using Velmora.Room.Editor;
+
 namespace Velmora.Room.Core;
 
 /// <summary>The editor of the loaded app: a bar that names it, and its four sections.</summary>
@@ -16,7 +18,7 @@ public sealed class AppEditorView : Column
 
                 new Tab("Switch designs", "layout-grid", new Stack()),
 
-                new Tab("App settings", "settings", new Stack()),
+                new Tab("App settings", "settings", new AppSettingsView()),
             ],
         };
         Sections.Screens.Padding = 2 * Theme.Gap;
@@ -38,8 +40,7 @@ public sealed class AppEditorView : Column
                         [
                             new ButtonSender("", "menu", "EnableSidebar") { Tooltip = "Menu" },
                             new ButtonSender("Apps", "arrow-left", "GoToApps") { Style = ButtonStyle.Quiet },
-                            AppImage,
-                            AppName,
+                            new AppTitle(),
                         ],
                     },
                     Sections,
@@ -53,8 +54,4 @@ public sealed class AppEditorView : Column
     }
 
     public CanvasController Sections { get; }
-
-    public PictureBox AppImage { get; } = new() { Width = Theme.Target, Height = Theme.Target };
-
-    public Label AppName { get; } = new() { Size = Theme.TitleText, Bold = true, Grow = 1 };
 }

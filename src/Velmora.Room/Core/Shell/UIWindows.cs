@@ -1,3 +1,5 @@
+using Velmora.Room.Editor;
+
 namespace Velmora.Room.Core;
 
 /// <summary>The room core's windows, and the ways between them.</summary>
@@ -14,7 +16,7 @@ public sealed partial class UIWindows : Singleton<UIWindows>
             Styling = button => (button.Justify, button.Height) = (Align.Start, 52),
             Tabs =
             [
-                new Tab("Apps", "layout-grid", new Screen("Apps")),
+                new Tab("Apps", "layout-grid", new AppsScreen(playMode: false)),
 
                 new Tab("Media library", "library", new Screen("Media library")),
 
@@ -22,7 +24,7 @@ public sealed partial class UIWindows : Singleton<UIWindows>
 
                 new Tab("Devices", "lightbulb", ProductWindwow = new Screen("Devices")),
 
-                new Tab("Room settings", "settings", new Screen("Room settings")),
+                new Tab("Room settings", "settings", new RoomSettingsScreen()),
             ],
         };
         foreach (var (index, button) in VLWindows.Buttons.Index())
@@ -35,10 +37,12 @@ public sealed partial class UIWindows : Singleton<UIWindows>
         VelmoraRoomUI.Visible = false;
 
         Sidebar_Play = new Sidebar(new Stack(), new ButtonSender("Edit mode", "pencil", "GoToEditMode"));
-        PlayWindow = Add(Application.CreateCanvas(CanvasOrder.OverRoom, new Screen("Choose an app") { Background = Theme.Page }, Sidebar_Play));
+        PlayWindow = Add(Application.CreateCanvas(CanvasOrder.OverRoom, new AppsScreen(playMode: true) { Background = Theme.Page }, Sidebar_Play));
         PlayWindow.Visible = false;
 
         this.Listen(Call);
+        var room = SceneUI.Instance;
+        this.WhileLive(() => room.AppChanged += CloseEditor, () => room.AppChanged -= CloseEditor);
     }
 
     /// <summary>The whole interface of edit mode, which is hidden while the room plays.</summary>
@@ -73,6 +77,12 @@ public sealed partial class UIWindows : Singleton<UIWindows>
     {
         MainUIManager.Post("CloseSidebar");
         (AppEditor.Visible, home.Visible, Sidebar_Edit.IsDocked) = (show, !show, !show);
+    }
+
+    private void CloseEditor()
+    {
+        AppEditor.Sections.OnChangeScreen(0);
+        ShowEditor(false);
     }
 
     private void Call(UICallValues values)

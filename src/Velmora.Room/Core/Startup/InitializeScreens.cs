@@ -1,3 +1,4 @@
+using Velmora.Engine.Text;
 using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Core;
@@ -23,7 +24,9 @@ public sealed class InitializeScreens : Singleton<InitializeScreens>
 
     public static int DisplaysCount() => Math.Max(1, Existing?.Screens.Count ?? 0);
 
-    public static SKTypeface RetFont(string? name) => Engine.Text.Fonts.Named(name);
+    /// <summary>Stored settings name a handwriting that we do not ship; the bundled one stands in for it.</summary>
+    public static SKTypeface RetFont(string? name) =>
+        name is "TarnwickHandwriting-Regular" or "Tarnwick Handwriting" && !Fonts.Names.Contains(name) ? Fonts.Hand : Fonts.Named(name);
 
     public static Picture RetAppIcon(string? name) => Icon("AppIcons", name);
 

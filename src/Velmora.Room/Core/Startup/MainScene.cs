@@ -1,5 +1,6 @@
 using Velmora.Engine.Audio;
 using Velmora.Room.Clients;
+using Velmora.Room.Editor;
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.Playback;
 using Velmora.Room.Playback.Players;
@@ -21,6 +22,7 @@ public static class MainScene
             AddRoomCore(scene);
         else
             AddClient(scene);
+        scene.Add(new ColorManager());
     }
 
     /// <summary>What every screen of every role relies on.</summary>
@@ -38,6 +40,7 @@ public static class MainScene
     private static void AddRoomCore(Component scene)
     {
         scene.Add(new SceneUI());
+        scene.Add(new AppList());
         scene.Add(new ActionManager());
         scene.Add(new DelayedJumps());
         scene.Add(new TriggerPoll());

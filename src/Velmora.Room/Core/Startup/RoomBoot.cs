@@ -1,3 +1,4 @@
+using Velmora.Room.Editor;
 using Velmora.Room.Mapping;
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.Playback;
@@ -23,6 +24,7 @@ internal static class RoomBoot
         Step(LoadRoomSettings);
 
         Step(OpenDisplays);
+        Step(AppList.Instance.Reconcile);
 
         Step(() => Room.mySavedScenes = SavedScenes.Load());
 
@@ -37,6 +39,7 @@ internal static class RoomBoot
         Step(NameRoom);
         Step(NameDefaultStep);
         loading.DisableLoading();
+        Step(() => AppList.Instance.PlayNamedIn(Application.Launch.Arguments));
         StartUp.HasBooted = true;
     }
 

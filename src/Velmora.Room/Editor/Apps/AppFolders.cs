@@ -31,8 +31,11 @@ internal static class AppFolders
         ];
     }
 
-    public static void Create(string folder) =>
-        Build(folder, draft => AtomicFile.Write(Path.Combine(draft, App.FileName), RecordXml.Format(App.CreateNew(), byteOrderMark: false)));
+    public static void Create(string folder) => Build(folder, draft =>
+    {
+        if (!App.CreateNew().Save(Path.Combine(draft, App.FileName)))
+            throw new IOException($"{App.FileName} could not be written.");
+    });
 
     /// <summary>Copies the app's own files and those in its media folders. Links are never followed.</summary>
     public static void Copy(string source, string target) => Build(target, draft =>

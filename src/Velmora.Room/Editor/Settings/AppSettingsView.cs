@@ -55,7 +55,7 @@ internal sealed class AppSettingsView : Grid
 
     private Card Lights()
     {
-        var brightness = new Slider { OnCommitted = value => MainUIManager.Post("UpdateGlobalDmxIdensity", (int)value) };
+        var brightness = new Slider(step: 5) { OnCommitted = value => MainUIManager.Post("UpdateGlobalDmxIdensity", (int)value) };
         bind.On("UpdateGlobalDmxIdensity", message => SettingControls.Store(s => ref s.OverwriteGlobalDmxBrightnessValue, message.Int()));
 
         // A stored value up to 1 is a factor, and a larger one a percentage.

@@ -1,0 +1,222 @@
+using Velmora.Room.Editor;
+
+namespace Velmora.Tests.Apps;
+
+public sealed class AppLifeTests : IDisposable
+{
+    private readonly Driver room = new();
+    private readonly TempFolder outside = new();
+
+    public void Dispose()
+    {
+        outside.Dispose();
+        room.Dispose();
+    }
+
+    [Fact]
+    public void A_new_app_never_takes_over_a_folder_and_keeps_its_name_phrase_and_icon()
+    {
+        AtomicFile.Write(room.Home["Apps", "App 1", "notes.txt"], "not an app");
+        room.Start().Click("New app");
+
+        room.Enter("Name", "Under the sea!", near: "App 2");
+        room.Enter("Voice phrase", "dive");
+        Open("Under the sea");
+        room.Click("Change the icon");
+        room.Enter("Search", "whale");
+        room.Click("Whale");
+        room.Start();
+
+        Assert.Equal([new AppEntry(1, "Under the sea", "dive", "Whale", false)], AppList.Entries);
+        Assert.Equal(["App 1", "Under the sea"], FolderNames());
+    }
+
+    [Fact]
+    public void Duplicate_rename_export_and_import_keep_every_file()
+    {
+        MakeApp("Coral Copy 1");
+        new ConnectSettings { ImportExportApp = true }.Save();
+        room.Start();
+        Open("Coral Copy 1");
+        room.Click("Apps");
+        room.Enter("Voice phrase", "coral");
+        room.Host.Picks.Enqueue([outside.Path]);
+        room.Click("Export");
+        room.WaitUntil(() => Directory.Exists(outside["Coral Copy 1"]));
+        var files = Contents(Folders.App("Coral Copy 1")!);
+
+        room.Click("Duplicate");
+        room.WaitFor("Coral  Copy1");
+        room.Enter("Name", "Reef", near: "Coral Copy 1");
+        room.Host.Picks.Enqueue([outside["Coral Copy 1"]]);
+        room.Click("Import");
+        room.WaitFor("Coral Copy 1");
+
+        Assert.Contains("VideosMask/ring.webm", files.Keys);
+        Assert.All(AppList.Entries, entry => Assert.Equal(files, Contents(Folders.App(entry.Name)!)));
+        Assert.Equal(["coral", "coral", "coral"], AppList.Entries.Select(entry => entry.VoicePhrase));
+
+        // The loaded app followed its folder.
+        Assert.True(SceneUI.Instance.myApp.Save());
+        Assert.Equal(Folders.App("Reef"), InitializeScreens.AssetsPath());
+    }
+
+    [Theory]
+    [InlineData("Farm")]
+    [InlineData("")]
+    [InlineData("NUL")]
+    public void A_name_that_is_taken_or_no_folder_name_is_refused(string name)
+    {
+        MakeApp("Farm");
+        MakeApp("Sea");
+
+        room.Start().Enter("Name", name, near: "Sea");
+
+        room.WaitFor("Rename App Error");
+        Assert.True(room.Sees("Sea"));
+        Assert.Equal(["Farm", "Sea"], FolderNames());
+    }
+
+    [Fact]
+    public void A_damaged_import_leaves_nothing_and_a_link_is_not_followed()
+    {
+        AtomicFile.Write(outside["Bad", App.FileName], "<App>");
+        AtomicFile.Write(outside["secret", "key.png"], "secret");
+        AtomicFile.Write(outside["Good", App.FileName], "<App />");
+        Directory.CreateSymbolicLink(outside["Good", "Images"], outside["secret"]);
+        File.CreateSymbolicLink(outside["Good", "key.png"], outside["secret", "key.png"]);
+        room.Start();
+
+        foreach (string name in new[] { "Bad", "Good" })
+        {
+            room.Host.Picks.Enqueue([outside[name]]);
+            MainUIManager.Post("ImportApp");
+        }
+
+        room.WaitFor("Good");
+        room.WaitFor("App Import Error");
+        Assert.Equal(["Good/Config.xml"], Contents(Folders.Apps).Keys);
+    }
+
+    [Fact]
+    public void Deleting_the_loaded_app_unloads_it_and_spares_the_others()
+    {
+        MakeApp("Farm");
+        MakeApp("Sea");
+        room.Start();
+        Open("Sea");
+        room.Click("Apps");
+
+        room.Click("Delete", near: "Sea");
+        room.Click("Delete", near: "Delete Warning");
+
+        Assert.False(SceneUI.Instance.HasApp);
+        Assert.Equal(["Farm"], Configs.Load().ConfigName);
+        room.WaitUntil(() => FolderNames() is ["Farm"]);
+    }
+
+    [Fact]
+    public void The_later_of_two_loads_wins_and_a_failed_one_says_why()
+    {
+        MakeApp("Farm");
+        MakeApp("Gone");
+        MakeApp("Sea");
+        room.Start();
+        Directory.Delete(Folders.App("Gone")!, recursive: true);
+
+        AppList.Instance.Load(1, autoPlay: false);
+        AppList.Instance.Load(3, autoPlay: false);
+        room.WaitUntil(() => !AppList.Instance.IsLoading, hurry: true);
+        AppList.Instance.Load(2, autoPlay: false);
+
+        room.WaitFor("App Load Error");
+        Assert.Equal("Sea", SceneUI.Instance.SelectedApp);
+        Assert.Equal(["Farm", "Sea"], FolderNames());
+    }
+
+    [Fact]
+    public void App_settings_are_saved_at_once_and_shown_again()
+    {
+        MakeApp("Sea");
+        room.Start();
+        Open("Sea");
+        room.Click("App settings");
+
+        room.Click("Start again after the last step");
+        room.Click("Painting");
+        room.Slide("Loudness threshold", 35);
+        room.Slide("Brightness (%)", 40);
+        room.Enter("Font size", "64", near: "Read-in text");
+        room.Click("Monitor 3", near: "Read-in picture");
+        room.Choose("Position", "Bottom right", near: "Read-in sentence");
+        room.Enter("Margin on the left", "12");
+        room.Click("Text colour", near: "Read-in text");
+        Assert.True(room.Sees("FF00FF"));
+        room.Enter("Green", "128");
+        room.Click("Apply");
+
+        var stored = AppSettings.Load(Folders.App("Sea")!);
+        Assert.Equal((true, true, 35, 40f), (stored.Check_From_Start, stored.PaintEnabled, stored.LoudSoundLimit, stored.OverwriteGlobalDmxBrightnessValue));
+        Assert.Equal((64, "2", "0"), (stored.TextReadInfontSize, stored.ImageReadInScreens, stored.TextReadInScreens));
+        Assert.Equal((8, 12, "ff80ff"), (stored.TextReadInSentenceAlignment, stored.TextReadInSentencePaddingLeft, stored.TextReadInHexColor));
+
+        byte[] before = File.ReadAllBytes(room.Home["Apps", "Sea", AppSettings.FileName]);
+        room.Start();
+        Open("Sea");
+        room.Click("App settings");
+        Assert.True(room.Sees("64") && room.Sees("35") && room.Sees("Bottom right") && room.Find<Toggle>("Painting").IsOn);
+        Assert.Equal(before, File.ReadAllBytes(room.Home["Apps", "Sea", AppSettings.FileName]));
+    }
+
+    [Fact]
+    public void The_colour_dialog_gives_back_exactly_what_it_was_given_or_what_was_set()
+    {
+        room.Start();
+        var given = new ColorChoice(new SKColor(1, 2, 254), false, new SKColor(200, 99, 7), SKColors.White, 30);
+        ColorChoice? applied = null;
+        ColorManager.Instance.Open("Face", given, choice => applied = choice);
+
+        room.Click("Gradient");
+        room.Enter("FFFFFF", "#00ff80");
+        room.Click("Apply");
+
+        Assert.Equal(given with { IsGradient = true, Second = new SKColor(0, 255, 128) }, applied);
+    }
+
+    [Fact]
+    public void Room_settings_outlast_a_restart()
+    {
+        var saved = new SavedScenes();
+        saved.SaveScene(new Scene { Elements = { new SceneElement { Type = "Text" } } }, "Calm");
+        room.Start().Click("Room settings");
+
+        room.Enter("Room name", "Blue Room");
+        room.Click("Allow export and import");
+        room.Click("Default step");
+        room.Click("Calm");
+        room.Start();
+
+        Assert.True(room.Sees("Blue Room") && room.Sees("Import"));
+        room.Click("Room settings");
+        Assert.True(room.Sees("Calm"));
+    }
+
+    private static string[] FolderNames() => [.. new DirectoryInfo(Folders.Apps).GetDirectories().Select(folder => folder.Name).Order()];
+
+    private static SortedDictionary<string, string> Contents(string folder) => new(Directory
+        .GetFiles(folder, "*", SearchOption.AllDirectories)
+        .ToDictionary(file => Path.GetRelativePath(folder, file), file => Convert.ToHexString(File.ReadAllBytes(file))));
+
+    private void MakeApp(string name)
+    {
+        AtomicFile.Write(room.Home["Apps", name, "VideosMask", "ring.webm"], "mask");
+        AtomicFile.Write(room.Home["Apps", name, "Sounds", "rain.txt"], "rain");
+        App.CreateNew().Save(room.Home["Apps", name, App.FileName]);
+    }
+
+    private void Open(string name)
+    {
+        room.Click("Open", near: name);
+        room.WaitUntil(() => room.Sees("Play app"), hurry: true);
+    }
+}
