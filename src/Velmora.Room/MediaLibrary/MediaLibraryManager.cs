@@ -7,6 +7,7 @@ public sealed class MediaLibraryManager : Singleton<MediaLibraryManager>
     {
         Media = Add(new MediaList());
         Preview = Add(new SoundPreview());
+        Commands = Add(new LibraryCommands(Media, Preview));
         foreach (var kind in MediaKind.All)
             this.On("UploadGlobal" + kind.Type, _ => Upload.Start(this, Media, kind));
     }
@@ -16,6 +17,8 @@ public sealed class MediaLibraryManager : Singleton<MediaLibraryManager>
     public MediaList Media { get; }
 
     public SoundPreview Preview { get; }
+
+    public LibraryCommands Commands { get; }
 
     public bool IsScanned => Media.Folder is not null;
 

@@ -1,19 +1,32 @@
 namespace Velmora.Room.MediaLibrary;
 
-/// <summary>The pictures that stand for words and phrases when a client has them read in.</summary>
+/// <summary>The pictures that stand for words and phrases when a client has them read in, and the commands on them.</summary>
 public sealed class ReadInImagesManager : Singleton<ReadInImagesManager>
 {
     private readonly string root = Path.Combine(Model.Folders.Data, "Read-In Images");
     private List<ReadInFolder> folders = [];
 
-    /// <summary>A folder or a picture came, or a folder got a new name.</summary>
+    public ReadInImagesManager()
+    {
+        this.On("UploadReadInImage", _ => UploadPictures());
+        this.On("CreateReadInFolder", _ => Attempt("Create Read-In Folder Error", CreateFolder));
+        this.On("BackToReadInFolder", _ => OpenFolder(null));
+        this.On("OpenReadInFolderFile", _ => ShowInFileBrowser());
+    }
+
+    /// <summary>A folder or a picture came, or a folder was renamed, opened or closed.</summary>
     public event Action? Changed;
+
+    public event Action<ReadInFolder>? FolderCreated;
 
     /// <summary>The main folder first.</summary>
     public IReadOnlyList<ReadInFolder> Folders => folders;
 
     /// <summary>The folder names that clients choose from: "" for the main folder, then the others.</summary>
     public IEnumerable<string> LanguagesImagesDirectories => folders.Select(folder => folder.Name);
+
+    /// <summary>The folder whose pictures are shown, and which takes uploads.</summary>
+    public ReadInFolder? SelectedFolder { get; private set; }
 
     public Routine ReloadingReadInImages() => RestartRoutine(nameof(ReloadingReadInImages), Scan());
 
@@ -25,28 +38,33 @@ public sealed class ReadInImagesManager : Singleton<ReadInImagesManager>
                 .Select(folder => folder.Find(imageName))
                 .FirstOrDefault(path => path is not null);
 
-    /// <exception cref="IOException">Nothing has changed.</exception>
-    public ReadInFolder CreateFolder()
+    public void OpenFolder(ReadInFolder? folder)
     {
-        string name = Enumerable.Range(1, folders.Count + 1).Select(n => "ReadIn folder " + n.ToText()).First(free => Named(free) is null);
-        folders.Add(new ReadInFolder(name, Directory.CreateDirectory(Path.Combine(root, name)).FullName, []));
+        SelectedFolder = folder;
         Changed?.Invoke();
-        return folders[^1];
     }
 
-    /// <exception cref="IOException">Nothing has changed. The message is fit for the user.</exception>
-    public void RenameFolder(ReadInFolder folder, string name)
+    public void RenameFolder(ReadInFolder folder, string name) => Attempt("Rename Read-In Folder Error", () =>
     {
-        string path = SafeName.Resolve(root, name) ?? throw new IOException(SafeName.Rule);
-        if (Named(name) is { } other && (other != folder || name == folder.Name))
-        {
-            throw new IOException(
-                $"There is already an Read-In Folder with name {name}. Renamed App back to its previous name of {folder.Name}");
-        }
+        if (!SafeName.IsValid(name))
+            throw new IOException(SafeName.Rule);
+        if (Named(name) is { } other && other != folder)
+            throw new IOException($"There is already an Read-In Folder with name {name}. Renamed App back to its previous name of {folder.Name}");
 
-        Directory.Move(folder.Path, path);
-        folders[folders.IndexOf(folder)] = folder with { Name = name, Path = path };
+        folders[folders.IndexOf(folder)] = folder with { Name = name, Path = GeneralCalls.RenameFile(folder.Path, name) };
         Changed?.Invoke();
+    });
+
+    private static void Attempt(string errorTitle, Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            LoadingScreen.Instance.AddNotification(errorTitle, error.Message);
+        }
     }
 
     private ReadInFolder? Named(string name) => folders.Find(folder => ReadInFolder.Matches(folder.Name, name));
@@ -56,6 +74,34 @@ public sealed class ReadInImagesManager : Singleton<ReadInImagesManager>
         var scan = Task.Run(() => ReadInFolder.Scan(root));
         yield return Wait.For(scan);
         folders = scan.Outcome();
+        OpenFolder(null);
+    }
+
+    private void CreateFolder()
+    {
+        string name = Enumerable.Range(1, folders.Count + 1).Select(n => "ReadIn folder " + n.ToText()).First(free => Named(free) is null);
+        folders.Add(new ReadInFolder(name, Directory.CreateDirectory(Path.Combine(root, name)).FullName, []));
+        Changed?.Invoke();
+        FolderCreated?.Invoke(folders[^1]);
+    }
+
+    private void ShowInFileBrowser()
+    {
+        if (SelectedFolder is { } folder)
+            Host.Current.Open(new UriBuilder(Uri.UriSchemeFile, "") { Path = folder.Path.Replace("%", "%25") }.Uri);
+    }
+
+    private void UploadPictures()
+    {
+        if (SelectedFolder is { } folder)
+            Upload.Start(this, "read-in image", ["png"], "", (picked, errors) => Import(folder, picked, errors));
+    }
+
+    private IEnumerable<Wait> Import(ReadInFolder folder, string[] picked, List<string> errors)
+    {
+        var copying = Task.Run(() => folder.Import(picked, errors));
+        yield return Wait.For(copying);
+        folder.Files.AddRange(copying.Outcome().Except(folder.Files).ToList());
         Changed?.Invoke();
     }
 }

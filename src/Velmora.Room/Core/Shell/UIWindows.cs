@@ -18,9 +18,9 @@ public sealed partial class UIWindows : Singleton<UIWindows>
             [
                 new Tab("Apps", "layout-grid", new AppsScreen(playMode: false)),
 
-                new Tab("Media library", "library", new Screen("Media library")),
+                new Tab("Media library", "library", new MediaLibrary.Screens.LibraryScreen()),
 
-                new Tab("Read-in pictures", "images", new Screen("Read-in pictures")),
+                new Tab("Read-in pictures", "images", new MediaLibrary.Screens.ReadInScreen()),
 
                 new Tab("Devices", "lightbulb", ProductWindwow = new Screen("Devices")),
 
