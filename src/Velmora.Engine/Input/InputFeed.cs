@@ -18,7 +18,13 @@ public sealed class InputFeed
             host.Keyboard.Take(key);
     }
 
-    public void Text(string text) => (host.Focus.Current as TextField)?.Type(text);
+    public void Text(string text)
+    {
+        if (host.Focus.Current is TextField field)
+            field.Type(text);
+        else
+            host.Keyboard.Typed += text;
+    }
 
     /// <param name="byFinger">The move only echoes a finger that controls already follow.</param>
     public void MouseMove(DisplayWindow? window, SKPoint position, bool byFinger = false)
@@ -56,6 +62,7 @@ public sealed class InputFeed
     internal void BeginFrame()
     {
         host.Keyboard.BeginFrame();
+        (host.Keyboard.Typed, host.Keyboard.WantsText) = ("", false);
         host.Mouse.BeginFrame();
         host.ConnectedPads.ForEach(pad => pad.BeginFrame());
     }

@@ -61,7 +61,7 @@ public sealed unsafe class DesktopHost : Host
         {
             double due = watch.Seconds + FrameSeconds;
             Update(ReadEvents);
-            MainWindow.Native!.AcceptText(Focus.IsTyping);
+            MainWindow.Native!.AcceptText(Focus.IsTyping || Keyboard.WantsText);
             Draw();
             int wait = (int)Math.Ceiling((due - watch.Seconds) * 1000);
             if (wait > 0 && Volatile.Read(ref wakePending) == 0)

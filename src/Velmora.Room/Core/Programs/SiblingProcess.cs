@@ -4,7 +4,8 @@ namespace Velmora.Room.Core.Programs;
 /// The one sibling program that we have running. Starts and ends are carried out in the order of asking, off the
 /// calling thread, and never touch a process that someone else started.
 /// </summary>
-public sealed class SiblingProcess
+/// <param name="failed">Told, on another thread, why a game was not started.</param>
+public sealed class SiblingProcess(Action<string> failed)
 {
     private const string Executable = "Tessaron.exe";
 
@@ -49,7 +50,7 @@ public sealed class SiblingProcess
             }
             catch (Exception error) when (error.IsFileError())
             {
-                Log.Warning($"The game was not started: {error.Message}");
+                failed(error.Message);
             }
             catch (Exception error)
             {
