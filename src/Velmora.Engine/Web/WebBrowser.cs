@@ -1,4 +1,5 @@
 using PuppeteerSharp;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Web;
 
@@ -9,6 +10,7 @@ public sealed class WebBrowser(string profileFolder) : IDisposable
     private const string Listening = "DevTools listening on ";
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(3);
 
     private static readonly string[] Options =
     [
@@ -30,13 +32,22 @@ public sealed class WebBrowser(string profileFolder) : IDisposable
     /// <summary>Starts the browser now, so that the first page does not wait for it.</summary>
     public void WarmUp() => _ = Connect();
 
+    /// <summary>For the shutdown: gives the browser a moment to write its cookies, and returns when it has gone.</summary>
     public void Dispose()
     {
         lock (gate)
-        {
             disposed = true;
-            process?.Dispose();
+        if (process is null)
+            return;
+
+        if (connection is { IsCompletedSuccessfully: true })
+        {
+            _ = Task.Run(() => WebPage.TryAsync(connection.Outcome().CloseAsync));
+            process.Exited.Wait(CloseLimit);
         }
+
+        process.Dispose();
+        process.Exited.Wait(CloseLimit);
     }
 
     private static string FindProgram()
@@ -60,35 +71,33 @@ public sealed class WebBrowser(string profileFolder) : IDisposable
 
     private Task<IBrowser> Connect()
     {
+        if (connection is null or { IsFaulted: true } || (connection.IsCompleted && process!.Exited.IsCompleted))
+            connection = Task.Run(StartAsync);
+        return connection;
+    }
+
+    private ChildProcess Launch(Action<string> errorLine)
+    {
+        // Chromium refuses to run as root with its sandbox.
+        string[] sandbox = Environment.IsPrivilegedProcess && OperatingSystem.IsLinux() ? ["--no-sandbox"] : [];
+        string[] arguments = [.. Options, .. sandbox, "--user-data-dir=" + Path.GetFullPath(profileFolder), "about:blank"];
         lock (gate)
         {
-            if (connection is null or { IsFaulted: true } || (connection.IsCompleted && process!.Exited.IsCompleted))
-                connection = Task.Run(StartAsync);
-            return connection;
+            process?.Dispose();
+            return process = disposed
+                ? throw new IOException("The browser has been closed.")
+                : ChildProcess.Start(FindProgram(), arguments, errorLine: errorLine);
         }
     }
 
     private async Task<IBrowser> StartAsync()
     {
-        // Chromium refuses to run as root with its sandbox.
-        string[] sandbox = Environment.IsPrivilegedProcess && OperatingSystem.IsLinux() ? ["--no-sandbox"] : [];
         var endpoint = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var started = ChildProcess.Start(
-            FindProgram(),
-            [.. Options, .. sandbox, "--user-data-dir=" + Path.GetFullPath(profileFolder), "about:blank"],
-            errorLine: line =>
-            {
-                if (line.StartsWith(Listening, StringComparison.Ordinal))
-                    endpoint.TrySetResult(line[Listening.Length..]);
-            });
-        lock (gate)
+        var started = Launch(line =>
         {
-            process?.Dispose();
-            process = started;
-            if (disposed)
-                started.Dispose();
-        }
-
+            if (line.StartsWith(Listening, StringComparison.Ordinal))
+                endpoint.TrySetResult(line[Listening.Length..]);
+        });
         await Task.WhenAny(endpoint.Task, started.Exited, Task.Delay(StartLimit)).ConfigureAwait(false);
         if (!endpoint.Task.IsCompleted)
             throw new IOException($"The browser did not start. {started.LastError}");

@@ -1,37 +1,57 @@
+using Velmora.Engine.Input;
+
 namespace Velmora.Room.Playback.Painting;
 
-/// <summary>The strokes on one display. It takes memory only while it holds some.</summary>
-public sealed class PaintSurface(SKSizeI size) : IDisposable
+/// <summary>Keeps the strokes of the mouse and of any number of fingers. It takes memory only while it holds some.</summary>
+internal sealed class PaintSurface(Func<Brush> brush) : Control
 {
+    private readonly Dictionary<long, SKPoint> pens = [];
     private SKSurface? surface;
 
-    /// <summary>Equal points make a dot.</summary>
-    public void Stroke(SKPoint from, SKPoint to, Brush brush)
-    {
-        surface ??= SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
-        using var paint = new SKPaint
-        {
-            Color = brush.IsEraser ? SKColors.Black : brush.Colour,
-            BlendMode = brush.IsEraser ? SKBlendMode.DstOut : SKBlendMode.SrcOver,
-            StrokeWidth = brush.Width,
-            StrokeCap = SKStrokeCap.Round,
-            IsAntialias = true,
-        };
-        surface.Canvas.DrawLine(from, to, paint);
-    }
+    public override bool TakesFocus => false;
 
-    public void Draw(SKCanvas canvas, SKRect area)
-    {
-        using var picture = surface?.Snapshot();
-        if (picture is not null)
-            canvas.DrawImage(picture, area, new SKSamplingOptions(SKFilterMode.Linear));
-    }
+    public override bool FollowsDrags => true;
 
     public void Clear()
     {
         surface?.Dispose();
         surface = null;
+        Invalidate();
     }
 
-    public void Dispose() => Clear();
+    protected override void OnPress(PointerPress press) => StrokeTo(press);
+
+    protected override void OnDrag(PointerPress press) => StrokeTo(press);
+
+    protected override void OnRelease(PointerPress press, bool completed) => pens.Remove(press.Id);
+
+    protected override void OnDestroy() => Clear();
+
+    protected override void Draw(SKCanvas canvas)
+    {
+        using var picture = surface?.Snapshot();
+        if (picture is not null)
+            canvas.DrawImage(picture, Bounds, new SKSamplingOptions(SKFilterMode.Linear));
+    }
+
+    private void StrokeTo(PointerPress press)
+    {
+        // A pointer that is still down when painting ends must leave nothing for the next time.
+        if (!IsShown)
+            return;
+
+        surface ??= SKSurface.Create(new SKImageInfo((int)Bounds.Width, (int)Bounds.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        var (point, pen) = (press.Position - Bounds.Location, brush());
+        using var paint = new SKPaint
+        {
+            Color = pen.IsEraser ? SKColors.Black : pen.Colour,
+            BlendMode = pen.IsEraser ? SKBlendMode.DstOut : SKBlendMode.SrcOver,
+            StrokeWidth = pen.Width,
+            StrokeCap = SKStrokeCap.Round,
+            IsAntialias = true,
+        };
+        surface.Canvas.DrawLine(pens.GetValueOrDefault(press.Id, point), point, paint);
+        pens[press.Id] = point;
+        Invalidate();
+    }
 }

@@ -1,4 +1,5 @@
 using Velmora.Engine.Audio;
+using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Playback.Visualisers;
 
@@ -15,13 +16,14 @@ public sealed class Visualiser : Component, IUpdatable
     private const float OrbRadius = 24;
 
     private static readonly SKPoint Centre = new(960, 340);
-    private static readonly SKColor GlowColor = new(0x8F, 0xAB, 0xFF);
+    private static readonly SKColor GlowColor = Theme.Accent;
     private static readonly SKColor HighlightColor = SKColors.White.WithAlpha(230);
 
     private readonly SpectrumKernel kernel = new();
     private readonly SpectrumLight light = new();
     private readonly SpectrumSize size = new();
     private readonly SpectrumParticles particles = new();
+    private List<View> views = [];
 
     public SpectrumVis Bars { get; } = new();
 
@@ -31,10 +33,14 @@ public sealed class Visualiser : Component, IUpdatable
         Bars.Advance(kernel.spects, Time.Delta);
         foreach (var reactor in (ReadOnlySpan<BeatReactor>)[light, size, particles])
             reactor.Advance(kernel.spects, Time.Delta);
+        views.ForEach(view => view.Invalidate());
     }
 
-    /// <summary>Draws over a display's 1920 x 1080.</summary>
-    public void Draw(SKCanvas canvas)
+    protected override void OnEnable() => views = [.. ScreenInfos.All.Select(screen => screen.Visializer.Add(new View(this)))];
+
+    protected override void OnDisable() => views.ForEach(view => view.Destroy());
+
+    private void Draw(SKCanvas canvas)
     {
         // A weak beat sets the light below 1; showing that would add a dip to every swell.
         DrawGlow(canvas, 320, GlowColor.WithAlpha((byte)(60 * Math.Clamp(light.Intensity, 1, 3))));
@@ -72,5 +78,10 @@ public sealed class Visualiser : Component, IUpdatable
             paint.Color = paint.Color.WithAlpha(60);
             canvas.DrawRoundRect(SKRect.Create(bar.Left, Floor + 6, bar.Width, height * 0.36f), 4, 4, paint);
         }
+    }
+
+    private sealed class View(Visualiser visualiser) : Widget
+    {
+        protected override void Draw(SKCanvas canvas) => visualiser.Draw(canvas);
     }
 }
