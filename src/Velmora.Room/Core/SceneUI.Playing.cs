@@ -1,4 +1,5 @@
 using Velmora.Room.Playback;
+using Velmora.Room.Playback.Painting;
 using Velmora.Room.Playback.Players;
 
 namespace Velmora.Room.Core;
@@ -45,6 +46,7 @@ public sealed partial class SceneUI
         }
 
         MainUIManager.Post("StopAllAudio");
+        After(0.5, nameof(PaintManager.SetPaint), () => PaintManager.Instance.SetPaint(myAppSettings.PaintEnabled));
     }
 
     /// <summary>Does nothing while the dead zone of the previous step runs.</summary>

@@ -1,4 +1,5 @@
 using Velmora.Room.Editor;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Panels;
 
@@ -8,6 +9,7 @@ public sealed class OptionBrowser : OptionPanel
         : base(selection, ElementTypes.Browser, "Web page")
     {
         Main = MainText("Address of the page", "url", "https://", _ => "BrowserURL");
+        Main.Add(new WebPreview("PreviewBrowser", Options, page => new BrowserPage(page, displays: 1, withControls: false)));
         Rows =
         [
             Flag("Ignore the arrow keys", "DisableArrowInput"),

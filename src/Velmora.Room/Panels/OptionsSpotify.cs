@@ -1,4 +1,5 @@
 using Velmora.Room.Editor;
+using Velmora.Room.MediaLibrary.Music;
 
 namespace Velmora.Room.Panels;
 
@@ -7,7 +8,7 @@ public sealed class OptionsSpotify : OptionPanel
     public OptionsSpotify(StepSelection selection)
         : base(selection, ElementTypes.Spotify, "Track") => Rows =
     [
-        Volume(blank: 100, missing: 100),
+        Volume(blank: 100, missing: 100, settled: () => SpotifyTracksManager.Instance.OnSetVolumeAsync((int)Options.Volume)),
         Flag("Loop", "Repeat"),
         Flag("Keep during later steps", "Overplay"),
         SeveralSounds(),

@@ -1,4 +1,6 @@
+using Velmora.Room.Core.Programs;
 using Velmora.Room.Playback.Players;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Playback;
 
@@ -19,14 +21,18 @@ public static class ElementDispatch
         [ElementTypes.MaskOff] = play => TheImage.Instance.ImageValues(play),
         [ElementTypes.Pdf] = play => ThePdf.Instance.PdfValues(play),
         [ElementTypes.Text] = play => TheText.Instance.TextValues(play),
+        [ElementTypes.Browser] = play => TheBrowser.Instance.BrowserValues(play),
+        [ElementTypes.Youtube] = play => TheBrowser.Instance.BrowserValues(play),
 
         // Heard
         [ElementTypes.Sound] = play => Sound.Instance.SoundValues(play),
+        [ElementTypes.Spotify] = play => SpotifySound.Instance.SpotifySoundValues(play),
 
         // Devices
 
         // Leading elsewhere
         [ElementTypes.GoToScene] = play => DelayedJumps.Instance.PlaySceneDelay(play),
+        [ElementTypes.CoreApp] = play => CoreManager.Instance.Play(play),
     };
 
     private static readonly HashSet<string> Stretchable =

@@ -1,5 +1,7 @@
+using Velmora.Room.Core.Programs;
 using Velmora.Room.Playback.Players;
 using Velmora.Room.Playback.Screens;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Playback;
 
@@ -10,6 +12,8 @@ public static class OutputResets
     public static void StopRoutines() => Run(
     [
         () => Sound.Instance.StopRoutines(),
+        () => SpotifySound.Instance.StopRoutines(),
+        () => TheBrowser.Instance.StopRoutines(),
         () => TheImage.Instance.StopRoutines(),
         () => ThePdf.Instance.StopRoutines(),
         () => TheText.Instance.StopRoutines(),
@@ -29,11 +33,14 @@ public static class OutputResets
     public static void Full() => Run(
     [
         () => DelayedJumps.Instance.Cancel(),
+        () => CoreManager.Instance.End(),
+        () => SpotifySound.StopTrack(evenOverplay: false),
 
         OnEachScreen(screen => screen.HoldPicture()),
         () => TheVideo.Instance.StopVideos(),
         OnEachScreen(TheImage.Clear),
         OnEachScreen(ThePdf.Close),
+        OnEachScreen(TheBrowser.Instance.Clear),
         OnEachScreen(TheText.Clear),
 
         () => Sound.Instance.StopStepSounds(evenOverplay: false),
@@ -49,6 +56,7 @@ public static class OutputResets
     public static void ForEndOfPlay() => Run(
     [
         () => Sound.Instance.StopStepSounds(evenOverplay: true),
+        () => SpotifySound.StopTrack(evenOverplay: true),
         () => Sound.Instance.StopOverlaySounds(),
         () => Lookahead.Instance.Prepare([]),
     ]);

@@ -6,13 +6,8 @@ namespace Velmora.Room.Core.Programs;
 /// <summary>Lists the games of the sibling programs, and runs one of them at a time.</summary>
 public sealed class CoreManager : Singleton<CoreManager>
 {
-    /// <summary>The name of the tile and the element that end the running program.</summary>
-    public const string ExitCore = "Exit Core";
-
     private readonly SiblingProcess process = new(
         reason => MainThread.Post(() => PlayProblems.Existing?.Report("The game was not started", reason)));
-
-    public event Action? Listed;
 
     /// <summary>Holds only the modes that are installed.</summary>
     public IReadOnlyDictionary<CoreAppType, IReadOnlyList<ReflonGame>> Games { get; private set; } =
@@ -28,7 +23,7 @@ public sealed class CoreManager : Singleton<CoreManager>
     };
 
     /// <summary>Lists the games in the folders that the room settings name.</summary>
-    public void Load() => RestartRoutine(nameof(Load), ListGames());
+    public Routine Load() => RestartRoutine(nameof(Load), ListGames());
 
     /// <summary>Plays a "CoreApp" element.</summary>
     public void Play(ElementPlay play)
@@ -67,6 +62,5 @@ public sealed class CoreManager : Singleton<CoreManager>
             .ToDictionary(found => found.Mode, found => found.Games!));
         yield return Wait.For(listing);
         Games = listing.Outcome();
-        Listed?.Invoke();
     }
 }

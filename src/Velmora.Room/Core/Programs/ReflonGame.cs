@@ -3,8 +3,11 @@ namespace Velmora.Room.Core.Programs;
 /// <summary>A game of any of the sibling programs.</summary>
 /// <param name="GameName">The name of its folder.</param>
 /// <param name="GameIcon">The path of its picture, if it has one.</param>
-public sealed record ReflonGame(string GameName, string? GameIcon)
+/// <param name="Exits">It is no game, but the entry that ends the running one.</param>
+public sealed record ReflonGame(string GameName, string? GameIcon, bool Exits = false)
 {
+    public static readonly ReflonGame Exit = new("Exit Core", null, Exits: true);
+
     /// <summary>The games of a mode by name; null when the mode is not installed. Reads the disk.</summary>
     public static IReadOnlyList<ReflonGame>? List(string modeFolder)
     {

@@ -1,9 +1,14 @@
 using Velmora.Engine.Audio;
 using Velmora.Room.Clients;
+using Velmora.Room.Core.Programs;
 using Velmora.Room.Editor;
 using Velmora.Room.MediaLibrary;
+using Velmora.Room.MediaLibrary.Music;
 using Velmora.Room.Playback;
+using Velmora.Room.Playback.Loudness;
+using Velmora.Room.Playback.Painting;
 using Velmora.Room.Playback.Players;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Core;
 
@@ -56,6 +61,14 @@ public static class MainScene
         scene.Add(new TheText());
         scene.Add(new Sound());
         scene.Add(new Lookahead());
+        scene.Add(new PlayProblems());
+        scene.Add(new TheBrowser());
+        scene.Add(new SpotifyTracksManager());
+        scene.Add(new SpotifySound());
+        scene.Add(new CoreManager());
+        scene.Add(new MicController());
+        scene.Add(new PaintManager());
+        scene.Add(new VrCameraRig());
 
         // The screens come last: they show everything above.
         scene.Add(new UIWindows());

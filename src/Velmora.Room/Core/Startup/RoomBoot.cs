@@ -1,6 +1,8 @@
+using Velmora.Room.Core.Programs;
 using Velmora.Room.Editor;
 using Velmora.Room.Mapping;
 using Velmora.Room.MediaLibrary;
+using Velmora.Room.MediaLibrary.Music;
 using Velmora.Room.Playback;
 using Velmora.Room.Playback.Screens;
 
@@ -21,12 +23,15 @@ internal static class RoomBoot
 
         Step(OfferFonts);
         Step(() => Room.AllConfigs = Configs.Load());
+        Step(VrCameraRig.Instance.StartChecking);
         Step(LoadRoomSettings);
+        yield return Wait.For(CoreManager.Instance.Load());
 
         Step(OpenDisplays);
         Step(AppList.Instance.Reconcile);
 
         Step(() => Room.mySavedScenes = SavedScenes.Load());
+        Step(SpotifyTracksManager.Instance.ConnectIfSignedIn);
 
         loading.ChangeLoadingText("Loading Read-In-Images");
         yield return Wait.For(ReadInImagesManager.Instance.ReloadingReadInImages());

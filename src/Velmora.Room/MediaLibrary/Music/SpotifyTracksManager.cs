@@ -17,7 +17,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
         this.Listen(Call);
     }
 
-    /// <summary>The status, the tracks, their art or the preview changed.</summary>
+    /// <summary>The status, the tracks or their art changed.</summary>
     public event Action? Changed;
 
     public MusicStatus Status { get; private set; } = MusicStatus.NotConnected;
@@ -75,7 +75,6 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
 
         (TrackPlaying, isOverplay, IsPreviewing) = (trackTitle, overplay, false);
         Send("play", client => client.PlayAsync(track));
-        Changed?.Invoke();
     }
 
     public void OnPauseAsync() => Send("pause", client => client.PauseAsync());
@@ -98,7 +97,6 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
         OnSetVolumeAsync(volume);
         OnPlayTrackAsync(trackTitle);
         IsPreviewing = true;
-        Changed?.Invoke();
     }
 
     /// <summary>Pauses for good, overplay or not.</summary>
@@ -106,7 +104,6 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     {
         (TrackPlaying, isOverplay, IsPreviewing) = (null, false, false);
         OnPauseAsync();
-        Changed?.Invoke();
     }
 
     private void Call(UICallValues values)
@@ -117,7 +114,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
                 SpotifyConnection.ForgetToken();
                 TryConnection();
                 break;
-            case "StopAllAudio" when TrackPlaying is not null:
+            case "StopAllAudio" when IsPreviewing:
             case "StopSpotifyAllButThis" when IsPreviewing && values.Text() != TrackPlaying:
                 Stop();
                 break;

@@ -73,8 +73,12 @@ public sealed class Palette : Column
     private void Refresh()
     {
         noStep.Visible = selection.Step is null;
-        foreach (var (page, category, _) in pages)
+        foreach (var (page, category, tabs) in pages)
         {
+            tabs.Buttons[tabs.Screens.Components.ToList().IndexOf(page)].Visible = page.IsOffered;
+            if (page.IsOffered && tabs.SelectedScreen is PalettePage { IsOffered: false })
+                tabs.Show(page);
+
             bool isOpen = category == categories.SelectedIndex && page.Visible;
             (page.Tools.Visible, page.Panel.Visible) = (isOpen, isOpen && selection.Step is not null);
             if (isOpen)

@@ -20,6 +20,9 @@ public class PalettePage : Column
     /// <summary>Stands at the right of the page tabs while this page is open.</summary>
     public Row Tools { get; } = new() { Justify = Align.End };
 
+    /// <summary>False hides the page's tab, for something that this room does not have.</summary>
+    public virtual bool IsOffered => true;
+
     /// <summary>Whether selecting a step that leads with this element opens this page.</summary>
     public virtual bool Shows(IElement element) => element.Type == Panel.Type;
 

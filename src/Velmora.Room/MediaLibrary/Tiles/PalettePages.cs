@@ -1,4 +1,6 @@
+using Velmora.Room.Core.Programs;
 using Velmora.Room.Editor;
+using Velmora.Room.MediaLibrary.Music;
 using Velmora.Room.Panels;
 using Category = (string Title, string Icon, Velmora.Room.MediaLibrary.Tiles.PalettePage[] Pages);
 
@@ -30,6 +32,7 @@ internal static class PalettePages
         ("Audio", "music",
         [
             new MediaPage("Sounds", new OptionsSound(steps)),
+            new TracksPage(steps),
         ]),
 
         ("PDF", "file-text", [new MediaPage("Documents", new OptionsPdf(steps))]),
@@ -39,6 +42,7 @@ internal static class PalettePages
         ("Text", "type", [new PalettePage("On the screen", new OptionsText(steps)), new PalettePage("Spoken", new OptionsTTS(steps))]),
 
         .. Shared(steps),
+        ("Programs", "gamepad-2", [.. Enum.GetValues<Enums.CoreAppType>().Select(mode => new GamesPage(steps, mode))]),
     ];
 
     public static Category[] OfOverlays(StepSelection overlays) =>

@@ -1,5 +1,6 @@
 using Velmora.Engine.Video;
 using Velmora.Room.Playback.Screens;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Playback.Players;
 
@@ -38,6 +39,8 @@ internal sealed class RoomVideo : Component
     {
         var view = ViewOn(screen);
         (view.Player, view.Projection, view.Strip) = (Player, Request.Projection, (slice.Index, slice.Count));
+        if (!Request.IsMask)
+            TheBrowser.Instance.GiveWay(screen, Due);
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.Playback.Screens;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Playback.Players;
 
@@ -60,5 +61,6 @@ public sealed class TheImage : Singleton<TheImage>
         shownTurns[screen] = turn;
         screen.ImageHolder.Show(picture, play.Slice);
         TheVideo.Instance.ResetVideos(screen, frame);
+        TheBrowser.Instance.GiveWay(screen, frame);
     }
 }

@@ -1,5 +1,6 @@
 using Velmora.Engine.Documents;
 using Velmora.Room.Playback.Screens;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Playback.Players;
 
@@ -65,6 +66,7 @@ public sealed class ThePdf : Singleton<ThePdf>
             yield break;
         }
 
+        long due = Time.Frame;
         using var loading = ScreenInfos.Loading(copies.ConvertAll(copy => copy.Screen));
         var opening = PdfFile.OpenAsync(play.Medium!.Path);
         yield return Wait.For(opening);
@@ -77,14 +79,15 @@ public sealed class ThePdf : Singleton<ThePdf>
         var rendering = document.RenderAsync();
         yield return Wait.For(rendering);
         if (rendering.Outcome() is { } page)
-            Show(document, page, copies.FindAll(copy => ReferenceEquals(latest[copy.Screen], copy)));
+            Show(document, page, copies.FindAll(copy => ReferenceEquals(latest[copy.Screen], copy)), due);
     }
 
-    private void Show(OpenPdf document, SKImage page, List<Copy> copies)
+    private void Show(OpenPdf document, SKImage page, List<Copy> copies, long due)
     {
         foreach (var (play, screen, _, _) in copies)
         {
             Close(screen);
+            TheBrowser.Instance.GiveWay(screen, due);
             var viewer = screen.PDFViewerHolder;
             (viewer.Document, viewer.Slice) = (document, play.Slice);
             (viewer.PreviousPageInput, viewer.NextPageInput) = (play.Text("PreviousPagePdfInput"), play.Text("NextPagePdfInput"));

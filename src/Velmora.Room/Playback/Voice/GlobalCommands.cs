@@ -1,4 +1,6 @@
+using Velmora.Room.Playback.Painting;
 using Velmora.Room.Playback.Players;
+using Velmora.Room.Playback.Web;
 
 namespace Velmora.Room.Playback;
 
@@ -39,14 +41,15 @@ public static class GlobalCommands
         ["Play"] = () => MainUIManager.Post("PlayApp"),
 
         // Displays
-        ["PauseVideo"] = () => TheVideo.Instance.PauseVideos(true),
-        ["ResumeVideo"] = () => TheVideo.Instance.PauseVideos(false),
+        ["PauseVideo"] = () => PauseVideos(true),
+        ["ResumeVideo"] = () => PauseVideos(false),
         ["NextPage"] = () => ThePdf.Instance.GoToNextPage(),
         ["PreviousPage"] = () => ThePdf.Instance.GoToPreviousPage(),
+        ["Paint"] = () => PaintManager.Instance.TogglePaint(),
 
         // Sound
-        ["PauseAudio"] = () => Sound.Instance.PauseSounds(true),
-        ["ResumeAudio"] = () => Sound.Instance.PauseSounds(false),
+        ["PauseAudio"] = () => PauseAudio(true),
+        ["ResumeAudio"] = () => PauseAudio(false),
 
         // Recording
 
@@ -61,4 +64,16 @@ public static class GlobalCommands
 
     /// <summary>An unknown name does nothing.</summary>
     public static void Run(string name) => Actions.GetValueOrDefault(name)?.Invoke();
+
+    private static void PauseVideos(bool paused)
+    {
+        TheVideo.Instance.PauseVideos(paused);
+        TheBrowser.Instance.PauseVideos(paused);
+    }
+
+    private static void PauseAudio(bool paused)
+    {
+        Sound.Instance.PauseSounds(paused);
+        SpotifySound.PauseTrack(paused);
+    }
 }

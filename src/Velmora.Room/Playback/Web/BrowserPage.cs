@@ -8,11 +8,11 @@ public sealed class BrowserPage : WebContent
 {
     private readonly bool withControls;
 
-    public BrowserPage(WebBrowser browser, Uri address, int displays, bool withControls, float volume = 1)
+    public BrowserPage(Uri address, int displays, bool withControls, float volume = 1)
     {
         this.withControls = withControls;
         var size = new SKSizeI(ScreenInfos.Size.Width * displays, ScreenInfos.Size.Height - (withControls ? BrowserBar.BarHeight : 0));
-        Live = Add(new LivePage(browser.Open(address, size, volume)));
+        Live = Add(new LivePage(TheBrowser.Instance.Browser.Open(address, size, volume)));
     }
 
     public LivePage Live { get; }

@@ -91,7 +91,7 @@ public sealed class TheBrowser : Singleton<TheBrowser>, IUpdatable
 
         long due = Time.Frame;
         var screens = WebRequest.ScreensOf(group);
-        var content = Add(WebRequest.Open(group, address, Math.Max(1, screens.Count), Browser));
+        var content = Add(WebRequest.Open(group, address, Math.Max(1, screens.Count)));
         using var loading = ScreenInfos.Loading(screens);
         try
         {

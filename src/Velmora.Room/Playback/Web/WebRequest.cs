@@ -1,4 +1,3 @@
-using Velmora.Engine.Web;
 using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Playback.Web;
@@ -25,9 +24,9 @@ internal sealed record WebRequest(ElementPlay Play, ScreenInfos Screen, float De
     }
 
     /// <summary>Only one of a group need carry an option.</summary>
-    public static WebContent Open(List<WebRequest> group, Uri address, int displays, WebBrowser browser) => group[0].IsVideo
+    public static WebContent Open(List<WebRequest> group, Uri address, int displays) => group[0].IsVideo
         ? new OnlineVideo(address, Any(group, "is360Youtube")) { Volume = group.Max(copy => copy.Volume) }
-        : new BrowserPage(browser, address, displays, withControls: !Any(group, "HideBrowserUI"), group.Min(copy => copy.Volume))
+        : new BrowserPage(address, displays, withControls: !Any(group, "HideBrowserUI"), group.Min(copy => copy.Volume))
         {
             TakesArrows = !Any(group, "DisableArrowInput"),
         };
