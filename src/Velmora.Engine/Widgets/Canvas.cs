@@ -1,3 +1,4 @@
+using Velmora.Engine.Graphics;
 using Velmora.Engine.Platform;
 
 namespace Velmora.Engine.Widgets;
@@ -123,6 +124,15 @@ public class Canvas : Widget
         Paint(target);
         foreach (var popup in popups.Where(popup => popup.IsShown))
             popup.Paint(target);
+    }
+
+    /// <summary>What this canvas alone shows now, as pixels in memory.</summary>
+    public SKImage Capture()
+    {
+        using var surface = SKSurface.Create(Gpu.Context, budgeted: false, new SKImageInfo(PixelSize.Width, PixelSize.Height));
+        Render(surface.Canvas);
+        using var snapshot = surface.Snapshot();
+        return snapshot.ToRasterImage(ensurePixelData: true);
     }
 
     protected override void OnVisibleChanged() => Notify(layout: true);

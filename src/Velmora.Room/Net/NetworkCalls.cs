@@ -26,6 +26,8 @@ public sealed class NetworkCalls() : NetworkComponent("")
 
     public bool isInDeadzone => IsRunning(StartSwitchDeadzone);
 
+    public bool IsUploading => IsRunning(Upload);
+
     internal override ISyncList[] Lists => [myLanguageFolders];
 
     /// <summary>Sends at once, whatever the dead zone, and starts none.</summary>
@@ -79,7 +81,7 @@ public sealed class NetworkCalls() : NetworkComponent("")
     public void SaveAudioClip(SampleClip clip)
     {
         uploads.Enqueue(UploadAssembler.Split(clip, $"R{Environment.MachineName}{++uploadCount}.wav"));
-        if (!IsRunning(Upload))
+        if (!IsUploading)
             StartRoutine(Upload, SendUploads());
     }
 

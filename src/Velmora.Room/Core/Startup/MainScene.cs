@@ -1,9 +1,11 @@
 using Velmora.Engine.Audio;
+using Velmora.Engine.Speech;
 using Velmora.Room.Clients;
 using Velmora.Room.Core.Programs;
 using Velmora.Room.Editor;
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.MediaLibrary.Music;
+using Velmora.Room.Net;
 using Velmora.Room.Playback;
 using Velmora.Room.Playback.Loudness;
 using Velmora.Room.Playback.Painting;
@@ -23,6 +25,9 @@ public static class MainScene
         AddServices(scene);
         scene.Add(new InitializeScreens());
         scene.Add(new InputMapper());
+        scene.Add(new RoomNetwork());
+        scene.Add(new NetworkMessages());
+        scene.Add(new RecordAndSerializeAudio());
         if (Application.IsRoomCore)
             AddRoomCore(scene);
         else
@@ -40,11 +45,13 @@ public static class MainScene
         scene.Add(new DebugConsole());
         scene.Add(new Mixer(hasDevices));
         scene.Add(new Microphone(hasDevices));
+        scene.Add(new Speaker());
     }
 
     private static void AddRoomCore(Component scene)
     {
         scene.Add(new SceneUI());
+        scene.Add(new QR_Room());
         scene.Add(new AppList());
         scene.Add(new ActionManager());
         scene.Add(new DelayedJumps());
@@ -70,12 +77,22 @@ public static class MainScene
         scene.Add(new PaintManager());
         scene.Add(new VrCameraRig());
 
+        scene.Add(new RoomHost());
+        scene.Add(new RecordingStore());
+        scene.Add(new ScreenCapture());
+        scene.Add(new QR_Images());
+
         // The screens come last: they show everything above.
         scene.Add(new UIWindows());
     }
 
     private static void AddClient(Component scene)
     {
-        scene.Add(Application.CreateCanvas(CanvasOrder.Interface, new Stack { Background = Theme.Page }));
+        scene.Add(new RoomJoin());
+        scene.Add(new Qr_ReaderJoinVelmoraRoom());
+        scene.Add(new TextToSpeechManager());
+        scene.Add(new SpeechManager());
+
+        scene.Add(new ClientBoot(new ControllerUIScript()));
     }
 }

@@ -3,6 +3,7 @@ using Velmora.Room.Editor;
 using Velmora.Room.Mapping;
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.MediaLibrary.Music;
+using Velmora.Room.Net;
 using Velmora.Room.Playback;
 using Velmora.Room.Playback.Screens;
 
@@ -24,6 +25,7 @@ internal static class RoomBoot
         Step(OfferFonts);
         Step(() => Room.AllConfigs = Configs.Load());
         Step(VrCameraRig.Instance.StartChecking);
+        Step(RoomHost.StartHost);
         Step(LoadRoomSettings);
         yield return Wait.For(CoreManager.Instance.Load());
 

@@ -21,9 +21,10 @@ internal sealed class AppsScreen : Screen
             Visible = false,
             Children = [new ButtonSender("Import", "folder-input", "ImportApp"), new ButtonSender("Export", "folder-output", "ExportSelectedApp")],
         };
+        var cards = new ButtonSender("QR cards", "qr-code", "ExportQR") { Tooltip = "Export a card for each voice phrase of the open app" };
         Actions = playMode
             ? [appWindow.Searchfield, new ButtonSender("Menu", "menu", "EnableSidebar2")]
-            : [appWindow.Searchfield, transfer, new ButtonSender("New app", "plus", "CreateApp") { Style = ButtonStyle.Primary }];
+            : [appWindow.Searchfield, transfer, cards, new ButtonSender("New app", "plus", "CreateApp") { Style = ButtonStyle.Primary }];
         Body = [appWindow];
 
         this.On("ExportImport", message => transfer.Visible = message.Flag());

@@ -1,3 +1,4 @@
+using Velmora.Room.Net;
 using Velmora.Room.Playback.Painting;
 using Velmora.Room.Playback.Players;
 using Velmora.Room.Playback.Web;
@@ -39,6 +40,7 @@ public static class GlobalCommands
         [ShutDown] = () => ActionManager.Instance.ExitApp(),
         ["Stop"] = () => ActionManager.ResetActions(disable: true),
         ["Play"] = () => MainUIManager.Post("PlayApp"),
+        ["ConnectDevice"] = () => MainUIManager.Post("EnableRoomQR"),
 
         // Displays
         ["PauseVideo"] = () => PauseVideos(true),
@@ -52,6 +54,9 @@ public static class GlobalCommands
         ["ResumeAudio"] = () => PauseAudio(false),
 
         // Recording
+        ["StartRecording"] = () => MainUIManager.Post("StartRecording"),
+        ["StopRecording"] = () => MainUIManager.Post("StopRecording"),
+        ["Playback"] = () => RecordingStore.Instance.PlayLastRecording(),
 
         // Lights
     };

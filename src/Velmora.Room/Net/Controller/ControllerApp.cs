@@ -1,0 +1,27 @@
+namespace Velmora.Room.Net;
+
+/// <summary>An app on the Controller. It is on while it is the room's selected app.</summary>
+internal sealed class ControllerApp : Toggle
+{
+    private readonly Icon selectedMark = new("circle-check", 28) { Tint = Theme.Accent, AlignX = Align.End, AlignY = Align.Start, Visible = false };
+
+    public ControllerApp(AppIfno app)
+    {
+        (Style, Padding) = (ButtonStyle.Tile, 2 * Theme.Gap);
+        Children =
+        [
+            new Column
+            {
+                Children =
+                [
+                    new PictureBox(InitializeScreens.RetAppIcon(app.AppIcon)) { Grow = 1, Width = 96, AlignX = Align.Start },
+                    new Label(app.AppName) { Size = 24, Bold = true },
+                    new VoicePhrase(app.AppVoiceCommand),
+                ],
+            },
+            selectedMark,
+        ];
+    }
+
+    protected override void OnStateShown() => selectedMark.Visible = IsOn;
+}

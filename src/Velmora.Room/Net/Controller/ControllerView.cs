@@ -1,0 +1,76 @@
+namespace Velmora.Room.Net;
+
+/// <summary>What surrounds the Controller's windows: the app and the room above, the room's commands and the tabs below.</summary>
+internal sealed class ControllerView : Column
+{
+    private const float BarHeight = 88;
+
+    private readonly PictureBox appIcon = new() { Width = 40, Height = 40 };
+    private readonly Label appName = Label.Title("");
+
+    public ControllerView(IReadOnlyList<Tab> tabs)
+    {
+        var controllerWindow = new CanvasController
+        {
+            Height = BarHeight,
+            Background = Theme.Card,
+            Padding = new Insets(2 * Theme.Gap, Theme.Gap),
+            Styling = button => (button.IconAbove, button.Grow, button.AlignY) = (true, 1, Align.Fill),
+            Tabs = tabs,
+        };
+        controllerWindow.Screens.Padding = new Insets(2 * Theme.Gap, 2 * Theme.Gap, 2 * Theme.Gap, 0);
+        var commands = new Grid
+        {
+            Columns = 7,
+            CellHeight = BarHeight,
+            Padding = 2 * Theme.Gap,
+            Children =
+            [
+                new ButtonSender("Clear screen", "eraser", "CallClearScreen") { IconAbove = true },
+                new ButtonSender("Darker", "sun-dim", "DecreaseBrightness") { IconAbove = true },
+                new ButtonSender("Brighter", "sun", "IncreaseBrightness") { IconAbove = true },
+                new ButtonSender("Pause video", "pause", "CallPauseVideo") { IconAbove = true },
+                new ButtonSender("Resume video", "play", "CallPlayVideo") { IconAbove = true },
+                new ButtonSender("Pause audio", "volume-x", "CallPauseAudio") { IconAbove = true },
+                new ButtonSender("Resume audio", "volume-2", "CallPlayAudio") { IconAbove = true },
+            ],
+        };
+        Gap = 0;
+        Children =
+        [
+            new Row
+            {
+                Height = 72,
+                Gap = 12,
+                Background = Theme.Card,
+                Padding = new Insets(2 * Theme.Gap, 0),
+                Children =
+                [
+                    appIcon,
+                    appName,
+                    new Spacer(),
+                    new Icon("wifi") { Tint = Theme.Good },
+                    new TextReciever("AssignVelmoraRoomName") { Color = Theme.Muted },
+                    new RoomLockButton(withWords: false),
+                    new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
+                    new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
+                ],
+            },
+            controllerWindow.Screens,
+            commands,
+            controllerWindow,
+        ];
+        Add(new OrientationWindowsToggle(upright =>
+        {
+            (commands.Columns, commands.CellHeight) = upright ? (4, 72) : (7, BarHeight);
+            controllerWindow.Gap = upright ? 0 : Theme.Gap;
+        }));
+    }
+
+    /// <param name="name">Empty while the room has no app loaded.</param>
+    public void ShowApp(string name, string? icon)
+    {
+        appName.Text = name.Length > 0 ? name : "No app chosen";
+        (appIcon.Picture, appIcon.Visible) = (InitializeScreens.RetAppIcon(icon), !string.IsNullOrEmpty(icon));
+    }
+}

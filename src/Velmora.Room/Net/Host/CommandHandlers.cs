@@ -1,0 +1,92 @@
+using Velmora.Room.Editor;
+using Velmora.Room.Playback;
+
+namespace Velmora.Room.Net;
+
+/// <summary>What the room core does for each command. One that names nothing, or comes at the wrong time, does nothing.</summary>
+internal static class CommandHandlers
+{
+    private static readonly string[] NumberWords =
+    [
+        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
+        "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen", "twenty",
+    ];
+
+    private static SceneUI Room => SceneUI.Instance;
+
+    /// <param name="sender">Null for the room core itself.</param>
+    public static void Handle(RemoteClient? sender, NetworkCommand command)
+    {
+        // The boot has yet to read what a command would act on, and an exit must not be undone.
+        if (!InitializeScreens.Instance.HasBooted || ActionManager.Instance.IsExiting)
+            return;
+
+        switch (command)
+        {
+            case CmdPlayApp play:
+                AppList.Instance.Load(play.AppUID, autoPlay: true);
+                break;
+            case CmdPlayGlobalVoiceCommand global:
+                GlobalCommands.Run(global.Name);
+                break;
+            case CmdSaveAudioClip part when sender?.Uploads.Add(part) is { } parts:
+                if (RecordingStore.Instance.IsFlooded)
+                    throw new InvalidDataException("it sends recordings faster than they can be saved");
+                RecordingStore.Instance.Add(() => UploadAssembler.Join(parts));
+                break;
+            case CmdSavePic when Room is { HasApp: true, PlayingScene: true }:
+                ScreenCapture.Instance.Take();
+                break;
+            case not null when Room.AcceptsTriggers:
+                Play(command);
+                break;
+        }
+    }
+
+    private static void Play(NetworkCommand command)
+    {
+        switch (command)
+        {
+            case CmdPlayKeyScene play:
+                Room.PlayKeyScene(play.Key);
+                break;
+            case CmdPlayKeyOverlay play:
+                Room.PlayKeyOverlay(play.Key);
+                break;
+            case CmdPlayScene play when Find(Room.myApp.AllScenes, play.SceneUId) is { } step:
+                Room.PlayScene(step);
+                break;
+            case CmdPlayOverlay play when Find(Room.myApp.AllOverlayScenes, play.OverlayUId) is { } step:
+                Room.PlayOverlayScene(step);
+                break;
+            case CmdPlaySavedScene play when Find(Room.mySavedScenes.AllSavedScenes, play.SceneUId) is { } step:
+                Room.PlaySavedScene(step);
+                break;
+            case CmdPlaySavedOverlay play when Find(Room.mySavedScenes.AllSavedOverlayScenes, play.OverlayUId) is { } step:
+                SceneUI.PlaySavedOverlayScene(step);
+                break;
+            case CmdPlayVoiceCommand voice:
+                PlayVoiceCommand(voice);
+                break;
+        }
+    }
+
+    private static T? Find<T>(List<T> steps, int uid) where T : IStep => steps.Find(step => step.Uid == uid);
+
+    private static void PlayVoiceCommand(CmdPlayVoiceCommand voice)
+    {
+        if (voice.Command && RunPhrase(voice.Text))
+            return;
+    }
+
+    /// <summary>Runs the action of the phrase as it is written, and that of the phrase with its digits spelled out.</summary>
+    private static bool RunPhrase(string phrase)
+    {
+        string spelled = phrase;
+        for (int number = NumberWords.Length - 1; number >= 0; number--)
+            spelled = spelled.Replace(number.ToText(), NumberWords[number]);
+
+        bool ran = VoiceCommands.Instance.Run(phrase);
+        return (spelled != phrase && VoiceCommands.Instance.Run(spelled)) || ran;
+    }
+}

@@ -1,0 +1,65 @@
+using Velmora.Room.Clients;
+
+namespace Velmora.Room.Net;
+
+/// <summary>Turns what a screen's buttons post on the bus into requests to the room, and into this device's preferences.</summary>
+public sealed class NetworkMessages : Component
+{
+    private static readonly Dictionary<string, string[]> GlobalCommands = new()
+    {
+        ["CallClearScreen"] = ["ClearText", "ClearImage", "ClearSentence"],
+        ["IncreaseBrightness"] = ["DmxBrightnessIncrease"],
+        ["DecreaseBrightness"] = ["DmxBrightnessDecrease"],
+        ["CallPlayVideo"] = ["ResumeVideo"],
+        ["CallPauseVideo"] = ["PauseVideo"],
+        ["CallPlayAudio"] = ["ResumeAudio"],
+        ["CallPauseAudio"] = ["PauseAudio"],
+        ["AcceptShutdownVL"] = ["ShutDown"],
+    };
+
+    public NetworkMessages() => this.Listen(Call);
+
+    private static void Call(UICallValues values)
+    {
+        foreach (string command in GlobalCommands.GetValueOrDefault(values.Id, []))
+            NetworkCalls.Instance.PlayGlobalVoiceCommand(command);
+
+        switch (values.Id)
+        {
+            case "QuitApp":
+                Ask("Quit Velmora Room", "Are you sure you want to exit current Velmora Room?", "Exit", "AcceptQuitApp");
+                break;
+            case "AcceptQuitApp":
+                RoomNetwork.Instance.StopClient();
+                Host.Current.Quit();
+                break;
+            case "ShutdownVL":
+                Ask("Shutdown Velmora Room", "Are you sure you want to shutdown connected Velmora Room?", "Shutdown", "AcceptShutdownVL");
+                break;
+            case "ToggleTTS_In_Image":
+                Host.Current.Settings.Set(TextToSpeechManager.ReadInSetting, values.Flag() ? 1 : 0);
+                break;
+            case "ToggleSpeakQR":
+                Host.Current.Settings.Set(Qr_ReaderJoinVelmoraRoom.SpeakSetting, values.Flag() ? 1 : 0);
+                break;
+            case "StartRecording":
+                RecordAndSerializeAudio.Instance.StartRecording();
+                break;
+            case "StopRecording":
+                RecordAndSerializeAudio.Instance.StopRecording();
+                break;
+            case "LockVelmoraRoom":
+                RoomJoin.Existing?.LockDevice();
+                break;
+            case "UnlockVelmoraRoom":
+                RoomJoin.Existing?.UnlockDevice();
+                break;
+            case "TakeScreenshot":
+                NetworkCalls.Instance.Send(new CmdSavePic());
+                break;
+        }
+    }
+
+    private static void Ask(string title, string question, string accept, string acceptedId) =>
+        LoadingScreen.Instance.AddModalWindow(title, question, accept, "Cancel", () => MainUIManager.Post(acceptedId));
+}
