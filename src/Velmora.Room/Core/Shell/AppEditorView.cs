@@ -12,9 +12,9 @@ public sealed class AppEditorView : Column
         {
             Tabs =
             [
-                new Tab("Steps", "list-video", new Stack()),
+                new Tab("Steps", "list-video", new StepsScreen(SceneUI.Instance.Selection(overlay: false))),
 
-                new Tab("Overlays", "layers", new Stack()),
+                new Tab("Overlays", "layers", new StepsScreen(SceneUI.Instance.Selection(overlay: true))),
 
                 new Tab("Switch designs", "layout-grid", new Stack()),
 

@@ -82,6 +82,9 @@ public static class MainScene
         scene.Add(new ScreenCapture());
         scene.Add(new QR_Images());
 
+        scene.Add(new StepCommands(SceneUI.Instance.Selection(overlay: false)));
+        scene.Add(new StepCommands(SceneUI.Instance.Selection(overlay: true)));
+
         // The screens come last: they show everything above.
         scene.Add(new UIWindows());
     }

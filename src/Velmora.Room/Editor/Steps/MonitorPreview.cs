@@ -1,4 +1,3 @@
-using Velmora.Model;
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.Playback;
 using static Velmora.Model.ElementTypes;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velmora.Model;
 
 namespace Velmora.Room.Editor;
 

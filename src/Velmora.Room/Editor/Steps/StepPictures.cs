@@ -1,4 +1,3 @@
-using Velmora.Model;
 using Velmora.Room.MediaLibrary;
 using static Velmora.Model.ElementTypes;
 

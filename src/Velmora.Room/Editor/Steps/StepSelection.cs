@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Room.Editor;
 
 /// <summary>
@@ -15,6 +13,11 @@ public sealed class StepSelection(bool overlay)
     public event Action<IElement?>? StepOpened;
 
     public bool IsOverlay => overlay;
+
+    internal StepIds Ids { get; } = new(overlay);
+
+    /// <summary>What the screens call an entry of this list.</summary>
+    public string Noun => overlay ? "overlay" : "step";
 
     /// <summary>Without tabs or steps while no app is loaded.</summary>
     public App App { get; private set; } = new();
@@ -91,16 +94,27 @@ public sealed class StepSelection(bool overlay)
         App.Save();
     }
 
-    /// <summary>Redraws the views. The app is written only if the step lacked values that follow from its elements.</summary>
+    /// <summary>Redraws the views. Looking at a step never writes the app.</summary>
     public void Refresh()
     {
-        if (CompleteStep())
-            App.Save();
-        else
-            Changed?.Invoke();
+        CompleteStep();
+        Changed?.Invoke();
     }
 
-    private bool CompleteStep() => Step is Scene step && DerivedValues.Complete(step, Monitor, MonitorCount);
+    /// <summary>Draws the view when it becomes live, and at every change for as long as it is.</summary>
+    public void Draws(Component view, Action draw) => view.WhileLive(
+        () =>
+        {
+            Changed += draw;
+            draw();
+        },
+        () => Changed -= draw);
+
+    private void CompleteStep()
+    {
+        if (Step is Scene step)
+            DerivedValues.Complete(step, Monitor, MonitorCount);
+    }
 
     private Page? TabOf(IAppStep? step) => Tabs.Find(tab => tab.TabID == step?.TabId);
 

@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Room.Editor;
 
 /// <summary>Adds and deletes the tabs of a list and moves steps between them. Every change is saved at once.</summary>
@@ -51,8 +49,9 @@ internal static class TabEdits
     {
         if (selection.Tabs.Count < 2)
             return false;
+        if (!selection.Tabs.Remove(tab))
+            return true;
 
-        selection.Tabs.Remove(tab);
         var first = selection.Tabs[0];
         foreach (var step in selection.Steps.Where(step => step.TabId == tab.TabID))
             step.TabId = first.TabID;

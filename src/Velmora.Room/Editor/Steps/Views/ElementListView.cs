@@ -1,0 +1,42 @@
+namespace Velmora.Room.Editor;
+
+/// <summary>The elements of the selected step in playing order. Those whose target is gone have no row.</summary>
+internal sealed class ElementListView : Card
+{
+    private readonly StepSelection selection;
+    private readonly PageWindow<IElement> list;
+    private IAppStep? shown;
+
+    public ElementListView(StepSelection selection)
+    {
+        this.selection = selection;
+        (Height, Gap, Padding) = (216, 4, new Insets(2 * Theme.Gap, 12));
+        list = new PageWindow<IElement>(element => new ListMediaInfos(selection, element, Move), columns: 1, lines: 3);
+        list.Holder.Gap = 4;
+        list.Pager.Compact = true;
+        Children = [new Row { Children = [Label.Heading("Elements of this step"), new Spacer(), list.Pager] }, list];
+        selection.Draws(this, Show);
+    }
+
+    private void Show()
+    {
+        if (selection.Step != shown)
+            list.curPage = 0;
+        shown = selection.Step;
+        list.EmptyText = shown is null ? "Select a step to see its elements." : "Nothing yet. Choose a video, picture or sound above.";
+        list.AllContents = [.. shown?.Elements.Where(element => element.ReadableName() is not null) ?? []];
+    }
+
+    private void Move(IElement element, int direction)
+    {
+        var elements = SceneUI.Instance.SelectedScene().Elements;
+        int place = elements.FindIndex(other => other == element);
+        int other = place + direction;
+        if (place < 0 || other < 0 || other >= elements.Count)
+            return;
+
+        (elements[place], elements[other]) = (elements[other], elements[place]);
+        selection.Save();
+        list.GoToContent(element);
+    }
+}

@@ -1,0 +1,47 @@
+namespace Velmora.Room.Editor;
+
+/// <summary>The row of one element: its position, name, monitor and delay.</summary>
+internal sealed class ListMediaInfos : Row, IListEntry
+{
+    private readonly StepSelection selection;
+    private readonly IElement element;
+    private readonly Label id = new() { Width = 24, Color = Theme.Muted };
+    private readonly Label name = new() { Grow = 1 };
+    private readonly Label monitor = new() { Width = 120, Color = Theme.Muted };
+    private readonly TextField delay;
+    private readonly Button goUp;
+    private readonly Button goDown;
+
+    /// <param name="move">Moves an element one place up (-1) or down (1).</param>
+    public ListMediaInfos(StepSelection selection, IElement element, Action<IElement, int> move)
+    {
+        (this.selection, this.element) = (selection, element);
+        Children =
+        [
+            id,
+            new Icon(element.Glyph()),
+            name,
+            monitor,
+            new Captioned("Delay (s)", delay = new TextField { Width = 80, OnCommitted = UpdateDelay }) { Width = 168 },
+            goUp = new Button(icon: "arrow-up") { Tooltip = "Move up", Style = ButtonStyle.Quiet, OnClick = () => move(element, -1) },
+            goDown = new Button(icon: "arrow-down") { Tooltip = "Move down", Style = ButtonStyle.Quiet, OnClick = () => move(element, 1) },
+        ];
+    }
+
+    public void Refresh()
+    {
+        var elements = selection.Step?.Elements ?? [];
+        int position = elements.TakeWhile(other => other != element).Count() + 1;
+        (id.Text, name.Text) = (position.ToText(), element.ReadableName() ?? "");
+        monitor.Text = element.MonitorId == IElement.OffScreen ? "" : $"Monitor {(element.MonitorId + 1).ToText()}";
+        (goUp.Enabled, goDown.Enabled) = (position > 1, position < elements.Count);
+        if (!delay.IsFocused)
+            delay.Text = element.RetData("Delay", "0");
+    }
+
+    private void UpdateDelay(string text)
+    {
+        element.AddElementData("Delay", (Numbers.ParseInt(text) ?? 0).ToText());
+        selection.Save();
+    }
+}
