@@ -57,6 +57,7 @@ public sealed class Focus
         var popup = canvases.SelectMany(canvas => canvas.OpenPopups).LastOrDefault();
         return key switch
         {
+            _ when popup is { LetsKeysThrough: true } => false,
             Key.Escape when popup is not null => popup.Dismiss(),
             Key.Tab when !host.Keyboard.Alt => MoveOn(popup is null ? canvases : [popup], host.Keyboard.Shift ? -1 : 1),
             _ => false,

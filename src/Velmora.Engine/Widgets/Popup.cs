@@ -17,6 +17,9 @@ public class Popup : Widget
     /// <summary>The user asks to close it, with Escape for instance. By default it closes; null leaves it open.</summary>
     public Action? OnDismiss { get; set; }
 
+    /// <summary>Tab and Escape do nothing while it is in front, so that its owner can read them like any other key.</summary>
+    public bool LetsKeysThrough { get; init; }
+
     public override bool BlocksPointer => true;
 
     protected internal override SKColor Ink => Theme.Text;
