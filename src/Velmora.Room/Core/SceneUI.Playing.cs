@@ -1,3 +1,4 @@
+using Velmora.Room.Editor;
 using Velmora.Room.Playback;
 using Velmora.Room.Playback.Painting;
 using Velmora.Room.Playback.Players;
@@ -20,7 +21,7 @@ public sealed partial class SceneUI
     public bool PlayingDefault { get => field && !HasApp; private set; }
 
     /// <summary>Whether keys, phrases, loudness and remote commands may play steps.</summary>
-    public bool AcceptsTriggers => PlayingScene && !testRun;
+    public bool AcceptsTriggers => PlayingScene && !testRun && !AppList.Instance.IsLoading;
 
     /// <summary>The saved step that play mode shows while no app is loaded.</summary>
     public SavedScene? DefaultScene => mySavedScenes.AllSavedScenes.Find(step => step.uid == AllConfigs.DefaultSceneUID);

@@ -32,6 +32,7 @@ public static class ElementDispatch
 
         // Leading elsewhere
         [ElementTypes.GoToScene] = play => DelayedJumps.Instance.PlaySceneDelay(play),
+        [ElementTypes.LoadApp] = play => DelayedJumps.Instance.PlayAppDelay(play),
         [ElementTypes.CoreApp] = play => CoreManager.Instance.Play(play),
     };
 
@@ -42,6 +43,10 @@ public static class ElementDispatch
 
     public static void Play(IStep step)
     {
+        // The lights and sockets have had their last word.
+        if (ActionManager.Instance.IsExiting)
+            return;
+
         foreach (var play in PlaysOf(step))
             Log.Guard($"Playing {play.Type} \"{play.Name}\"", () => Hand(play));
     }

@@ -122,8 +122,9 @@ public sealed class StepPlayerTests : IDisposable
     [Fact]
     public void A_bad_element_costs_only_itself()
     {
+        app.Step("", Says("start"));
         app.Step(
-            "",
+            "A",
             Says("garbled", "Delay=soon"),
             Element(ElementTypes.Image, "wide", 0, "Stretch=true", "StretchScreens=many"),
             Element(ElementTypes.GoToScene, "", -1, "SceneUID=next"),
@@ -133,7 +134,7 @@ public sealed class StepPlayerTests : IDisposable
 
         room.Play(app);
 
-        Assert.Equal("fine", Said);
+        Assert.Equal("fine", After(Key.A));
         Assert.Equal(3, room.Warnings.Count(warning => warning.Contains("is skipped")));
     }
 

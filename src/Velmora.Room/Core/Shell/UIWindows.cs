@@ -92,6 +92,9 @@ public sealed partial class UIWindows : Singleton<UIWindows>
             case "EnableSidebar" or "EnableSidebar2" or "CloseSidebar":
                 (Sidebar_Edit.IsOpen, Sidebar_Play.IsOpen) = (values.Id == "EnableSidebar", values.Id == "EnableSidebar2");
                 break;
+            case "GoToPlayMode" or "GoToEditMode":
+                ChangeMode(edit: values.Id == "GoToEditMode");
+                break;
             case "GoToApps":
                 OpenScreen(0);
                 break;

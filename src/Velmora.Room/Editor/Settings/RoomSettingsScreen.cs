@@ -1,3 +1,5 @@
+using Velmora.Room.Playback;
+
 namespace Velmora.Room.Editor;
 
 /// <summary>What holds for the whole room, whichever app is loaded.</summary>
@@ -38,6 +40,7 @@ internal sealed class RoomSettingsScreen : Screen
                             },
                         ],
                     },
+                    new VoiceCommandsCard { Grow = 1, AlignY = Align.Start },
                 ],
             },
             defaultScenes,

@@ -1,3 +1,5 @@
+using Velmora.Room.Editor;
+
 namespace Velmora.Room.Playback;
 
 /// <summary>
@@ -54,6 +56,8 @@ public sealed class VoiceCommands : Singleton<VoiceCommands>
         var steps = room.myApp.Steps(overlay: false).Concat(room.myApp.Steps(overlay: true));
         foreach (string phrase in steps.Select(step => Keyword(step.VoiceInput)).Distinct())
             AddKeyword(phrase, () => PlaySteps(phrase));
+        foreach (var app in AppList.Entries)
+            AddKeyword(app.VoicePhrase, () => AppList.Instance.Load(app.Uid, autoPlay: true));
 
         if (!before.SetEquals(table.Keys))
             Changed?.Invoke();

@@ -11,7 +11,7 @@ public sealed class VoiceCommandsCard : Card
         [
             Label.Heading("Voice commands"),
             Label.Hint("The words that work in every app. Leave a field empty and the room does not listen for that command."),
-            new ScrollView(rows) { Grow = 1 },
+            rows,
         ];
         this.On("RoomSettingsLoaded", _ => ShowCommands(InitializeScreens.Instance.conSet));
     }
