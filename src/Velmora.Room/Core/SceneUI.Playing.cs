@@ -1,3 +1,4 @@
+using Velmora.Room.Devices;
 using Velmora.Room.Editor;
 using Velmora.Room.Playback;
 using Velmora.Room.Playback.Painting;
@@ -104,6 +105,9 @@ public sealed partial class SceneUI
         ActionManager.ResetActions(disable: true);
         ElementDispatch.Play(step);
     }
+
+    /// <summary>Plays a product of the catalogue at once, with no reset and no dead zone.</summary>
+    public static void PlayProduct(string productId) => TheProduct.Instance.Play(productId);
 
     public void PlayDefault()
     {

@@ -44,6 +44,9 @@ public class OptionPanel : Column
         fills.ForEach(fill => fill());
     }
 
+    /// <summary>Buttons that share the panel's width.</summary>
+    protected static Grid ButtonRow(params Button[] buttons) => new() { Columns = buttons.Length, Children = buttons };
+
     /// <summary>Has <paramref name="fill"/> run at every refresh.</summary>
     protected T Bound<T>(T widget, Action<T> fill)
     {

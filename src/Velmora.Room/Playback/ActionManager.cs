@@ -1,3 +1,5 @@
+using Velmora.Room.Devices;
+
 namespace Velmora.Room.Playback;
 
 /// <summary>Clears the room's outputs between steps, and shuts the room down.</summary>
@@ -29,6 +31,11 @@ public sealed class ActionManager : Singleton<ActionManager>
             OutputResets.Full();
     }
 
+    /// <summary>Makes the lighting one step darker.</summary>
+    public static void DecreaseDMXSensitivity() => StepDimming(darker: true);
+
+    public static void IncreaseDMXSensitivity() => StepDimming(darker: false);
+
     public void ExitApp()
     {
         if (IsExiting)
@@ -39,10 +46,17 @@ public sealed class ActionManager : Singleton<ActionManager>
         StartRoutine(ExitRoutine, Exit());
     }
 
+    private static void StepDimming(bool darker)
+    {
+        DMXController.Instance.StepDimming(darker);
+        TheHue.Instance.Dim(DMXController.Instance.SecModValue);
+    }
+
     private static IEnumerable<Wait> Exit()
     {
         LoadingScreen.Instance.ChangeLoadingText("Shutting down Velmora Room");
         yield return Wait.Seconds(ExitPause);
+        USBController.Instance.CallRFCode(USBController.ResetCode);
         yield return Wait.Seconds(ExitPause);
         Host.Current.Quit();
     }

@@ -1,4 +1,5 @@
 using Velmora.Room.Core.Programs;
+using Velmora.Room.Devices;
 using Velmora.Room.Playback.Players;
 using Velmora.Room.Playback.Web;
 
@@ -26,9 +27,14 @@ public static class ElementDispatch
 
         // Heard
         [ElementTypes.Sound] = play => Sound.Instance.SoundValues(play),
+        [ElementTypes.TTS] = play => TTS.Instance.TTSValues(play),
         [ElementTypes.Spotify] = play => SpotifySound.Instance.SpotifySoundValues(play),
 
         // Devices
+        [ElementTypes.Product] = play => TheProduct.Instance.ProductItemValues(play),
+        [ElementTypes.SensoryItem] = play => TheSensoryItem.Instance.SensoryItemValues(play),
+        [ElementTypes.PhilipsHue] = play => TheHue.Instance.HUEValues(play),
+        [ElementTypes.Rf] = play => TheRf.Instance.TheRfValues(play),
 
         // Leading elsewhere
         [ElementTypes.GoToScene] = play => DelayedJumps.Instance.PlaySceneDelay(play),
@@ -48,8 +54,10 @@ public static class ElementDispatch
             return;
 
         foreach (var play in PlaysOf(step))
-            Log.Guard($"Playing {play.Type} \"{play.Name}\"", () => Hand(play));
+            Play(play);
     }
+
+    public static void Play(ElementPlay play) => Log.Guard($"Playing {play.Type} \"{play.Name}\"", () => Hand(play));
 
     /// <summary>The elements as their players would get them, without those on a display that the room lacks.</summary>
     public static List<ElementPlay> PlaysOf(IStep step)

@@ -1,4 +1,6 @@
+using Velmora.Engine.Speech;
 using Velmora.Room.Core.Programs;
+using Velmora.Room.Devices;
 using Velmora.Room.Playback.Players;
 using Velmora.Room.Playback.Screens;
 using Velmora.Room.Playback.Web;
@@ -18,6 +20,10 @@ public static class OutputResets
         () => ThePdf.Instance.StopRoutines(),
         () => TheText.Instance.StopRoutines(),
         () => TheVideo.Instance.StopRoutines(),
+        () => TTS.Instance.StopRoutines(),
+        () => DMXAction.Instance.StopPending(),
+        () => TheSensoryItem.Instance.StopPending(),
+        () => TheHue.Instance.StopPending(),
     ]);
 
     /// <summary>Before a step of an app: what belonged to the previous step only.</summary>
@@ -27,6 +33,7 @@ public static class OutputResets
     public static void Light() => Run(
     [
         () => TheVideo.Instance.HidePanoramas(),
+        () => USBController.Instance.ResetCalls(),
     ]);
 
     /// <summary>Ends what is shown, heard and lit, but for overlay sounds and the sounds and texts marked to overplay.</summary>
@@ -42,8 +49,14 @@ public static class OutputResets
         OnEachScreen(ThePdf.Close),
         OnEachScreen(TheBrowser.Instance.Clear),
         OnEachScreen(TheText.Clear),
+        () => ReadInDisplay.Instance.ClearImage(),
+        () => ReadInDisplay.Instance.ClearSentence(),
 
         () => Sound.Instance.StopStepSounds(evenOverplay: false),
+        () => Speaker.Instance.Stop(),
+
+        () => TheHue.Instance.Reset(),
+        () => DMXController.Instance.ResetAndForget(),
     ]);
 
     /// <summary>When an app starts, or one leads to another.</summary>

@@ -1,3 +1,4 @@
+using Velmora.Room.Devices;
 using Velmora.Room.Editor;
 
 namespace Velmora.Room.Core;
@@ -22,7 +23,7 @@ public sealed partial class UIWindows : Singleton<UIWindows>
 
                 new Tab("Read-in pictures", "images", new MediaLibrary.Screens.ReadInScreen()),
 
-                new Tab("Devices", "lightbulb", ProductWindwow = new Screen("Devices")),
+                new Tab("Devices", "lightbulb", ProductWindwow = new DevicesScreen()),
 
                 new Tab("Room settings", "settings", new RoomSettingsScreen()),
             ],

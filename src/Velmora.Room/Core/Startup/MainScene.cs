@@ -2,6 +2,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Speech;
 using Velmora.Room.Clients;
 using Velmora.Room.Core.Programs;
+using Velmora.Room.Devices;
 using Velmora.Room.Editor;
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.MediaLibrary.Music;
@@ -57,6 +58,7 @@ public static class MainScene
         scene.Add(new DelayedJumps());
         scene.Add(new TriggerPoll());
         scene.Add(new VoiceCommands());
+        scene.Add(new RoomListening());
 
         scene.Add(new MediaLibraryManager());
         scene.Add(new AppMediaLibrary());
@@ -67,6 +69,9 @@ public static class MainScene
         scene.Add(new ThePdf());
         scene.Add(new TheText());
         scene.Add(new Sound());
+        scene.Add(new TTS());
+        scene.Add(new ReadInDisplay());
+        scene.Add(new RoomDevices());
         scene.Add(new Lookahead());
         scene.Add(new PlayProblems());
         scene.Add(new TheBrowser());

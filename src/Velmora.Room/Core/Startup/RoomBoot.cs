@@ -1,4 +1,5 @@
 using Velmora.Room.Core.Programs;
+using Velmora.Room.Devices;
 using Velmora.Room.Editor;
 using Velmora.Room.Mapping;
 using Velmora.Room.MediaLibrary;
@@ -32,6 +33,9 @@ internal static class RoomBoot
         Step(OpenDisplays);
         Step(AppList.Instance.Reconcile);
 
+        Step(ProductsLibrary.Instance.Load);
+        Step(SensoryItemsLibrary.Instance.Load);
+        Step(() => RealTimeCalls.Instance.Watch(StartUp.conSet.RealtimePath));
         Step(() => Room.mySavedScenes = SavedScenes.Load());
         Step(SpotifyTracksManager.Instance.ConnectIfSignedIn);
 
@@ -45,6 +49,7 @@ internal static class RoomBoot
 
         Step(NameRoom);
         Step(NameDefaultStep);
+        Step(NameDmxPort);
         loading.DisableLoading();
         Step(() => AppList.Instance.PlayNamedIn(Application.Launch.Arguments));
         StartUp.HasBooted = true;
@@ -80,6 +85,12 @@ internal static class RoomBoot
         if (StartUp.conSet.VelmoraRoomName.Length == 0)
             StartUp.conSet.VelmoraRoomName = Environment.MachineName;
         MainUIManager.Post("AssignVLName", StartUp.conSet.VelmoraRoomName);
+    }
+
+    private static void NameDmxPort()
+    {
+        MainUIManager.Post("AssignTestDMXPort", "8");
+        MainUIManager.Post("AssignDMXPort", "8");
     }
 
     private static void NameDefaultStep() => MainUIManager.Post("DefaultSceneName", Room.DefaultScene?.SceneName ?? "None");

@@ -3,7 +3,6 @@ namespace Velmora.Room.Devices;
 /// <summary>The levels of all channels, laid out as the "send DMX" message of a USB Pro interface.</summary>
 public sealed class DMX
 {
-    public const int BUFFER_LENGTH = 518;
     public const int INDEX_OFFSET = 4;
     public const int ChannelCount = 512;
 

@@ -1,7 +1,9 @@
+using Velmora.Engine.Input;
+
 namespace Velmora.Room.Devices;
 
 /// <summary>The queue that every RF code goes through. It paces the codes and refuses new ones after a device failure.</summary>
-public sealed class USBController : Singleton<USBController>
+public sealed class USBController : Singleton<USBController>, IUpdatable
 {
     /// <summary>Drops whatever waits before it.</summary>
     public const int ResetCode = 73;
@@ -13,8 +15,8 @@ public sealed class USBController : Singleton<USBController>
     private readonly Queue<int> curIdsHistory = new();
     private readonly Do254 remote = new();
 
-    /// <summary>The remote has failed, and codes are dropped until the operator says that it is back.</summary>
-    public bool NoRf { get; set; }
+    /// <summary>The remote has failed, and codes are dropped until the operator presses Alt+F2.</summary>
+    public bool NoRf { get; private set; }
 
     /// <summary>Only the low 8 bits of the code are sent.</summary>
     public void CallRFCode(int code)
@@ -34,6 +36,12 @@ public sealed class USBController : Singleton<USBController>
     {
         curIdsHistory.Clear();
         StopRoutine(nameof(CallRoutine));
+    }
+
+    public void Update()
+    {
+        if (Host.Current.Keyboard is { Alt: true } keys && keys.IsHeld(Key.F2))
+            NoRf = false;
     }
 
     private IEnumerable<Wait> CallRoutine()

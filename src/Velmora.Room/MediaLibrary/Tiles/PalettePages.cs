@@ -56,6 +56,8 @@ internal static class PalettePages
 
     private static Category[] Shared(StepSelection selection) =>
     [
+        ("Lights", "lightbulb", [new ProductsPage(selection), FixturePage.SensoryItems(selection), FixturePage.Lamps(selection)]),
+        ("RF", "radio", [new PalettePage("Sockets", new OptionsRf(selection))]),
         ("Actions", "corner-down-right", [new StepsPage(selection), new AppsPage(selection)]),
     ];
 }

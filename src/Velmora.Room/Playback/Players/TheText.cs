@@ -8,7 +8,7 @@ public sealed class TheText : Singleton<TheText>
     /// <summary>Between the text and the edges of its display.</summary>
     public const float Margin = 10;
 
-    private const int LargestSize = 2000;
+    public const int LargestSize = 2000;
 
     public void TextValues(ElementPlay play)
     {

@@ -43,6 +43,9 @@ public static class GlobalCommands
         ["ConnectDevice"] = () => MainUIManager.Post("EnableRoomQR"),
 
         // Displays
+        ["ClearText"] = ReadInDisplay.ClearText,
+        ["ClearImage"] = () => ReadInDisplay.Instance.ClearImage(),
+        ["ClearSentence"] = () => ReadInDisplay.Instance.ClearSentence(),
         ["PauseVideo"] = () => PauseVideos(true),
         ["ResumeVideo"] = () => PauseVideos(false),
         ["NextPage"] = () => ThePdf.Instance.GoToNextPage(),
@@ -59,6 +62,8 @@ public static class GlobalCommands
         ["Playback"] = () => RecordingStore.Instance.PlayLastRecording(),
 
         // Lights
+        ["DmxBrightnessIncrease"] = ActionManager.IncreaseDMXSensitivity,
+        ["DmxBrightnessDecrease"] = ActionManager.DecreaseDMXSensitivity,
     };
 
     public static IEnumerable<string> Names => Defaults.Select(command => command.Name);

@@ -1,0 +1,88 @@
+namespace Velmora.Room.Devices;
+
+/// <summary>Connects to the bridge on "RefreshHue" and keeps the catalogue of lamps, which is empty until then.</summary>
+public sealed class HueMedias : Singleton<HueMedias>
+{
+    private const string ApplicationName = "VelmoraRoomUHue";
+    private const string DeviceName = "MyVelmoraRoomHue";
+
+    public HueMedias()
+    {
+        Catalogue = new("HueIcons", InitializeScreens.RetHueIcon, () => AllSavedHuesInfos.AllInfos, () => AllSavedHuesInfos.Save());
+        this.On("RefreshHue", _ => RestartRoutine(nameof(Refresh), Refresh()));
+    }
+
+    public HueProductList AllSavedHuesInfos { get; private set; } = new();
+
+    public DeviceCatalogue Catalogue { get; }
+
+    public bool IsRefreshing => IsRunning(nameof(Refresh));
+
+    private static void PostStatus(string text, string color) => MainUIManager.Post("HueStatus", text, color);
+
+    private static void PostNoBridge() => PostStatus("NO BRIDGE", "FF1F00");
+
+    private static bool Failed(Task request)
+    {
+        if (request.Exception?.InnerException is not HueException { Info: var error })
+            return false;
+
+        if (error.errorCode == HueErrorInfo.LinkButtonNotPressed)
+            LoadingScreen.Instance.AddNotification("Hue Error", "The Link Button on the Bridge wasn't pressed. Press it and try again");
+        else
+            HueErrorInfo.LogError(error);
+        PostNoBridge();
+        return true;
+    }
+
+    private static void Remember(HueBridgeInfo bridge)
+    {
+        var settings = InitializeScreens.Instance.conSet;
+        (settings.HUEIp, settings.HueUsername) = (bridge.ip, bridge.userName);
+        settings.Save();
+    }
+
+    /// <summary>Whatever fails, the bridge and the lamps in use stay as they were.</summary>
+    private IEnumerable<Wait> Refresh()
+    {
+        var client = HueBridge.Instance.Client;
+        var discovery = client.DiscoverBridges();
+        yield return Wait.For(discovery);
+        if (Failed(discovery))
+            yield break;
+        if (discovery.Outcome() is not [var found, ..])
+        {
+            PostNoBridge();
+            yield break;
+        }
+
+        PostStatus("CONNECTING", "808080FF");
+        var registration = client.CreateUser(found, ApplicationName, DeviceName);
+        yield return Wait.For(registration);
+        if (Failed(registration))
+            yield break;
+
+        var lamps = client.UpdateLights(registration.Outcome());
+        yield return Wait.For(lamps);
+        if (Failed(lamps))
+            yield break;
+
+        HueBridge.Instance.Use(registration.Outcome(), lamps.Outcome());
+        Remember(registration.Outcome());
+        Merge(lamps.Outcome());
+        PostStatus("CONNECTED", "19B313");
+    }
+
+    private void Merge(List<HueLamp> lamps)
+    {
+        AllSavedHuesInfos = HueProductList.Load();
+        bool changed = false;
+        foreach (var lamp in lamps)
+            changed |= AllSavedHuesInfos.Merge(lamp.id, lamp.name, lamp.modelID);
+
+        if (changed)
+            Catalogue.Save();
+        else
+            Catalogue.Announce();
+    }
+}

@@ -1,0 +1,109 @@
+namespace Velmora.Room.Devices;
+
+/// <summary>The list of a catalogue beside the details of its selected entry.</summary>
+internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
+{
+    private const float IconSize = 128;
+
+    private readonly PageWindow<T> list;
+    private readonly Column underList = new();
+    private readonly Column besideIcon = new() { Grow = 1 };
+    private readonly Column underIcon = new() { Grow = 1, Gap = 2 * Theme.Gap };
+    private readonly PictureBox icon = new() { Width = IconSize, Height = IconSize, Padding = 12, Background = Theme.Tile, Radius = Theme.Radius };
+    private readonly Column details;
+    private readonly Label nothingSelected;
+    private string? selectedId;
+
+    /// <param name="noun">Such as "product".</param>
+    protected CatalogueView(DeviceCatalogue catalogue, string noun, string emptyText)
+    {
+        Catalogue = catalogue;
+        var picker = new IconPicker($"Icon of the {noun}", catalogue.IconSet);
+        var chooseIcon = new Button("Icon", "image") { OnClick = () => picker.Open(Selected?.Icon, name => Edit(entry => entry.Icon = name)) };
+        list = new PageWindow<T>(entry => new DeviceRow<T>(this, entry), columns: 1, lines: 9) { NameOf = entry => entry.Name, EmptyText = emptyText };
+        nothingSelected = new Label($"Select a {noun} in the list.") { Color = Theme.Muted, TextX = Align.Center, Grow = 1 };
+        details = new Column
+        {
+            Grow = 1,
+            Gap = 3 * Theme.Gap,
+            Children = [new Row { Gap = 3 * Theme.Gap, Children = [new Column { Children = [icon, chooseIcon] }, besideIcon] }, underIcon],
+        };
+        besideIcon.AlignY = Align.Start;
+        Gap = 2 * Theme.Gap;
+        Children =
+        [
+            new Card { Width = 480, AlignY = Align.Fill, Children = [list.Searchfield, list, underList] },
+            new Card { Grow = 1, AlignY = Align.Fill, Padding = 3 * Theme.Gap, Children = [nothingSelected, details] },
+            picker,
+        ];
+        this.WhileLive(() => catalogue.Changed += Refresh, () => catalogue.Changed -= Refresh);
+    }
+
+    public DeviceCatalogue Catalogue { get; }
+
+    public T? Selected => Catalogue.Find(selectedId) as T;
+
+    /// <summary>Runs once the user has confirmed. Null where entries cannot be deleted.</summary>
+    public Action<T>? Delete { get; protected init; }
+
+    protected IReadOnlyList<Widget> UnderList { init => underList.Children = value; }
+
+    protected IReadOnlyList<Widget> BesideIcon { init => besideIcon.Children = value; }
+
+    protected IReadOnlyList<Widget> UnderIcon { init => underIcon.Children = value; }
+
+    public static void AskToDelete(string what, Action delete) =>
+        LoadingScreen.Instance.AddModalWindow("Delete Warning", $"Are you sure you want to delete {what}?", "Delete", "Cancel", delete);
+
+    public void Select(T entry)
+    {
+        selectedId = entry.Id;
+        Refresh();
+        Fill(entry);
+    }
+
+    /// <summary>Selects a new entry and shows it, whatever was searched for.</summary>
+    public void Reveal(T entry)
+    {
+        list.Searchfield.Text = "";
+        Select(entry);
+        list.GoToContent(entry);
+    }
+
+    /// <summary>Changes the selected entry, if there is one, and saves.</summary>
+    public void Edit(Action<T> change)
+    {
+        if (Selected is not { } entry)
+            return;
+
+        change(entry);
+        Catalogue.Save();
+    }
+
+    /// <summary>A button that asks for a new entry with a free name.</summary>
+    protected Button CreateButton(string text, string baseName, string id) =>
+        new(text, "plus") { Style = ButtonStyle.Primary, OnClick = () => MainUIManager.Post(id, list.NumberedName(baseName)) };
+
+    /// <summary>The entry has just been selected: fill the fields that the user edits.</summary>
+    protected virtual void Fill(T entry)
+    {
+    }
+
+    /// <summary>The entry was selected or changed.</summary>
+    protected abstract void Show(T entry);
+
+    protected override void Start() => Refresh();
+
+    private void Refresh()
+    {
+        var entry = Selected;
+        selectedId = entry?.Id;
+        list.AllContents = [.. Catalogue.Entries.Cast<T>()];
+        (details.Visible, nothingSelected.Visible) = (entry is not null, entry is null);
+        if (entry is null)
+            return;
+
+        icon.Picture = Catalogue.IconOf(entry);
+        Show(entry);
+    }
+}

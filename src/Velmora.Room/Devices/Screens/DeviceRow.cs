@@ -1,0 +1,28 @@
+namespace Velmora.Room.Devices;
+
+/// <summary>A product, sensory item or lamp in the list of its catalogue.</summary>
+internal sealed class DeviceRow<T> : Toggle, IListEntry where T : class, IDeviceEntry
+{
+    private readonly CatalogueView<T> view;
+    private readonly T entry;
+    private readonly PictureBox icon = new() { Width = 48, Height = 48 };
+    private readonly Label name = new() { Bold = true, Grow = 1 };
+
+    public DeviceRow(CatalogueView<T> view, T entry)
+    {
+        (this.view, this.entry) = (view, entry);
+        Style = ButtonStyle.Tile;
+        Padding = new Insets(12, 0);
+        OnClick = () => view.Select(entry);
+        var delete = new Button(icon: "trash-2")
+        {
+            Tooltip = "Delete",
+            Style = ButtonStyle.Quiet,
+            Visible = view.Delete is not null,
+            OnClick = () => CatalogueView<T>.AskToDelete(entry.Name, () => view.Delete?.Invoke(entry)),
+        };
+        Children = [new Row { Gap = 12, Children = [icon, name, delete] }];
+    }
+
+    public void Refresh() => (IsOn, icon.Picture, name.Text) = (view.Selected == entry, view.Catalogue.IconOf(entry), entry.Name);
+}
