@@ -11,7 +11,7 @@ public sealed class Speaker : Singleton<Speaker>
 
     private readonly Queue<string> waiting = new();
 
-    /// <summary>A text could not be spoken; the message is fit for the user and has been logged.</summary>
+    /// <summary>A text could not be spoken; the message is fit for the user.</summary>
     public event Action<string>? Problem;
 
     /// <summary>From <see cref="Speak"/> until the last text has been heard.</summary>
@@ -48,7 +48,6 @@ public sealed class Speaker : Singleton<Speaker>
                 yield return Wait.For(sound);
                 if (sound.Exception?.InnerException is IOException error)
                 {
-                    Log.Warning("A text could not be spoken. " + error.Message);
                     Problem?.Invoke(error.Message);
                 }
                 else if (sound.Outcome() is { } clip)

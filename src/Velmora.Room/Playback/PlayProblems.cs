@@ -9,7 +9,7 @@ public sealed class PlayProblems : Singleton<PlayProblems>
     public void Report(string title, string reason)
     {
         Log.Warning($"{title}: {reason}");
-        if (told.Add(reason) || !SceneUI.Instance.AcceptsTriggers)
+        if (told.Add(reason) || SceneUI.Existing is not { AcceptsTriggers: true })
             LoadingScreen.Instance.AddNotification(title, reason);
     }
 }

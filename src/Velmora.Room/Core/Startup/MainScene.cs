@@ -46,7 +46,8 @@ public static class MainScene
         scene.Add(new DebugConsole());
         scene.Add(new Mixer(hasDevices));
         scene.Add(new Microphone(hasDevices));
-        scene.Add(new Speaker());
+        var problems = scene.Add(new PlayProblems());
+        scene.Add(new Speaker()).Problem += reason => problems.Report("Cannot speak", reason);
     }
 
     private static void AddRoomCore(Component scene)
@@ -73,7 +74,6 @@ public static class MainScene
         scene.Add(new ReadInDisplay());
         scene.Add(new RoomDevices());
         scene.Add(new Lookahead());
-        scene.Add(new PlayProblems());
         scene.Add(new TheBrowser());
         scene.Add(new SpotifyTracksManager());
         scene.Add(new SpotifySound());

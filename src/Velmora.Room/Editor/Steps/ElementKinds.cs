@@ -1,3 +1,4 @@
+using Velmora.Room.Devices;
 using static Velmora.Model.ElementTypes;
 
 namespace Velmora.Room.Editor;
@@ -41,6 +42,7 @@ public static class ElementKinds
         {
             GoToScene => app.AllScenes.Find(step => step.SceneUId == element.RetInt("SceneUID", -1))?.Name,
             LoadApp => apps.ConfigName.ElementAtOrDefault(apps.ConfigUID.IndexOf(element.RetInt("AppUID", -1))),
+            Product or SensoryItem or PhilipsHue => RoomDevices.EntryOf(element)?.Name,
             _ => element.ElementName,
         };
     }

@@ -65,6 +65,9 @@ internal static class CommandHandlers
             case CmdPlaySavedOverlay play when Find(Room.mySavedScenes.AllSavedOverlayScenes, play.OverlayUId) is { } step:
                 SceneUI.PlaySavedOverlayScene(step);
                 break;
+            case CmdPlayProduct play:
+                SceneUI.PlayProduct(play.ProductId.ToText());
+                break;
             case CmdPlayVoiceCommand voice:
                 PlayVoiceCommand(voice);
                 break;
@@ -77,6 +80,13 @@ internal static class CommandHandlers
     {
         if (voice.Command && RunPhrase(voice.Text))
             return;
+
+        if (voice.ShowSentenceTextIn)
+            ReadInDisplay.Instance.ShowSentence(voice.Text, voice.ReadInImageFolder);
+        if (voice.ShowImageTextIn)
+            ReadInDisplay.Instance.ShowReadInImage(voice.Text, voice.ReadInImageFolder);
+        if (voice.ShowReadTextIn)
+            ReadInDisplay.ShowReadInText(voice.Text);
     }
 
     /// <summary>Runs the action of the phrase as it is written, and that of the phrase with its digits spelled out.</summary>
