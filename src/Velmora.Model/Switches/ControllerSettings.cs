@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Xml.Serialization;
 
 namespace Velmora.Model;
@@ -173,6 +174,14 @@ public sealed class ControllerSettings
 
     [XmlIgnore]
     public IReadOnlyList<SwitchGroup> Groups => [SceneSwitches, OverlaySwitches, CommandSwitches];
+
+    /// <summary>The lists that command buttons have beyond those of <see cref="CommandSwitches"/>.</summary>
+    [XmlIgnore]
+    public IEnumerable<IList> SequenceLists =>
+    [
+        CommandsButtonsRandom, CommandsButtonsCommadIsSequence, CommandsButtonsCommadSequencesIds,
+        CommandsButtonsCommadSequencesIsDisabled, CommandsButtonsCommadAction, CommandsButtonsCommadSequencesType, CommandInputsInputType,
+    ];
 
     /// <summary>Gives every parallel list the length of its key list.</summary>
     public void FitLists()

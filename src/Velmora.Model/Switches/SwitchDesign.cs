@@ -6,7 +6,7 @@ public sealed class SwitchDesign : IRepairable
     /// <summary>The folder of an app's designs, inside the app's folder.</summary>
     public const string FolderName = "SwitchDesigns";
 
-    private const int LayoutCount = 8;
+    public const int LayoutCount = 8;
 
     public bool HideAllSwitchUI;
 
@@ -86,6 +86,8 @@ public sealed class SwitchDesign : IRepairable
 
     void IRepairable.Repair()
     {
+        while (Controllers.Count < LayoutCount)
+            Controllers.Add(new ControllerSettings { Enabled = Controllers.Count == 0 });
         for (int index = 0; index < Controllers.Count; index++)
             (Controllers[index] ??= new ControllerSettings()).FitLists();
     }

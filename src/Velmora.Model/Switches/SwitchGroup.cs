@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Velmora.Model;
 
 /// <summary>The lists of one kind of switch in a layout. They are the layout's own, so changing them changes it.</summary>
@@ -28,6 +30,13 @@ public sealed class SwitchGroup
     public required List<string> RippleGradientColor1 { get; init; }
     public required List<string> RippleGradientColor2 { get; init; }
     public required List<string> HapticName { get; init; }
+
+    /// <summary>Every list above, for removing one switch from all of them.</summary>
+    public IEnumerable<IList> Lists =>
+    [
+        Names, Color, TextColor, Icon, TTSText, LabelText, IsActive, RippleColor, Gradient, GradientAngle, GradientColor1,
+        GradientColor2, RippleGradient, RippleGradientAngle, RippleGradientColor1, RippleGradientColor2, HapticName,
+    ];
 
     internal void FitLists()
     {
