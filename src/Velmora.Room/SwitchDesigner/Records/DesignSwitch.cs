@@ -75,6 +75,8 @@ public sealed class DesignSwitch
 
     private int Place => layout.SwitchOrder.Zip(layout.SwitchOrderType).ToList().IndexOf((Key, Kind));
 
+    public bool IsSameAs(DesignSwitch? other) => other?.layout == layout && (other.Kind, other.Key) == (Kind, Key);
+
     /// <summary>Trades places with the switch before (-1) or after it (1) in the display order, if there is one.</summary>
     public void Move(int direction)
     {

@@ -1,10 +1,19 @@
 namespace Velmora.Room.SwitchDesigner;
 
-/// <summary>Finds and adds the switches of a layout.</summary>
+/// <summary>A layout as a background with switches on it.</summary>
 public static class LayoutSwitches
 {
     extension(ControllerSettings layout)
     {
+        public StoredFill Background
+        {
+            get => new(
+                layout.BackgroundColor, layout.GradientBackground, layout.GradientBackground1, layout.GradientBackground2,
+                layout.GradientBackgroundAngle);
+            set => (layout.BackgroundColor, layout.GradientBackground, layout.GradientBackground1, layout.GradientBackground2,
+                layout.GradientBackgroundAngle) = value;
+        }
+
         /// <summary>Shown or not: step inputs, then overlay inputs, then command buttons.</summary>
         public IEnumerable<DesignSwitch> Switches =>
             layout.Groups.SelectMany(group => group.Names.Distinct().Select(key => new DesignSwitch(layout, group, key)));

@@ -57,7 +57,7 @@ public sealed class DesignPublication(SwitchDesign design)
             LabelAlignment = layout.LabelAlignment,
             HideText = layout.HideText,
             HideLabel = layout.HideLabelText,
-            BackgroundColor = ActionManager.ColorFromHex(layout.BackgroundColor, DefaultBackground),
+            BackgroundColor = HexColor.Parse(layout.BackgroundColor) ?? DefaultBackground,
             HideSettings = layout.HideSwitchUI,
             HideAllSettings = design.HideAllSwitchUI,
             DeadzoneTime = layout.SwitchDeadzoneTime,
@@ -79,7 +79,7 @@ public sealed class DesignPublication(SwitchDesign design)
     /// <summary>The shown switches of one controller in display order, whether the controller is enabled or not.</summary>
     public IEnumerable<SwitchInfos> SwitchesOf(int id) => design.Controllers[id].ShownSwitches.Select(shown => Switch(id, shown));
 
-    private static SKColor OrWhite(string hex) => ActionManager.ColorFromHex(hex, SKColors.White);
+    private static SKColor OrWhite(string hex) => HexColor.Parse(hex) ?? SKColors.White;
 
     private SwitchInfos Switch(int id, DesignSwitch source)
     {
@@ -91,7 +91,7 @@ public sealed class DesignPublication(SwitchDesign design)
             SwitchIcon = source.Icon,
             SwitchColor = OrWhite(face.Color),
             RippleColor = OrWhite(ripple.Color),
-            TextColor = ActionManager.ColorFromHex(text),
+            TextColor = HexColor.Parse(text) ?? SKColors.Black,
             ControllerId = id,
             TTSText = source.SpokenText,
             LabeText = source.Label,

@@ -1,0 +1,127 @@
+using Velmora.Room.Net;
+
+namespace Velmora.Room.SwitchDesigner;
+
+/// <summary>The loaded app's designs and their files. Every change is written and published at once.</summary>
+public sealed class DesignLibrary : Singleton<DesignLibrary>
+{
+    public DesignLibrary()
+    {
+        var room = SceneUI.Instance;
+        this.WhileLive(() => room.AppChanged += Load, () => room.AppChanged -= Load);
+        this.On("CreateSwitchDesign", _ => Create(null));
+        this.On("DesignDuplicate", message => Duplicate(message.Text()));
+        this.On("DesignDelete", message => Delete(message.Text()));
+        this.On("ImportDesign", _ => StartRoutine("ImportDesign", Import()));
+    }
+
+    /// <summary>Gives the design that was added, if one was.</summary>
+    public event Action<SwitchDesign?>? Changed;
+
+    private static List<SwitchDesign> Designs => SceneUI.Instance.AllSwitchDesigns;
+
+    private static string Folder => Path.Combine(InitializeScreens.AssetsPath(), SwitchDesign.FolderName);
+
+    public static SwitchDesign? Find(string xmlName) => Designs.Find(design => design.XmlName == xmlName);
+
+    /// <summary>Puts a copy in the place of the loaded design of the same file.</summary>
+    /// <returns>False when nothing was written; a failure has then been reported.</returns>
+    public bool Store(SwitchDesign edited)
+    {
+        int index = Designs.FindIndex(design => design.XmlName == edited.XmlName);
+        var copy = edited.Copy();
+        bool written = index >= 0 && Write(copy);
+        if (written)
+            Designs[index] = copy;
+        Publish();
+        return written;
+    }
+
+    public void Rename(string xmlName, string name)
+    {
+        if (Find(xmlName)?.Copy() is not { } design)
+            return;
+
+        design.DesignName = name;
+        Store(design);
+    }
+
+    private static bool Write(SwitchDesign design) => design.Save(Path.Combine(Folder, design.XmlName));
+
+    private void Load()
+    {
+        SceneUI.Instance.AllSwitchDesigns = SceneUI.Instance.HasApp ? SwitchDesign.LoadAll(InitializeScreens.AssetsPath()) : [];
+        Publish();
+    }
+
+    private void Create(List<ControllerSettings>? layouts)
+    {
+        if (!SceneUI.Instance.HasApp)
+            return;
+
+        string name = Enumerable.Range(1, int.MaxValue)
+            .Select(number => $"Switch Design {number.ToText()}")
+            .First(candidate => !Designs.Exists(design => design.DesignName == candidate));
+        var created = SwitchDesign.CreateNew(name, "");
+        created.Controllers = layouts ?? created.Controllers;
+        Append(created);
+    }
+
+    private void Duplicate(string xmlName)
+    {
+        if (Find(xmlName) is { } source)
+            Create(source.Copy().Controllers);
+    }
+
+    private void Append(SwitchDesign design)
+    {
+        design.XmlName = SwitchDesign.FreeXmlName(Folder);
+        if (!Write(design))
+            return;
+
+        // A loaded design whose file has vanished must not share its key with the new one.
+        Designs.RemoveAll(other => other.XmlName == design.XmlName);
+        Designs.Add(design);
+        Publish(design);
+    }
+
+    private void Delete(string xmlName)
+    {
+        if (Find(xmlName) is not { } design)
+            return;
+
+        try
+        {
+            GeneralCalls.DeletFile(Path.Combine(Folder, design.XmlName));
+            Designs.Remove(design);
+            Publish();
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            LoadingScreen.Instance.AddNotification("Could not delete", error.Message);
+        }
+    }
+
+    private IEnumerable<Wait> Import()
+    {
+        if (!SceneUI.Instance.HasApp)
+        {
+            LoadingScreen.Instance.AddNotification("App Export Error", "No app is selected");
+            yield break;
+        }
+
+        var app = SceneUI.Instance.myApp;
+        var picked = Host.Current.PickFiles("Switch designs", ["xml"]);
+        yield return Wait.For(picked);
+        if (picked.Exception?.InnerException is { } failure)
+            LoadingScreen.Instance.AddNotification("Could not import", failure.Message);
+        else if (app == SceneUI.Instance.myApp)
+            picked.Outcome().Select(RecordFile.Read<SwitchDesign>).OfType<SwitchDesign>().ToList().ForEach(Append);
+    }
+
+    private void Publish(SwitchDesign? added = null)
+    {
+        SwitchNetLists.Existing?.Refresh();
+        Changed?.Invoke(added);
+    }
+}

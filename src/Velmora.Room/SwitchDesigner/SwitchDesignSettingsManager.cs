@@ -1,0 +1,136 @@
+using Velmora.Room.Net;
+
+namespace Velmora.Room.SwitchDesigner;
+
+/// <summary>
+/// The design editor: a private copy of one design and what is selected in it. Edits reach the file only by
+/// <see cref="SaveDesign"/>, and the switch applications by that or by <see cref="SyncDesign"/>.
+/// </summary>
+public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettingsManager>
+{
+    public SwitchDesignSettingsManager()
+    {
+        var room = SceneUI.Instance;
+        this.WhileLive(() => room.AppChanged += Close, () => room.AppChanged -= Close);
+        this.WhileLive(() => App.Saved += OnAppSaved, () => App.Saved -= OnAppSaved);
+        this.WhileLive(() => SavedScenes.Saved += OnPresetsSaved, () => SavedScenes.Saved -= OnPresetsSaved);
+        Handle("SaveDesign", _ => SaveDesign());
+        Handle("SyncDesign", _ => SyncDesign());
+        Handle("CloseDesign", _ => AskToClose());
+        LayoutCommands.AddTo(this);
+        SwitchCommands.AddTo(this);
+        SequenceCommands.AddTo(this);
+    }
+
+    /// <summary>The design or a selection changed: whatever shows them reads them again.</summary>
+    public event Action? Changed;
+
+    /// <summary>The design was saved or synced; the text tells the user which.</summary>
+    public event Action<string>? Sent;
+
+    public bool IsOpen { get; private set; }
+
+    public SwitchDesign SelectedDesign { get; private set; } = SwitchDesign.CreateNew("", "");
+
+    public int SelectedController { get; private set; }
+
+    public ControllerSettings Layout => SelectedDesign.Controllers[SelectedController];
+
+    /// <summary>The orientation that the preview shows and whose lines and columns are edited.</summary>
+    public bool IsPortrait { get; set; }
+
+    /// <summary>While on, a colour change of one switch is made to all of the controller.</summary>
+    public bool LockUIColor { get; set; }
+
+    /// <summary>A switch of the selected controller. Hiding it leaves it selected.</summary>
+    public DesignSwitch? SelectedSwitch
+    {
+        get;
+        set => (field, SelectedElement) = (value, null);
+    }
+
+    /// <summary>The selected switch, unless it is hidden.</summary>
+    public DesignSwitch? ShownSelection => SelectedSwitch is { IsShown: true } shown ? shown : null;
+
+    /// <summary>The index of the selected step in the selected command button's sequence.</summary>
+    public int? SelectedElement { get; set; }
+
+    public void Open(string xmlName)
+    {
+        if (DesignLibrary.Find(xmlName) is not { } loaded)
+            return;
+
+        (SelectedDesign, IsOpen) = (loaded.Copy(), true);
+        SelectController(0);
+        RefreshInputs();
+    }
+
+    /// <summary>Also selects its first shown switch.</summary>
+    public void SelectController(int index)
+    {
+        SelectedController = index;
+        SelectedSwitch = Layout.ShownSwitches.FirstOrDefault();
+    }
+
+    /// <summary>Gives every controller the app's trigger inputs that it does not know yet.</summary>
+    public void RefreshInputs()
+    {
+        if (!IsOpen)
+            return;
+
+        foreach (var layout in SelectedDesign.Controllers)
+            layout.TakeInputsOf(SceneUI.Instance.myApp);
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (IsOpen)
+            DesignMessages.Post(this);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Makes a change and shows it.</summary>
+    public void Edit(Action change)
+    {
+        change();
+        RefreshUI();
+    }
+
+    public bool SaveDesign()
+    {
+        bool written = DesignLibrary.Instance.Store(SelectedDesign);
+        if (written)
+            Sent?.Invoke("Saved");
+        return written;
+    }
+
+    public void SyncDesign()
+    {
+        SwitchNetLists.Instance.Replace(new DesignPublication(SelectedDesign));
+        Sent?.Invoke("Sent to the devices, not saved");
+    }
+
+    /// <summary>Answers a bus id with an edit, while a design is open.</summary>
+    internal void Handle(string id, Action<UICallValues> change) => this.On(id, message =>
+    {
+        if (IsOpen)
+            Edit(() => change(message));
+    });
+
+    private void AskToClose() => LoadingScreen.Instance.AddModalWindow(
+        "Exit Design", $"Do you want to save design {SelectedDesign.DesignName} ?", "Save & Exit", "Exit", SaveAndClose, Close);
+
+    // After a failed save the design stays open, so that the work is not lost.
+    private void SaveAndClose()
+    {
+        if (SaveDesign())
+            Close();
+    }
+
+    private void Close() => Edit(() => (IsOpen, SelectedSwitch) = (false, null));
+
+    private void OnAppSaved(App _) => RefreshInputs();
+
+    private void OnPresetsSaved(SavedScenes _) => RefreshUI();
+}
