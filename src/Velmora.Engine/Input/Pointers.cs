@@ -25,6 +25,9 @@ public sealed class Pointers
     /// <summary>Any pointer went down, before its control hears of it.</summary>
     public event Action<DisplayWindow, SKPoint>? WentDown;
 
+    /// <summary>A pointer came up over the control it went down on, which has acted on it.</summary>
+    public event Action<Control>? Clicked;
+
     /// <returns>Whether a button or the like used the press.</returns>
     public bool Down(long id, DisplayWindow window, SKPoint position, int clicks = 1)
     {
@@ -72,7 +75,10 @@ public sealed class Pointers
             return;
 
         var point = grip.Canvas.FromPixels(position);
-        control.EndPress(new PointerPress(id, point, 0), control.IsUsable && control.Bounds.Contains(point));
+        bool completed = control.IsUsable && control.Bounds.Contains(point);
+        control.EndPress(new PointerPress(id, point, 0), completed);
+        if (completed)
+            Clicked?.Invoke(control);
     }
 
     /// <summary>Ends a press without a click.</summary>

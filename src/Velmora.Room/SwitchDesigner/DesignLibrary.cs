@@ -12,7 +12,7 @@ public sealed class DesignLibrary : Singleton<DesignLibrary>
         this.On("CreateSwitchDesign", _ => Create(null));
         this.On("DesignDuplicate", message => Duplicate(message.Text()));
         this.On("DesignDelete", message => Delete(message.Text()));
-        this.On("ImportDesign", _ => StartRoutine("ImportDesign", Import()));
+        this.On("ImportDesign", _ => Import());
     }
 
     /// <summary>Gives the design that was added, if one was.</summary>
@@ -102,21 +102,21 @@ public sealed class DesignLibrary : Singleton<DesignLibrary>
         }
     }
 
-    private IEnumerable<Wait> Import()
+    private void Import()
     {
         if (!SceneUI.Instance.HasApp)
         {
             LoadingScreen.Instance.AddNotification("App Export Error", "No app is selected");
-            yield break;
+            return;
         }
 
         var app = SceneUI.Instance.myApp;
-        var picked = Host.Current.PickFiles("Switch designs", ["xml"]);
-        yield return Wait.For(picked);
-        if (picked.Exception?.InnerException is { } failure)
-            LoadingScreen.Instance.AddNotification("Could not import", failure.Message);
-        else if (app == SceneUI.Instance.myApp)
-            picked.Outcome().Select(RecordFile.Read<SwitchDesign>).OfType<SwitchDesign>().ToList().ForEach(Append);
+        this.Pick("Could not import", () => Host.Current.PickFiles("Switch designs", ["xml"]), paths =>
+        {
+            // A tablet may have loaded another app while the dialog was open.
+            if (app == SceneUI.Instance.myApp)
+                paths.Select(RecordFile.Read<SwitchDesign>).OfType<SwitchDesign>().ToList().ForEach(Append);
+        });
     }
 
     private void Publish(SwitchDesign? added = null)

@@ -1,4 +1,5 @@
 using Velmora.Room.Net;
+using Velmora.Room.Playback;
 
 namespace Velmora.Room.Clients;
 

@@ -1,3 +1,5 @@
+using Velmora.Room.Editor;
+
 namespace Velmora.Room.SwitchDesigner;
 
 /// <summary>The bus ids that change the selected controller's layout and the design's windows.</summary>
@@ -54,5 +56,5 @@ internal static class LayoutCommands
     }
 
     private static void ChooseBackground(SwitchDesignSettingsManager editor, ControllerSettings layout) => ColorManager.Instance.Open(
-        "Background", layout.Background.Fill, chosen => editor.Edit(() => layout.Background = layout.Background.With(chosen)), gradient: true);
+        "Background", layout.Background.Choice, chosen => editor.Edit(() => layout.Background = StoredFill.Of(chosen)));
 }

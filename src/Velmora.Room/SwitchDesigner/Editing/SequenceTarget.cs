@@ -23,7 +23,7 @@ internal sealed record SequenceTarget(SwitchSequenceType Type, int Id, string Na
                 let id = Numbers.ParseInt(product.product_Id)
                 where id is not null
                 select new SequenceTarget(type, id.Value, product.product_name),
-            SwitchSequenceType.Action => VoiceCommands.Instance.ActionCommands.Select(name => new SequenceTarget(type, -1, name)),
+            SwitchSequenceType.Action => VoiceCommands.ActionCommands.Select(name => new SequenceTarget(type, -1, name)),
             _ => [],
         };
 

@@ -1,3 +1,5 @@
+using Velmora.Room.Editor;
+
 namespace Velmora.Room.SwitchDesigner;
 
 /// <summary>The bus ids that add, delete, move and style switches.</summary>
@@ -19,13 +21,12 @@ internal sealed class SwitchCommands(SwitchDesignSettingsManager editor)
             editor.LockUIColor = message.Flag();
             SpreadLockedColors();
         });
-        editor.Handle("AssignSwitchColor", _ =>
-            Choose("Switch colour", colors => colors.Face.Fill, (colors, fill) => colors with { Face = colors.Face.With(fill) }));
-        editor.Handle("AssignSwitchRippleColor", _ =>
-            Choose("Ripple colour", colors => colors.Ripple.Fill, (colors, fill) => colors with { Ripple = colors.Ripple.With(fill) }));
-        editor.Handle("AssignSwitchTextColor", _ => Choose(
-            "Text colour", colors => HexColor.Parse(colors.Text) ?? SKColors.Black, (colors, fill) => colors with { Text = fill.From.ToRgb() },
-            gradient: false));
+        OnChoosing("AssignSwitchColor", (colors, apply) => ColorManager.Instance.Open(
+            "Switch colour", colors.Face.Choice, chosen => apply(colors with { Face = StoredFill.Of(chosen) })));
+        OnChoosing("AssignSwitchRippleColor", (colors, apply) => ColorManager.Instance.Open(
+            "Ripple colour", colors.Ripple.Choice, chosen => apply(colors with { Ripple = StoredFill.Of(chosen) })));
+        OnChoosing("AssignSwitchTextColor", (colors, apply) => ColorManager.Instance.Open(
+            "Text colour", HexColor.Parse(colors.Text) ?? SKColors.Black, chosen => apply(colors with { Text = chosen.ToRgb() })));
     }
 
     /// <summary>The colours that all switches share; null without the lock or with no switch to take them from.</summary>
@@ -40,22 +41,21 @@ internal sealed class SwitchCommands(SwitchDesignSettingsManager editor)
             other.Colors = colors;
     }
 
-    private void Choose(string title, Func<SwitchColors, Fill> read, Func<SwitchColors, Fill, SwitchColors> change, bool gradient = true)
+    /// <param name="open">Gets the selected switch's colours, and what to call with the changed ones.</param>
+    private void OnChoosing(string id, Action<SwitchColors, Action<SwitchColors>> open) => editor.Handle(id, _ =>
     {
         if (editor.ShownSelection is not { } selected)
         {
-            LoadingScreen.Instance.AddNotification("Color Assignment", "No switch is selected");
+            ColorManager.Refuse("No switch is selected");
             return;
         }
 
-        ColorManager.Instance.Open(title, read(selected.Colors), Apply, gradient);
-
-        void Apply(Fill chosen) => editor.Edit(() =>
+        open(selected.Colors, changed => editor.Edit(() =>
         {
-            selected.Colors = change(selected.Colors, chosen);
+            selected.Colors = changed;
             SpreadLockedColors();
-        });
-    }
+        }));
+    });
 
     private void AskToDelete()
     {

@@ -51,7 +51,7 @@ internal sealed class LayoutView : Card
             Length("Padding bottom", "UpdatePaddingBottom", layout => layout.PaddingBottom),
             Length("Padding left", "UpdatePaddingLeft", layout => layout.PaddingLeft),
             Length("Padding right", "UpdatePaddingRight", layout => layout.PaddingRight),
-            new Captioned("Background", new ColorButton("AssignSwitchBackgroundColor", "RecieveSwitchBackgroundColor")),
+            EditorViews.Swatch("Background", "AssignSwitchBackgroundColor", "RecieveSwitchBackgroundColor"),
         ],
     };
 

@@ -1,0 +1,50 @@
+using Velmora.Engine.Input;
+
+namespace Velmora.Room.Clients;
+
+/// <summary>The main screen of the Switch with eye gaze, and its keys.</summary>
+public sealed class EyegazeUIScript : SwitchScreen
+{
+    private readonly GazeSettingsWindow settings = new();
+
+    public EyegazeUIScript()
+        : base("Eyegaze")
+    {
+        AddControllersWindow();
+        Bar.AddWindow("Settings", "settings", settings, layout => layout.SettingsWindowEnabled);
+    }
+
+    /// <summary>Acts on the presses of this frame that nothing else took.</summary>
+    public void ReadKeys()
+    {
+        var keyboard = Host.Current.Keyboard;
+        if (keyboard.Take(Key.Escape))
+            Escape();
+        if (keyboard.Alt)
+            return;
+
+        if (keyboard.Take(Key.Tab))
+            Bar.HideUI = !Bar.HideUI;
+        if (keyboard.Take(Key.O))
+            Bar.Show(settings);
+        foreach (int id in Enumerable.Range(0, SwitchDesign.LayoutCount))
+        {
+            if (keyboard.Take(Key.Digit1 + id) || keyboard.Take(Key.Keypad1 + id))
+                MainUIManager.Post("UpdateEyegazeController", id);
+        }
+    }
+
+    private static void Escape()
+    {
+        if (Host.Current.MainWindow.Canvases.SelectMany(canvas => canvas.OpenPopups).LastOrDefault() is { } popup)
+        {
+            popup.Dismiss();
+            return;
+        }
+
+        // A question waits while the loading overlay shows, and that shows for as long as the room has no app.
+        bool waiting = LoadingScreen.Instance.IsLoading;
+        LoadingScreen.Instance.AddModalWindow(
+            "Quit Velmora Room", "Are you sure you want to exit current Velmora Room?", "Exit", "Cancel", Host.Current.Quit);
+    }
+}

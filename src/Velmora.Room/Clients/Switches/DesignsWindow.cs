@@ -1,0 +1,35 @@
+using Velmora.Room.Net;
+
+namespace Velmora.Room.Clients;
+
+/// <summary>The designs of the room's app, to choose one from.</summary>
+internal sealed class DesignsWindow : Screen
+{
+    private readonly PageWindow<DesignInfo> tiles;
+    private string selectedXmlName = "";
+
+    public DesignsWindow(Action<DesignInfo> select)
+        : base("Choose a design")
+    {
+        tiles = new PageWindow<DesignInfo>(Tile, columns: 3, lines: 2)
+        {
+            Portrait = (2, 4),
+            EmptyText = "This app has no switch design. Make one in the room's editor.",
+            Holder = { Gap = 2 * Theme.Gap },
+        };
+        foreach (var button in new[] { tiles.Pager.PreviousPageBut, tiles.Pager.NextPageBut })
+            (button.Width, button.Height) = (2 * GazeControls.Target, GazeControls.Target);
+        Body = [tiles];
+
+        Toggle Tile(DesignInfo design) => new(design.DesignName, "shapes")
+        {
+            Style = ButtonStyle.Tile,
+            IconAbove = true,
+            TextSize = Theme.TitleText,
+            IsOn = design.XmlName == selectedXmlName,
+            OnClick = () => select(design),
+        };
+    }
+
+    public void Show(IReadOnlyList<DesignInfo> designs, string selected) => (selectedXmlName, tiles.AllContents) = (selected, designs);
+}

@@ -1,0 +1,126 @@
+using Velmora.Room.Net;
+
+namespace Velmora.Room.Clients;
+
+/// <summary>The main screen of both switch applications: the chosen design and controller of the room's app, over a bar of windows.</summary>
+public abstract class SwitchScreen : Column, IUpdatable
+{
+    private const string ControllerKey = "ControllerId";
+    private const int NoController = -1;
+
+    private readonly string role;
+    private readonly SwitchWindow grid = new();
+    private readonly DesignsWindow designs;
+    private string selectedApp = "";
+    private bool wasPlaying;
+
+    /// <param name="role">The word in this screen's bus ids.</param>
+    protected SwitchScreen(string role)
+    {
+        this.role = role;
+        designs = new DesignsWindow(SelectDesign);
+        (Gap, Background) = (0, Theme.Page);
+        Children = [Bar.Screens, Bar];
+        Bar.AddWindow("Designs", "shapes", designs, layout => layout.DesignWindowEnabled);
+        Bar.AddWindow("Switches", "layout-grid", grid, layout => layout.SwitchWindowEnabled);
+        Add(new PublishedChanges(RefreshUI));
+        this.On($"Select{role}Design", _ => RefreshUI());
+        this.On($"Update{role}Controller", message => SelectController(message.Int()));
+        this.On("ToggleSwitchSound", message => MainUIManager.Post("AssignSwitchSound", FeedbackSettings.Sound = message.Flag()));
+    }
+
+    /// <summary>Empty while no design is chosen.</summary>
+    public string SelectedXmlName { get; private set; } = "";
+
+    /// <summary>-1 while the design has no enabled controller.</summary>
+    public int SelectedController { get; private set; } = StoredController;
+
+    /// <summary>In grid order.</summary>
+    public IReadOnlyList<SwitchScript> Switches => grid.Switches;
+
+    public WindowBar Bar { get; } = new();
+
+    public bool ShowsSwitches => grid.IsShown;
+
+    private static int StoredController => Host.Current.Settings.GetInt(ControllerKey);
+
+    private static SwitchNetLists Lists => SwitchNetLists.Instance;
+
+    /// <summary>The room that the grid has on a device of the usual size.</summary>
+    public static SKSize GridSize(bool portrait) => portrait ? new(800, 1280 - WindowBar.BarHeight) : new(1280, 800 - WindowBar.BarHeight);
+
+    /// <summary>Shows what the room publishes now.</summary>
+    public void RefreshUI()
+    {
+        if (!Lists.isVLObj)
+            return;
+
+        if (selectedApp != Lists.AppName)
+            (selectedApp, SelectedXmlName) = (Lists.AppName, "");
+        bool choosing = SelectedXmlName.Length == 0;
+        if (choosing && Lists.mySyncListSwitchDesignsNames is [var only])
+            SelectedXmlName = only.XmlName;
+
+        var layout = ChooseLayout();
+        designs.Show(Lists.mySyncListSwitchDesignsNames, SelectedXmlName);
+        grid.Show(layout);
+        NetworkCalls.Instance.DeadzoneTime = layout?.DeadzoneTime ?? 0;
+        Bar.Layout = layout;
+
+        // Nobody is left in a window that the bar no longer leads out of.
+        if (choosing || !Bar.OffersSelected)
+            Bar.Show(SelectedXmlName.Length > 0 ? grid : designs);
+        if (selectedApp.Length > 0)
+            LoadingScreen.Instance.DisableLoading();
+        else
+            LoadingScreen.Instance.ChangeLoadingText("Waiting for an App to load");
+    }
+
+    public virtual void Update()
+    {
+        if (wasPlaying && !Lists.PlayingApp)
+        {
+            foreach (var item in Switches)
+                item.ResetSequences();
+        }
+
+        wasPlaying = Lists.PlayingApp;
+    }
+
+    protected void AddControllersWindow() =>
+        Bar.AddWindow("Controllers", "gamepad-2", new ControllersWindow(role), layout => layout.ControllerWindowEnabled);
+
+    /// <summary>The layout of the selected controller or, if that is disabled, of the first that is not.</summary>
+    private SwitchControllerSettings? ChooseLayout()
+    {
+        var layouts = Lists.myControllersSettings.Where(layout => layout.XmlName == SelectedXmlName).ToList();
+        var enabled = layouts.FindAll(layout => layout.IsEnabled);
+        int wanted = SelectedController == NoController ? StoredController : SelectedController;
+        var chosen = enabled.Find(layout => layout.ControllerId == wanted) ?? enabled.FirstOrDefault();
+        if (layouts.Count > 0)
+            SelectedController = chosen?.ControllerId ?? NoController;
+
+        foreach (int id in Enumerable.Range(0, SwitchDesign.LayoutCount))
+            MainUIManager.Post($"{(enabled.Exists(layout => layout.ControllerId == id) ? "Enable" : "Disable")}{role}Controller{id.ToText()}");
+        MainUIManager.Post($"Assign{role}Controller{SelectedController.ToText()}", true);
+        return chosen;
+    }
+
+    private void SelectDesign(DesignInfo design)
+    {
+        SelectedXmlName = design.XmlName;
+        RefreshUI();
+        Bar.Show(grid);
+    }
+
+    private void SelectController(int id)
+    {
+        Host.Current.Settings.Set(ControllerKey, id);
+        if (SelectedController == id)
+            return;
+
+        SelectedController = id;
+        RefreshUI();
+        Bar.Show(grid);
+    }
+}
