@@ -33,7 +33,7 @@ public sealed class EyeGazeController : Singleton<EyeGazeController>, IUpdatable
         // On the main screen Tab and Escape are the scan key and screen keys.
         Host.Current.Focus.UsesIdleKeys = !screen.IsShown;
         Scanner.ReadKeys();
-        if (screen.IsShown && !InputMapper.Instance.LookingForInput && !Host.Current.Focus.IsTyping)
+        if (!InputMapper.Instance.LookingForInput && !Host.Current.Focus.IsTyping)
             screen.ReadKeys();
 
         // A blink freezes everything: the dwell goes on where it was when the gaze returns.

@@ -10,6 +10,7 @@ public sealed class EyegazeUIScript : SwitchScreen
     public EyegazeUIScript()
         : base("Eyegaze")
     {
+        AddSpeakWindow();
         AddControllersWindow();
         Bar.AddWindow("Settings", "settings", settings, layout => layout.SettingsWindowEnabled);
     }
@@ -20,7 +21,7 @@ public sealed class EyegazeUIScript : SwitchScreen
         var keyboard = Host.Current.Keyboard;
         if (keyboard.Take(Key.Escape))
             Escape();
-        if (keyboard.Alt)
+        if (keyboard.Alt || !IsShown)
             return;
 
         if (keyboard.Take(Key.Tab))
@@ -37,14 +38,8 @@ public sealed class EyegazeUIScript : SwitchScreen
     private static void Escape()
     {
         if (Host.Current.MainWindow.Canvases.SelectMany(canvas => canvas.OpenPopups).LastOrDefault() is { } popup)
-        {
             popup.Dismiss();
-            return;
-        }
-
-        // A question waits while the loading overlay shows, and that shows for as long as the room has no app.
-        bool waiting = LoadingScreen.Instance.IsLoading;
-        LoadingScreen.Instance.AddModalWindow(
-            "Quit Velmora Room", "Are you sure you want to exit current Velmora Room?", "Exit", "Cancel", Host.Current.Quit);
+        else
+            MainUIManager.Post("QuitApp");
     }
 }

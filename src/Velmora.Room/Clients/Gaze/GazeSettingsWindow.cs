@@ -23,7 +23,8 @@ internal sealed class GazeSettingsWindow : Grid
                 Mode(PointerMode.EyesAndSwitch, "Eyes and switch", "scan-eye"),
                 Label.Hint("With eyes and switch, the gaze or the scan key picks a switch and the select key presses it."),
                 Key("Scan key", "EnableScanMapInput", "AssignScanInput"),
-                Key("Select key", "EnableSelectMapInput", "AssignSelectInput")),
+                Key("Select key", "EnableSelectMapInput", "AssignSelectInput"),
+                Sound()),
             Section(
                 "Pointer",
                 Stepper("Dwell time (s)", CursorSettings.DwellTime),
@@ -31,12 +32,16 @@ internal sealed class GazeSettingsWindow : Grid
                 Stepper("Size", CursorSettings.Scale),
                 new Grid { Columns = 3, CellHeight = 104, Children = [.. Enumerable.Range(1, CursorSettings.IconCount).Select(Icon)] },
                 new Captioned("Colour", new ColorReciever("RecieveCursorColor") { Width = 2 * Target, Height = Target, OnClick = palette.OpenCursorColor })),
-            Section(
-                "This device",
-                Sound(),
-                new Spacer(),
-                Label.Hint("Keys: 1 to 8 choose a controller, O opens these settings, Tab locks or frees the bar, Esc quits."),
-                new VersionText()),
+            new Column
+            {
+                Gap = 2 * Theme.Gap,
+                Children =
+                [
+                    new SoundRecorderPanel(),
+                    new DeviceCard(),
+                    Label.Hint("Keys: 1 to 8 choose a controller, O opens these settings, Tab locks or frees the bar, Esc quits."),
+                ],
+            },
             palette,
         ];
     }
@@ -72,7 +77,7 @@ internal sealed class GazeSettingsWindow : Grid
     private Toggle Mode(PointerMode mode, string text, string icon)
     {
         string name = CursorSettings.ModeNames[mode];
-        var toggle = new Toggle(text, icon) { Height = 88, Group = modes, OnChanged = on => MainUIManager.Post("Use" + name, on) };
+        var toggle = new Toggle(text, icon) { Height = Target, Group = modes, OnChanged = on => MainUIManager.Post("Use" + name, on) };
         toggle.On("Assign" + name, message => toggle.IsOn = message.Flag());
         return toggle;
     }

@@ -3,7 +3,7 @@ using Velmora.Room.Net;
 namespace Velmora.Room.Clients;
 
 /// <summary>The main screen of both switch applications: the chosen design and controller of the room's app, over a bar of windows.</summary>
-public abstract class SwitchScreen : Column, IUpdatable
+public abstract class SwitchScreen : Column, IClientScreen, IUpdatable
 {
     private const string ControllerKey = "ControllerId";
     private const int NoController = -1;
@@ -76,7 +76,7 @@ public abstract class SwitchScreen : Column, IUpdatable
             LoadingScreen.Instance.ChangeLoadingText("Waiting for an App to load");
     }
 
-    public virtual void Update()
+    public void Update()
     {
         if (wasPlaying && !Lists.PlayingApp)
         {
@@ -89,6 +89,11 @@ public abstract class SwitchScreen : Column, IUpdatable
 
     protected void AddControllersWindow() =>
         Bar.AddWindow("Controllers", "gamepad-2", new ControllersWindow(role), layout => layout.ControllerWindowEnabled);
+
+    protected void AddSpeakWindow() =>
+        Bar.AddWindow("Speak", "message-square", Framed(new TTSWindow()), layout => layout.TTSWindowEnabled);
+
+    protected static Stack Framed(Widget content) => new() { Padding = 2 * Theme.Gap, Children = [content] };
 
     /// <summary>The layout of the selected controller or, if that is disabled, of the first that is not.</summary>
     private SwitchControllerSettings? ChooseLayout()

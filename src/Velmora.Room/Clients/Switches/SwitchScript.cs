@@ -41,12 +41,14 @@ public sealed class SwitchScript : Control, IUpdatable
         EyeGazeController.Existing?.Scanner.MakeCurrent(this);
         calls.AsOnePress(() =>
         {
+            if (Application.Launch.IsMobile && infos.TTSText.Length > 0)
+                TextToSpeechManager.Instance.SpeakSwitchText(infos.TTSText);
             if (infos.IsCommandButton)
                 Send(pressSteps.Next());
             else if (infos.IsOverlay)
-                calls.PlayKeyOverlay(infos.SwitchName, ControllerKind, infos.ControllerId);
+                calls.PlayKeyOverlay(infos.SwitchName, TextToSpeechManager.ControllerKind, infos.ControllerId);
             else
-                calls.PlayKeyScene(infos.SwitchName, ControllerKind, infos.ControllerId);
+                calls.PlayKeyScene(infos.SwitchName, TextToSpeechManager.ControllerKind, infos.ControllerId);
         });
         Sound(KeySounds.Press);
         if (FeedbackSettings.Vibration)
@@ -104,8 +106,6 @@ public sealed class SwitchScript : Control, IUpdatable
             ReleaseIt();
     }
 
-    private static string ControllerKind => Application.Launch.IsMobile ? "SwitchMobile" : "SwitchPc";
-
     private static void Sound(AudioClip clip)
     {
         if (FeedbackSettings.Sound)
@@ -117,7 +117,7 @@ public sealed class SwitchScript : Control, IUpdatable
         if (step is null)
             return;
 
-        var (calls, kind, controller) = (NetworkCalls.Instance, ControllerKind, infos.ControllerId);
+        var (calls, kind, controller) = (NetworkCalls.Instance, TextToSpeechManager.ControllerKind, infos.ControllerId);
         switch (SequenceTypeOf(step.SequenceType))
         {
             case SwitchSequenceType.Scene: calls.PlayScene(step.SequenceId, kind, controller); break;

@@ -81,7 +81,8 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     {
         while (true)
         {
-            yield return Wait.Until(() => confirmations.Count > 0 && !IsLoading);
+            // A client's overlay stays for as long as the room has no app, and must not keep its user from quitting.
+            yield return Wait.Until(() => confirmations.Count > 0 && !(IsLoading && Application.IsRoomCore));
             view.Ask(asking = confirmations.Dequeue());
             yield return Wait.Until(() => asking is null);
             yield return Wait.Seconds(PauseBetweenDialogs);

@@ -1,4 +1,5 @@
 using Velmora.Room.Editor;
+using Velmora.Room.SwitchDesigner;
 
 namespace Velmora.Room.Core;
 
@@ -16,7 +17,7 @@ public sealed class AppEditorView : Column
 
                 new Tab("Overlays", "layers", new StepsScreen(SceneUI.Instance.Selection(overlay: true))),
 
-                new Tab("Switch designs", "layout-grid", new Stack()),
+                new Tab("Switch designs", "layout-grid", new SwitchDesignsScreen()),
 
                 new Tab("App settings", "settings", new AppSettingsView()),
             ],

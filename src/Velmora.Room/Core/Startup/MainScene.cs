@@ -12,6 +12,7 @@ using Velmora.Room.Playback.Loudness;
 using Velmora.Room.Playback.Painting;
 using Velmora.Room.Playback.Players;
 using Velmora.Room.Playback.Web;
+using Velmora.Room.SwitchDesigner;
 
 namespace Velmora.Room.Core;
 
@@ -90,6 +91,9 @@ public static class MainScene
         scene.Add(new StepCommands(SceneUI.Instance.Selection(overlay: false)));
         scene.Add(new StepCommands(SceneUI.Instance.Selection(overlay: true)));
 
+        scene.Add(new DesignLibrary());
+        scene.Add(new SwitchDesignSettingsManager());
+
         // The screens come last: they show everything above.
         scene.Add(new UIWindows());
     }
@@ -100,7 +104,17 @@ public static class MainScene
         scene.Add(new Qr_ReaderJoinVelmoraRoom());
         scene.Add(new TextToSpeechManager());
         scene.Add(new SpeechManager());
+        scene.Add(new HapticsManager());
+        scene.Add(Application.CreateCanvas(CanvasOrder.Pointer, new OnClickInteraction())).TakesPointer = false;
 
-        scene.Add(new ClientBoot(new ControllerUIScript()));
+        Widget screen = Application.Launch.AppType switch
+        {
+            Enums.AppType.Switch => new SwitchUIScript(),
+            Enums.AppType.SwitchEyegaze => new EyegazeUIScript(),
+            _ => new ControllerUIScript(),
+        };
+        scene.Add(new ClientBoot(screen));
+        if (screen is EyegazeUIScript eyegaze)
+            scene.Add(new EyeGazeController(eyegaze, new SystemPointerGaze()));
     }
 }
