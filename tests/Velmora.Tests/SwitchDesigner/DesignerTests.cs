@@ -1,0 +1,211 @@
+using Velmora.Room.Editor;
+using Velmora.Room.Net;
+using Velmora.Room.SwitchDesigner;
+
+namespace Velmora.Tests.SwitchDesigner;
+
+public sealed class DesignerTests : IDisposable
+{
+    private readonly Driver room = new();
+    private readonly SampleApp app;
+
+    public DesignerTests()
+    {
+        app = SampleSwitches.MakeApp(room.Home);
+        app.Overlay("F").Name = "Storm";
+        app.Step("").Name = "Whale";
+        app.Save();
+    }
+
+    private static SwitchDesignSettingsManager Editor => SwitchDesignSettingsManager.Instance;
+
+    public void Dispose() => room.Dispose();
+
+    [Fact]
+    public void A_design_made_by_clicking_is_stored_and_reopens_the_same()
+    {
+        OpenList();
+        room.Click("New design");
+        room.Click("Open design", near: "Switch Design 1");
+        room.Click(room.Find<OnOffSwitch>("F"));
+        room.Click(room.Find<OnOffSwitch>("F *"));
+        room.Click("Move switch earlier");
+        room.Enter("Label", "Thunder");
+        room.Enter("Spoken text", "Here comes the storm");
+        room.Click("No icon");
+        room.Enter("Search", "storm");
+        room.Click(room.Find<PictureTile>("Storm"));
+        room.Click("Haptic pattern");
+        room.Click("Heartbeat");
+        room.Click("Switch colour");
+        room.Click("Gradient");
+        room.Enter("Hex", "FF0000");
+        room.Slide("Angle", 90);
+        room.Click("Apply");
+        room.Click("Portrait");
+        room.Enter("Lines", "3");
+
+        room.Click("New Velmora switch");
+        room.Click("Sequence");
+        room.Click("Step");
+        room.Click("Choose what it plays");
+        room.Click("Whale", nth: 1);
+        room.Click("Release");
+        room.Click("Blank");
+        room.Click("Choose what it plays", near: "None");
+        room.Click("Overlays");
+        room.Click("Storm");
+        room.Click("Press", near: "Storm");
+        room.Click("Move step up");
+        room.Click("Action");
+        room.Click("Press", near: "3.");
+        room.Choose("All steps", "Disabled steps");
+        Assert.Equal((false, true), (room.Sees("1."), room.Sees("3.")));
+        room.Click("Random order");
+        room.Click("Close design");
+        room.Click("Save & Exit");
+
+        var layout = Stored(2).Controllers[0];
+        Assert.Equal([("F", "Overlay"), ("F", "Scene"), ("VelmoraSwitch1", "Command")], layout.SwitchOrder.Zip(layout.SwitchOrderType));
+        Assert.Equal((3, 2), (layout.PortraitLines, layout.LandscapeLines));
+        Assert.Equal(
+            ("Thunder", "Here comes the storm", "Storm", "Heartbeat", true, "FF0000", 90f),
+            (layout.OverlayInputsLabelText[0], layout.OverlayInputsTTSText[0], layout.OverlayInputsIcon[0], layout.OverlayInputsHapticName[0],
+                layout.OverlayInputGradientColor[0], layout.OverlayInputsColorGradient1[0], layout.OverlayInputGradientAngle[0]));
+        Assert.Equal(("", "ffffff"), (layout.InputsLabelText[0], layout.InputsColor[0]));
+        Assert.Equal(["Overlay", "Scene", "Action"], layout.CommandsButtonsCommadSequencesType[0]);
+        Assert.Equal([1, 6, 0], layout.CommandsButtonsCommadSequencesIds[0]);
+        Assert.Equal([0, 1, -1], layout.CommandInputsInputType[0]);
+        Assert.Equal([false, false, true], layout.CommandsButtonsCommadSequencesIsDisabled[0]);
+        Assert.Equal((true, true), (layout.CommandsButtonsRandom[0], layout.CommandsButtonsCommadIsSequence[0]));
+
+        string written = File.ReadAllText(PathOf(2));
+        OpenList();
+        room.Click("Open design", near: "Switch Design 1");
+        Assert.True(room.Sees("Thunder"));
+        room.Click("Save design");
+        Assert.Equal(written, File.ReadAllText(PathOf(2)));
+    }
+
+    [Fact]
+    public void Sync_reaches_a_client_without_touching_the_file_and_Exit_discards_the_edit()
+    {
+        string before = File.ReadAllText(PathOf(1));
+        OpenDesign();
+        using var client = room.Connect();
+        room.Enter("Label", "Shark");
+        room.Click("Sync");
+        room.Click("Sync");
+        room.WaitUntil(() => client.Room.SwitchLists.mySwitchesInfos.Select(item => item.LabeText).ToList() is ["Shark", "Whale", "Bubbles", "Sleep"]);
+        room.Click("Close design");
+        room.Click("Exit");
+        room.Click("Open design");
+
+        Assert.Equal((true, false), (room.Sees("Fish"), room.Sees("Shark")));
+        Assert.Equal(before, File.ReadAllText(PathOf(1)));
+        Assert.Equal(8, SwitchNetLists.Instance.myControllersSettings.Count);
+    }
+
+    [Fact]
+    public void A_design_that_cannot_be_saved_stays_open()
+    {
+        OpenDesign();
+        room.Enter("Label", "Shark");
+        Directory.Delete(app[SwitchDesign.FolderName], recursive: true);
+        room.Click("Close design");
+        room.Click("Save & Exit");
+
+        room.WaitFor("Could not save");
+        Assert.True(room.Sees("Shark"));
+    }
+
+    [Fact]
+    public void Designs_are_duplicated_renamed_deleted_and_imported_under_free_names()
+    {
+        var outside = SampleSwitches.Design("Visitor", "../../escape.xml");
+        outside.Controllers.RemoveRange(1, 7);
+        outside.Save(room.Home["visitor.xml"]);
+        AtomicFile.Write(room.Home["broken.xml"], "<SwitchDesign>");
+        OpenList();
+        room.Click("Duplicate design");
+        room.Click("New design");
+        room.Enter("Switch Design 2", "Calm");
+        room.Click("Delete design", near: "Under the sea");
+        room.Click("Delete");
+        room.Host.Picks.Enqueue([room.Home["broken.xml"], room.Home["visitor.xml"]]);
+        room.Click("Import design");
+
+        Assert.Equal(["Visitor", "Switch Design 1", "Calm"], Enumerable.Range(1, 3).Select(number => Stored(number).DesignName));
+        Assert.Equal(["Switch Design 1", "Calm", "Visitor"], SwitchNetLists.Instance.mySyncListSwitchDesignsNames.Select(info => info.DesignName));
+        Assert.Equal(24, SwitchNetLists.Instance.myControllersSettings.Count);
+        Assert.Equal(4, Stored(2).Controllers[0].SwitchOrder.Count);
+    }
+
+    [Fact]
+    public void Locked_colours_spread_only_from_a_switch_that_is_shown()
+    {
+        OpenDesign();
+        var layout = Editor.Layout;
+        room.Click(room.Find<OnOffSwitch>("F"));
+        MainUIManager.Post("SetLockColor", true);
+        Assert.Equal("FFD23F", layout.InputsColor[1]);
+
+        room.Click("Bubbles");
+        room.Click("Text colour");
+        room.Enter("Hex", "00FF00");
+        room.Click("Apply");
+        room.Click("New Velmora switch");
+        Assert.Equal([("00FF00", "B3261E")], layout.Switches.Select(item => (item.Colors.Text, item.Colors.Face.Color)).Distinct());
+        Assert.Equal("ffffff", Editor.SelectedDesign.Controllers[1].InputsColor[0]);
+    }
+
+    [Fact]
+    public void Deleting_a_command_button_takes_its_sequence_and_frees_its_name()
+    {
+        OpenDesign();
+        room.Click("Delete switch");
+        room.WaitFor("Delete Error");
+        foreach (string add in new[] { "AddSequenceScene", "AddSequenceElement", "AddSequenceAction" })
+        {
+            room.Click("New Velmora switch");
+            MainUIManager.Post(add);
+        }
+
+        room.Enter("Columns", "4");
+        room.Click("VelmoraSwitch2");
+        room.Click("Delete switch");
+        room.Click("Delete");
+        room.Click("New Velmora switch");
+
+        Assert.Equal(["VelmoraSwitch1", "VelmoraSwitch3", "VelmoraSwitch2"], Editor.Layout.SwitchOrder[4..]);
+        Assert.Equal([["Scene"], ["Action"], []], Editor.Layout.CommandsButtonsCommadSequencesType);
+    }
+
+    [Fact]
+    public void A_new_trigger_joins_the_open_design_and_the_old_one_stays()
+    {
+        OpenDesign();
+        SceneUI.Instance.myApp.AllScenes[1].Input = "Enter";
+        SceneUI.Instance.myApp.Save();
+
+        Assert.False(room.Find<OnOffSwitch>("Enter").IsOn);
+        Assert.All(Editor.SelectedDesign.Controllers, layout => Assert.Equal(["F", "W", "B", "S", "Enter"], layout.Inputs));
+    }
+
+    private string PathOf(int number) => app[SwitchDesign.FolderName, $"DesignSettings{number}.xml"];
+
+    private SwitchDesign Stored(int number) => SwitchDesign.Load(PathOf(number))!;
+
+    private void OpenList()
+    {
+        room.Start().Click("Open", near: app.Name);
+        room.WaitUntil(() => room.Sees("Play app") && !AppList.Instance.IsLoading, hurry: true);
+        room.Click("Switch designs");
+    }
+
+    private void OpenDesign()
+    {
+        OpenList();
+        room.Click("Open design");
+    }
+}
