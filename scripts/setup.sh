@@ -8,6 +8,9 @@ test_packages=(xserver-xorg-core xserver-xorg-video-dummy x11-xserver-utils x11-
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
+# Without this the OpenXR loader prints five errors on every machine that has no headset software.
+export XR_LOADER_DEBUG=${XR_LOADER_DEBUG:-none}
+
 install_packages() {
   if ! command -v dpkg-query >/dev/null; then return 0; fi
   local wanted=("$@") missing=() installed package as_root=()

@@ -37,7 +37,9 @@ public sealed class LoudnessTests : IDisposable
             room.Advance(2.1);
         }
 
-        var bar = Assert.Single(ScreenReader.Shown<VolumeBar>()).Bounds;
+        var meter = Assert.Single(ScreenReader.Shown<VolumeBar>());
+        meter.Canvas!.UpdateLayout();
+        var bar = meter.Bounds;
         Assert.Equal(limit <= 25 ? Theme.Good : Theme.Danger, room.Pixel((int)(bar.Left + bar.Width * 0.24), (int)bar.MidY));
         Assert.Equal(Theme.Button, room.Pixel((int)(bar.Left + bar.Width * 0.26), (int)bar.MidY));
     }

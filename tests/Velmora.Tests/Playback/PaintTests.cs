@@ -42,7 +42,7 @@ public sealed class PaintTests : IDisposable
         room.WaitUntil(() => room.Pixel(400, 200) == Yellow);
 
         room.Press(Key.Escape);
-        room.Click("Play app");
+        MainUIManager.Post("PlayApp");
         room.Advance(0.6);
         Stroke(y: 300);
         Assert.NotEqual(Yellow, room.Pixel(400, 200));

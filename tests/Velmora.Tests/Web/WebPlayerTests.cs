@@ -1,5 +1,6 @@
 using Velmora.Engine.Input;
 using Velmora.Engine.Web;
+using Velmora.Tests.Playback;
 using static Velmora.Testing.SampleApp;
 
 namespace Velmora.Tests.Web;
@@ -34,7 +35,7 @@ public sealed class WebPlayerTests : IDisposable
             "/watch" => HttpReply.Html("<title>Clip</title><video src='/clip.webm'></video>"),
             "/clip.webm" => new HttpReply(clip, "video/webm"),
             "/dropped" => HttpReply.Redirect("http://127.0.0.1:1/"),
-            _ => HttpReply.Html("Nothing"),
+            _ => HttpReply.Html("<html><body>Nothing</body></html>"),
         });
     }
 

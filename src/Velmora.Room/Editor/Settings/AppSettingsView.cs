@@ -43,7 +43,7 @@ internal sealed class AppSettingsView : Grid
             bind.Switch("Play steps by loudness", s => ref s.UseLoudSystem, "AssignSettingEnableMic"),
             new Captioned("Loudness threshold", threshold),
             bind.Switch("Show the loudness bar", s => ref s.ShowVolumeBar, "AssignSettingShowMic"),
-            bind.Switch("Show the visualiser", s => ref s.UseMicVisualiser, "MicVisualiser", "UpdateMicVisualiser"));
+            bind.Switch("Show the visualiser with the bar", s => ref s.UseMicVisualiser, "MicVisualiser", "UpdateMicVisualiser"));
     }
 
     private Card Displays() => Section(
