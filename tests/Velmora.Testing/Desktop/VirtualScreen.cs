@@ -28,6 +28,8 @@ public sealed class VirtualScreen : IDisposable
             Run("xrandr", "--output", $"DUMMY{i}", "--mode", "hd", "--pos", $"{i * Width}x0");
         }
 
+        // The driver reports an output as connected only once it has been probed again.
+        Run("xrandr", "--query");
         windowManager = Shell.Start(Environment, "openbox", "--sm-disable", "--startup", "touch " + folder["ready"]);
         Shell.WaitUntil(() => File.Exists(folder["ready"]));
     }
