@@ -22,6 +22,9 @@ public sealed class RoomDevices : Component
         Add(new RealTimeCalls());
     }
 
+    public static IReadOnlyList<DeviceCatalogue> Catalogues =>
+        [ProductsLibrary.Instance.Catalogue, SensoryItemsLibrary.Instance.Catalogue, HueMedias.Instance.Catalogue];
+
     /// <summary>The device that an element plays; null for other elements, and for a device that is not known.</summary>
     public static IDeviceEntry? EntryOf(IElement element) => (element.Type switch
     {

@@ -58,7 +58,9 @@ internal sealed class AppLoader : Component
         if (room.SelectedAppUID != entry.Uid)
             yield break;
 
-        MainUIManager.Post("RefreshScenes");
+        // The palette can turn to the first step's medium only now that the media are listed.
+        foreach (var selection in (StepSelection[])[room.Selection(overlay: false), room.Selection(overlay: true)])
+            selection.Select(selection.Step);
         MainUIManager.Post("RefreshAppMedias");
         UIWindows.Instance.OpenScreen(0);
         if (play)

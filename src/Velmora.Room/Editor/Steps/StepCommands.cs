@@ -1,3 +1,4 @@
+using Velmora.Room.Devices;
 using Velmora.Room.MediaLibrary;
 
 namespace Velmora.Room.Editor;
@@ -38,11 +39,13 @@ public sealed class StepCommands : EditorCommands
         Handle("SelectMonitor", message => selection.SelectMonitor(message.Int(fallback: -1)));
         HandleSelected("ClearSelectedMonitor", (step, _) => AskToClearMonitor(step, selection.Monitor));
 
-        // Besides the app, the previews show its background and the media's icons, and the element list names other apps.
+        // The previews also show the background and the media's icons, and the element list names apps and devices.
         foreach (string id in (string[])["RefreshScenes", "RefreshMonitors", "RefreshAppMedias", "BackgroundColorChanged"])
             Handle(id, _ => selection.Refresh());
         foreach (var list in (MediaList[])[AppMediaLibrary.Instance.Media, MediaLibraryManager.Instance.Media])
             this.WhileLive(() => list.Changed += selection.Refresh, () => list.Changed -= selection.Refresh);
+        foreach (var devices in RoomDevices.Catalogues)
+            this.WhileLive(() => devices.Changed += selection.Refresh, () => devices.Changed -= selection.Refresh);
     }
 
     private static int Seconds(string text) =>

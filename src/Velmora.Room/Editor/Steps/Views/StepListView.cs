@@ -3,8 +3,11 @@ namespace Velmora.Room.Editor;
 /// <summary>The tabs of a list, and the steps on the selected one.</summary>
 internal sealed class StepListView : Card
 {
+    private const int Lines = 7;
+
     private readonly StepSelection selection;
     private readonly PageWindow<IAppStep> list;
+    private readonly TabManager tabs;
     private readonly Dropdown filter;
     private readonly Button up = new ButtonSender("", "arrow-up", "MoveSceneUp") { Tooltip = "Move step up" };
     private readonly Button down = new ButtonSender("", "arrow-down", "MoveSceneDown") { Tooltip = "Move step down" };
@@ -13,7 +16,10 @@ internal sealed class StepListView : Card
     public StepListView(StepSelection selection)
     {
         this.selection = selection;
-        list = new PageWindow<IAppStep>(step => new SceneMainScript(selection, step), columns: 1, lines: 7) { NameOf = step => step.Name };
+        list = new PageWindow<IAppStep>(step => new SceneMainScript(selection, step), columns: 1, Lines)
+        {
+            NameOf = step => step.Name,
+        };
         list.Searchfield.Grow = 1;
         filter = new Dropdown("All", "Enabled", "Disabled")
         {
@@ -25,7 +31,7 @@ internal sealed class StepListView : Card
 
         Children =
         [
-            new TabManager(selection),
+            tabs = new TabManager(selection),
             new Row { Children = [list.Searchfield, filter] },
             list,
             new Row
@@ -50,6 +56,8 @@ internal sealed class StepListView : Card
         list.EmptyText = selection.Filter == ShowOption.All
             ? $"This tab has no {selection.Noun}s yet. Press \"New {selection.Noun}\" to add one."
             : $"This tab has no {filter.SelectedText.ToLowerInvariant()} {selection.Noun}s.";
+
+        list.Holder.Lines = tabs.HasTwoLines ? Lines - 1 : Lines;
 
         var previous = followed;
         followed = (selection.Tab, selection.Step, selection.Place);

@@ -4,10 +4,12 @@ namespace Velmora.Room.Editor;
 internal sealed class TabManager : Column
 {
     private const int MaxTabs = 5;
+    private const int TabsPerLine = 3;
 
     private readonly StepSelection selection;
     private readonly Toggle[] buttons;
     private readonly Pager pager;
+    private readonly Row secondLine;
     private Page? followed;
     private int curPage;
 
@@ -37,11 +39,14 @@ internal sealed class TabManager : Column
                     new ButtonSender("", "folder-cog", selection.Ids.ShowTabs, true) { Tooltip = "Edit tabs" },
                 ],
             },
-            new Row { Height = Theme.Target, Gap = 4, Children = buttons },
+            new Row { Height = Theme.Target, Gap = 4, Children = buttons[..TabsPerLine] },
+            secondLine = new Row { Height = Theme.Target, Gap = 4, Children = buttons[TabsPerLine..] },
             new TabsWindow(selection),
         ];
         selection.Draws(this, Follow);
     }
+
+    public bool HasTwoLines => selection.Tabs.Count > TabsPerLine;
 
     private void CreateNewTab() => MainUIManager.Post(selection.Ids.CreateTab, selection.FreeTabName());
 
@@ -57,6 +62,7 @@ internal sealed class TabManager : Column
         int pages = Math.Max(1, (selection.Tabs.Count + MaxTabs - 1) / MaxTabs);
         curPage = Math.Clamp(page, 0, pages - 1);
         pager.Show(curPage, pages);
+        secondLine.Visible = HasTwoLines;
         foreach (var (slot, button) in buttons.Index())
         {
             var tab = selection.Tabs.ElementAtOrDefault(curPage * MaxTabs + slot);
