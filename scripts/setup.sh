@@ -42,7 +42,7 @@ build() {
   echo "Building $project" >&2
   mkdir -p "$root/artifacts"
   touch "$stamp.next"
-  if ! output=$(dotnet build "$root/$project" --configuration Release --verbosity quiet 2>&1); then
+  if ! output=$(dotnet build "$root/$project" --configuration Release -maxcpucount:1 --verbosity quiet 2>&1); then
     echo "$output" >&2
     return 1
   fi
