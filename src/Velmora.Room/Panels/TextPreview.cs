@@ -1,4 +1,5 @@
 using Velmora.Room.Editor;
+using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Panels;
 
@@ -23,8 +24,8 @@ internal sealed class TextPreview : PictureBox
     public void Show(StepSelection selection, ElementOptions options)
     {
         var under = selection.Step is { } step ? StepPictures.Visual(step, selection.Monitor) : null;
-        Picture = GeneralCalls.ReturnTileImage(under?.IconPath);
-        Background = HexColor.Parse(SceneUI.Instance.myAppSettings.BackgroundColor) ?? SKColors.Black;
+        Picture = GeneralCalls.ReturnTileImage(under?.IconPath ?? AppBackground.PicturePath);
+        Background = AppBackground.Color;
 
         var (line, column) = Math.DivRem(Math.Clamp(Numbers.ParseInt(options["Alignment"]) ?? 4, 0, 8), 3);
         text.Text = options["TextToShow"];

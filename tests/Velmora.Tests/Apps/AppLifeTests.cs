@@ -169,6 +169,24 @@ public sealed class AppLifeTests : IDisposable
     }
 
     [Fact]
+    public void A_chosen_background_picture_is_behind_the_steps_whenever_the_app_plays()
+    {
+        var app = new SampleApp(room.Home);
+        app.Step("", SampleApp.Says("Hello"));
+        app.Save();
+        SampleMedia.Picture(room.Home["Data", "Resources", "MediaLibrary", "Images", "Sky.png"], SKColors.Blue);
+        room.Start();
+        Open(app.Name);
+        room.Click("App settings");
+
+        room.Click("Background picture");
+        room.Click("Sky");
+        room.Start(app.Name);
+
+        room.WaitUntil(() => room.Pixel(100, 100) == SKColors.Blue);
+    }
+
+    [Fact]
     public void The_colour_dialog_gives_back_exactly_what_it_was_given_or_what_was_set()
     {
         room.Start();

@@ -11,6 +11,7 @@ public sealed class ScreenInfos : Canvas
     private const double LongestHold = 2;
 
     private readonly Stack content;
+    private readonly AppBackground background = new();
     private readonly FreezeFrame held = new();
     private int loads;
 
@@ -22,15 +23,13 @@ public sealed class ScreenInfos : Canvas
         (DisplayId, Display) = (displayId, display);
         content = new Stack
         {
-            Background = SKColors.Black,
             Children =
             [
-                ImageHolder, VideoHolder, PDFViewerHolder, WebHolder, MaskVideo, OverplayImages,
+                background, ImageHolder, VideoHolder, PDFViewerHolder, WebHolder, MaskVideo, OverplayImages,
                 ReadInImage, SentenceImagesHolders, TextHolder,
             ],
         };
         Children = [content, held, Visializer, PaintHolder, RecordingImage];
-        this.On("BackgroundColorChanged", _ => TakeAppBackground());
     }
 
     public int DisplayId { get; }
@@ -39,7 +38,7 @@ public sealed class ScreenInfos : Canvas
     public int? Display { get; }
 
     /// <summary>Behind everything that is played.</summary>
-    public SKColor BackgroundColor { set => content.Background = value; }
+    public SKColor BackgroundColor { set => (background.Background, background.Picture) = (value, null); }
 
     public PictureBox ImageHolder { get; } = new();
 
@@ -109,12 +108,6 @@ public sealed class ScreenInfos : Canvas
     {
         screens.ForEach(screen => screen.loads++);
         return new Load(screens);
-    }
-
-    private void TakeAppBackground()
-    {
-        if (SceneUI.Instance.HasApp)
-            BackgroundColor = ActionManager.ColorFromHex(SceneUI.Instance.myAppSettings.BackgroundColor).WithAlpha(255);
     }
 
     private IEnumerable<Wait> Release()

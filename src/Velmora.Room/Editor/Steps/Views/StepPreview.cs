@@ -1,5 +1,6 @@
 using Velmora.Room.MediaLibrary;
 using Velmora.Room.Playback;
+using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Editor;
 
@@ -27,7 +28,7 @@ public sealed class StepPreview : PictureBox
         Picture = GeneralCalls.ReturnTileImage(medium?.IconPath);
         (Fit, Crop) = (PictureFit.Stretch, slice.In(SKRect.Create(1, 1)));
         Background = StepPictures.IsMask(medium)
-            ? (HexColor.Parse(SceneUI.Instance.myAppSettings.BackgroundColor) ?? SKColors.Black).WithAlpha(255)
+            ? AppBackground.Color
             : Theme.Page;
     }
 }
