@@ -19,7 +19,7 @@ public sealed class AppMediaLibrary : Singleton<AppMediaLibrary>
     private void UploadMedia(MediaKind kind)
     {
         if (SceneUI.Instance.HasApp)
-            Upload.Start(this, Media, kind, " at " + SceneUI.Instance.SelectedApp);
+            Upload.Start(Media, kind, " at " + SceneUI.Instance.SelectedApp);
     }
 
     private void OnAppChanged()

@@ -9,7 +9,7 @@ public sealed class MediaLibraryManager : Singleton<MediaLibraryManager>
         Preview = Add(new SoundPreview());
         Commands = Add(new LibraryCommands(Media, Preview));
         foreach (var kind in MediaKind.All)
-            this.On("UploadGlobal" + kind.Type, _ => Upload.Start(this, Media, kind));
+            this.On("UploadGlobal" + kind.Type, _ => Upload.Start(Media, kind));
     }
 
     public static MediaFolder Folder => new(Path.Combine(Folders.Data, "Resources", "MediaLibrary"), IsLibrary: true);

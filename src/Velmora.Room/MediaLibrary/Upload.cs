@@ -5,42 +5,36 @@ internal static class Upload
 {
     private const string ErrorTitle = "Upload Error";
 
-    /// <param name="copy">Handles the picked files and adds a message for each that it leaves out.</param>
-    public static void Start(
-        Component owner, string noun, IReadOnlyList<string> extensions, string where, Func<string[], List<string>, IEnumerable<Wait>> copy)
-    {
-        if (!owner.IsRunning(nameof(Upload)))
-            owner.StartRoutine(nameof(Upload), Run());
-
-        IEnumerable<Wait> Run()
-        {
-            var screen = LoadingScreen.Instance;
-            var picking = Host.Current.PickFiles($"{noun} files", extensions);
-            yield return Wait.For(picking);
-            if (picking.Exception?.InnerException is { } failure)
-                screen.AddNotification(ErrorTitle, failure.Message);
-            if (!picking.IsCompletedSuccessfully || picking.Outcome().Length == 0)
-                yield break;
-
-            screen.ChangeLoadingText($"Uploading {noun}(s){where}");
-            try
-            {
-                List<string> errors = [];
-                foreach (var wait in copy(picking.Outcome(), errors))
-                    yield return wait;
-                errors.ForEach(error => screen.AddNotification(ErrorTitle, error));
-                yield return Wait.Seconds(1);
-            }
-            finally
-            {
-                screen.DisableLoading();
-            }
-        }
-    }
+    /// <summary>Copies the picked files, and adds a message for each that it leaves out.</summary>
+    public delegate IEnumerable<Wait> Copy(string[] picked, List<string> errors);
 
     /// <param name="where">Ends the loading text.</param>
-    public static void Start(Component owner, MediaList list, MediaKind kind, string where = "") =>
-        Start(owner, kind.Noun, kind.PickerExtensions, where, (picked, errors) => Import(list, kind, picked, errors));
+    public static void Start(Component owner, string noun, IReadOnlyList<string> extensions, Copy copy, string where = "") =>
+        owner.Pick(
+            ErrorTitle,
+            () => Host.Current.PickFiles($"{noun} files", extensions),
+            picked => owner.StartRoutine(nameof(Upload), Run($"Uploading {noun}(s){where}", picked, copy)));
+
+    public static void Start(MediaList list, MediaKind kind, string where = "") =>
+        Start(list, kind.Noun, kind.PickerExtensions, (picked, errors) => Import(list, kind, picked, errors), where);
+
+    private static IEnumerable<Wait> Run(string loadingText, string[] picked, Copy copy)
+    {
+        var screen = LoadingScreen.Instance;
+        screen.ChangeLoadingText(loadingText);
+        try
+        {
+            List<string> errors = [];
+            foreach (var wait in copy(picked, errors))
+                yield return wait;
+            errors.ForEach(error => screen.AddNotification(ErrorTitle, error));
+            yield return Wait.Seconds(1);
+        }
+        finally
+        {
+            screen.DisableLoading();
+        }
+    }
 
     private static IEnumerable<Wait> Import(MediaList list, MediaKind kind, string[] picked, List<string> errors)
     {

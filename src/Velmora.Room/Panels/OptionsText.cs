@@ -6,6 +6,7 @@ namespace Velmora.Room.Panels;
 public sealed class OptionsText : OptionPanel
 {
     private const string DefaultFont = "Arial";
+    private const string ChooseColor = "AssignSceneTextColor";
 
     private static readonly string[] Alignments =
         ["Top left", "Top", "Top right", "Left", "Centre", "Right", "Bottom left", "Bottom", "Bottom right"];
@@ -22,11 +23,20 @@ public sealed class OptionsText : OptionPanel
             Number("Font size", "FontSize", blank: 100),
             Alignment(),
             Font(),
+            Color(),
             Flag("Keep during later steps", "OverplayText"),
             Flag("For this step only", "ScreenOnly"),
             Delay(),
         ];
+        this.On(ChooseColor, _ => OpenColorDialog());
     }
+
+    private Captioned Color() =>
+        new("Text colour", Bound(new ColorReciever { OnClick = () => MainUIManager.Post(ChooseColor) }, swatch =>
+            (swatch.Color, swatch.Enabled) = (TextPreview.ColorOf(Options.Element), Options.Element is not null)));
+
+    private void OpenColorDialog() => ColorManager.Instance.Open("Text colour", TextPreview.ColorOf(Options.Element), color =>
+        Edit(_ => Options.Element?.AddElementData(TextPreview.ColorKey, color.ToRgb())));
 
     private Captioned Alignment()
     {

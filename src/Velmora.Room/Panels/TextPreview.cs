@@ -6,6 +6,8 @@ namespace Velmora.Room.Panels;
 /// <summary>The selected monitor at a quarter of its size, with the text over its picture.</summary>
 internal sealed class TextPreview : PictureBox
 {
+    public const string ColorKey = "TextColor";
+
     private const int Reduction = 4;
 
     private static readonly Align[] Thirds = [Align.Start, Align.Center, Align.End];
@@ -19,7 +21,7 @@ internal sealed class TextPreview : PictureBox
         Add(text);
     }
 
-    public static SKColor ColorOf(IElement? element) => HexColor.Parse(element?.RetData("TextColor", "")) ?? SKColors.Black;
+    public static SKColor ColorOf(IElement? element) => HexColor.Parse(element?.RetData(ColorKey, "")) ?? SKColors.Black;
 
     public void Show(StepSelection selection, ElementOptions options)
     {

@@ -1,0 +1,53 @@
+using Velmora.Engine.Widgets;
+using Velmora.Room.MediaLibrary;
+
+namespace Velmora.Tests.MediaLibrary;
+
+/// <summary>What the tests of the library, the tiles and the panels do over and over.</summary>
+internal static class EditorDriving
+{
+    public const string AppName = "Sea";
+
+    public static string AppFolder => Folders.App(AppName)!;
+
+    /// <summary>The app as its file has it.</summary>
+    public static App Stored => App.Load(AppFolder);
+
+    public static void WriteApp(params Scene[] steps)
+    {
+        var app = App.CreateNew();
+        app.AllScenes = [.. steps];
+        foreach (var (index, step) in steps.Index())
+            step.SceneUId = index + 1;
+        app.Save(Path.Combine(AppFolder, App.FileName));
+    }
+
+    public static string WriteMedium(MediaKind kind, string name, bool library = false) => MediaSamples.Make(
+        kind, Path.Combine(library ? MediaLibraryManager.Folder.Root : AppFolder, kind.Folder, $"{name}.{kind.PickerExtensions[0]}"));
+
+    public static void OpenApp(this Driver room)
+    {
+        room.Click("Open", near: AppName);
+        room.WaitUntil(() => room.Sees("Play app") && !LoadingScreen.Instance.IsLoading, hurry: true);
+    }
+
+    /// <summary>Opens a page of the palette, given as "Category/Page".</summary>
+    public static void OpenPage(this Driver room, string path)
+    {
+        foreach (string tab in path.Split('/'))
+            room.Click(room.Find<Toggle>(tab, near: "Actions"));
+    }
+
+    public static void Upload(this Driver room, params string[] files)
+    {
+        room.Host.Picks.Enqueue(files);
+        room.Click("Upload");
+        room.WaitUntil(() => LoadingScreen.Instance.IsLoading);
+        room.WaitUntil(() => !LoadingScreen.Instance.IsLoading, hurry: true);
+    }
+
+    public static PictureTile Tile(this Driver room, string name, int nth = 0) => room.Find<Room.MediaLibrary.Tiles.Media>(name, nth: nth);
+
+    public static void WaitForNotice(this Driver room, string part) =>
+        room.WaitUntil(() => ScreenReader.Texts.Any(text => text.Contains(part)), hurry: true, what: $"a notice says \"{part}\"");
+}

@@ -1,0 +1,132 @@
+using Velmora.Engine.Widgets;
+using Velmora.Room.MediaLibrary;
+using Velmora.Tests.MediaLibrary;
+using static Velmora.Tests.MediaLibrary.EditorDriving;
+
+namespace Velmora.Tests.Panels;
+
+public sealed class PanelTests : IDisposable
+{
+    private readonly Driver room = new(displays: 4);
+
+    public void Dispose() => room.Dispose();
+
+    // An edit is a tile ("[name]"), a switch ("caption") or a value ("caption=value").
+    [Theory]
+    [InlineData("Video/Videos", "[m]|Volume=70|Loop|Hide at last frame|Wide video", "Video:m@1",
+        "MediaLibrary=False Volume=70 Loop=True ResetAtLastFrame=True Stretch=False WideVideo=True Delay=0")]
+    [InlineData("Video/360°", "[m]|Volume=30|Up/down layout", "Video360:m@0",
+        "MediaLibrary=False Volume=30 Loop=False ResetAtLastFrame=False UseUpDownLayout=True")]
+    [InlineData("Video/Masks", "Loop|[m]", "VideoMask:m@1",
+        "MediaLibrary=False DisableMask=false Volume=0 Loop=True ResetAtLastFrame=False")]
+    [InlineData("Video/Online", "Address of the video=http://127.0.0.1/v|360° video", "Youtube:YoutubeVideo@1",
+        "url=http://127.0.0.1/v is360Youtube=True isYoutube=False Volume=100 Stretch=False")]
+    [InlineData("Image/Masks off", "Take off all masks", "MaskOff:@1", "ResetAllMasks=True")]
+    [InlineData("PDF", "[m]|Keep during later steps|Start page=3", "Pdf:m@1",
+        "MediaLibrary=False isOverplayPdf=True ClosePdf=False Stretch=False StartPage=3 PreviousPagePdfInput= NextPagePdfInput= Delay=0")]
+    [InlineData("Web", "Span all displays|Address of the page=http://127.0.0.1/", "Browser:BrowserURL@1",
+        "url=http://127.0.0.1/ DisableArrowInput=False HideBrowserUI=False StretchAll=True Stretch=False")]
+    [InlineData("Text", "Text to show=Hi|Font size=40|Alignment=Bottom|Font=Patrick Hand|For this step only", "Text:Text2@1",
+        "TextToShow=Hi FontSize=40 Alignment=7 Font=Patrick Hand OverplayText=False ScreenOnly=True Delay=0")]
+    [InlineData("Text/Spoken", "Text to speak=Hello|Delay (s)=2", "TTS:TTS", "Text=Hello Delay=2")]
+    [InlineData("Audio", "[m]|Volume=40|Loop", "Sound:m", "MediaLibrary=False Volume=40 Repeat=True Overplay=False Delay=0")]
+    [InlineData("Audio", "Stop all sounds", "Sound:Reset Sound", "ResetSound=true")]
+    public void What_is_set_on_monitor_2_is_saved_and_shows_again(string page, string edits, string element, string values)
+    {
+        WriteApp(new Scene());
+        if (MediaKind.OfElement(element.Split(':')[0]) is { } kind)
+            WriteMedium(kind, "m");
+        Open();
+        foreach (string edit in edits.Split('|'))
+            Apply(edit);
+
+        Assert.Equal(element, Stored.AllScenes[0].Text());
+        Assert.Equal(values, Stored.AllScenes[0].Elements[0].Values());
+        Open();
+        Assert.All(edits.Split('|'), edit => Assert.True(Shows(edit), edit));
+
+        void Open()
+        {
+            room.Start().OpenApp();
+            room.Click("Monitor 2");
+            room.OpenPage(page);
+        }
+    }
+
+    [Fact]
+    public void Nonsense_is_stored_as_the_default_and_an_emptied_text_removes_its_element()
+    {
+        WriteApp(new Scene());
+        room.Start().OpenApp();
+        room.OpenPage("Text");
+        room.Enter("Text to show", "Hi");
+        room.Click("Text colour");
+        room.Click("Apply");
+
+        room.Enter("Font size", "big");
+        room.Enter("Delay (s)", "-1");
+        Assert.Matches("FontSize=100 .* Delay=0 TextColor=000000$", Stored.AllScenes[0].Elements[0].Values());
+        Assert.True(Shows("Font size=100"));
+
+        room.Enter("Text to show", "");
+        Assert.Empty(Stored.AllScenes[0].Elements);
+    }
+
+    [Fact]
+    public void Looking_at_an_overlay_keeps_the_volumes_of_its_sounds()
+    {
+        var app = App.CreateNew();
+        var sounds = app.AllOverlayScenes[0].With("Sound:a Sound:b").Elements;
+        sounds[0].AddElementData("Volume", "10");
+        sounds[1].AddElementData("Volume", "90");
+        app.Save(Path.Combine(AppFolder, App.FileName));
+        room.Start().OpenApp();
+
+        room.Click("Overlays");
+        room.Advance(1);
+
+        Assert.True(Shows("Volume=10"));
+        Assert.Equal(["Volume=10", "Volume=90"], Stored.AllOverlayScenes[0].Elements.Select(sound => sound.Values()));
+    }
+
+    [Fact]
+    public void A_stretched_video_fills_the_free_monitors_in_order_and_loops_on_all_of_them()
+    {
+        WriteApp(new Scene().With("Video:sea@1 Image:sun@3"));
+        SampleMedia.Video(Path.Combine(AppFolder, "Videos", "sea.mp4"), ["red", "lime", "blue"]);
+        SampleMedia.Picture(Path.Combine(AppFolder, "Images", "sun.png"), SKColors.Yellow);
+        room.Start().OpenApp();
+        room.Click("Monitor 2");
+
+        room.Click("Stretch over monitors");
+        room.Click("Loop");
+        Assert.All(Stored.AllScenes[0].Matching("Video"), slice => Assert.True(slice.RetFlag("Loop")));
+        room.Click("Play app");
+
+        SKColor[] colours = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow];
+        room.WaitUntil(() => colours.Index().All(wanted => room.Pixel(960, 540, wanted.Index).IsNear(wanted.Item)));
+    }
+
+    private void Apply(string edit)
+    {
+        if (edit.Split('=', 2) is not [var caption, var value])
+            room.Click(SwitchOf(edit));
+        else if (room.Find<Control>(caption) is Slider)
+            room.Slide(caption, Numbers.ParseFloat(value)!.Value);
+        else if (room.Find<Control>(caption) is Dropdown)
+            room.Choose(caption, value);
+        else
+            room.Enter(caption, value);
+    }
+
+    private bool Shows(string edit) => edit.Split('=', 2) is not [var caption, var value]
+        ? SwitchOf(edit).IsOn
+        : value == room.Find<Control>(caption) switch
+        {
+            Slider slider => slider.Value.ToText(),
+            Dropdown list => list.SelectedText,
+            var field => ((TextField)field).Text,
+        };
+
+    private Toggle SwitchOf(string edit) => edit is ['[', .. var name, ']'] ? room.Tile(name) : room.Find<OnOffSwitch>(edit);
+}
