@@ -138,7 +138,7 @@ public class OptionPanel : Column
         NumberField(caption, key, blank, text => Numbers.ParseInt(text) is { } number && number >= least ? number.ToText() : null);
 
     protected Captioned Delay() =>
-        NumberField("Delay (s)", "Delay", 0, text => Numbers.ParseFloat(text.Replace(',', '.')) is >= 0 and var seconds ? seconds.ToText() : null);
+        NumberField("Delay in seconds", "Delay", 0, text => Numbers.ParseFloat(text.Replace(',', '.')) is >= 0 and var seconds ? seconds.ToText() : null);
 
     /// <summary>The text that makes the element: it exists exactly while this is not empty.</summary>
     protected Column MainText(string caption, string key, string placeholder, Func<StepPlace, string> elementName)

@@ -13,13 +13,13 @@ internal static class EditorDriving
     /// <summary>The app as its file has it.</summary>
     public static App Stored => App.Load(AppFolder);
 
-    public static void WriteApp(params Scene[] steps)
+    /// <summary>Writes the app with these steps; see <see cref="StepText"/>.</summary>
+    public static void WriteApp(this Driver room, params string[] steps)
     {
-        var app = App.CreateNew();
-        app.AllScenes = [.. steps];
-        foreach (var (index, step) in steps.Index())
-            step.SceneUId = index + 1;
-        app.Save(Path.Combine(AppFolder, App.FileName));
+        var app = new SampleApp(room.Home, AppName);
+        foreach (string elements in steps)
+            app.Step("").With(elements);
+        app.Save();
     }
 
     public static string WriteMedium(MediaKind kind, string name, bool library = false) => MediaSamples.Make(

@@ -23,7 +23,7 @@ public sealed class PaletteTests : IDisposable
         var kind = MediaKind.OfElement(type)!;
         string file = MediaSamples.Make(kind, room.Home["picked", $"{Name}.{kind.PickerExtensions[0]}"]);
         string place = kind == MediaKind.Sound ? "" : "@0";
-        WriteApp(new Scene());
+        room.WriteApp("");
         room.Start().Click("Media library");
         room.Click(list);
         room.Upload(file);
@@ -52,7 +52,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_picture_asks_before_it_removes_a_360_video()
     {
-        WriteApp(new Scene().With("Video360:pano@0"));
+        room.WriteApp("Video360:pano@0");
         WriteMedium(MediaKind.Video360, "pano");
         WriteMedium(MediaKind.Image, "sun");
         room.Start().OpenApp();
@@ -74,17 +74,17 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void Steps_and_overlays_each_keep_their_own_jump_and_delay()
     {
-        WriteApp(new Scene { Name = "One" }, new Scene { Name = "Two" }, new Scene { Name = "Three" });
-        App.CreateNew().Save(Path.Combine(Folders.App("Woods")!, App.FileName));
+        room.WriteApp("", "", "");
+        new SampleApp(room.Home, "Woods").Save();
         room.Start().OpenApp();
         room.OpenPage("Actions");
 
-        room.Click(room.Tile("Two"));
-        room.Enter("Delay (s)", "2,5");
-        room.Click(room.Tile("Three"));
+        room.Click(room.Tile("Scene 2"));
+        room.Enter("Delay in seconds", "2,5");
+        room.Click(room.Tile("Scene 3"));
         room.Click("Overlays");
         room.OpenPage("Actions/Load app");
-        room.Enter("Delay (s)", "7");
+        room.Enter("Delay in seconds", "7");
         room.Click(room.Tile("Woods"));
 
         Assert.Equal("MediaLibrary=False SceneUID=3 Delay=2.5", Assert.Single(Stored.AllScenes[0].Elements).Values());
@@ -94,7 +94,7 @@ public sealed class PaletteTests : IDisposable
     [Fact]
     public void A_sound_is_heard_at_the_volume_of_the_panel_without_joining_the_step()
     {
-        WriteApp(new Scene());
+        room.WriteApp("");
         SampleMedia.Tone(Path.Combine(AppFolder, "Sounds", "hum.wav"), seconds: 20, level: 0.5);
         room.Start().OpenApp();
         room.OpenPage("Audio");

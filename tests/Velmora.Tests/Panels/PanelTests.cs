@@ -28,12 +28,12 @@ public sealed class PanelTests : IDisposable
         "url=http://127.0.0.1/ DisableArrowInput=False HideBrowserUI=False StretchAll=True Stretch=False")]
     [InlineData("Text", "Text to show=Hi|Font size=40|Alignment=Bottom|Font=Patrick Hand|For this step only", "Text:Text2@1",
         "TextToShow=Hi FontSize=40 Alignment=7 Font=Patrick Hand OverplayText=False ScreenOnly=True Delay=0")]
-    [InlineData("Text/Spoken", "Text to speak=Hello|Delay (s)=2", "TTS:TTS", "Text=Hello Delay=2")]
+    [InlineData("Text/Spoken", "Text to speak=Hello|Delay in seconds=2", "TTS:TTS", "Text=Hello Delay=2")]
     [InlineData("Audio", "[m]|Volume=40|Loop", "Sound:m", "MediaLibrary=False Volume=40 Repeat=True Overplay=False Delay=0")]
     [InlineData("Audio", "Stop all sounds", "Sound:Reset Sound", "ResetSound=true")]
     public void What_is_set_on_monitor_2_is_saved_and_shows_again(string page, string edits, string element, string values)
     {
-        WriteApp(new Scene());
+        room.WriteApp("");
         if (MediaKind.OfElement(element.Split(':')[0]) is { } kind)
             WriteMedium(kind, "m");
         Open();
@@ -56,7 +56,7 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Nonsense_is_stored_as_the_default_and_an_emptied_text_removes_its_element()
     {
-        WriteApp(new Scene());
+        room.WriteApp("");
         room.Start().OpenApp();
         room.OpenPage("Text");
         room.Enter("Text to show", "Hi");
@@ -64,7 +64,7 @@ public sealed class PanelTests : IDisposable
         room.Click("Apply");
 
         room.Enter("Font size", "big");
-        room.Enter("Delay (s)", "-1");
+        room.Enter("Delay in seconds", "-1");
         Assert.Matches("FontSize=100 .* Delay=0 TextColor=000000$", Stored.AllScenes[0].Elements[0].Values());
         Assert.True(Shows("Font size=100"));
 
@@ -75,11 +75,9 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Looking_at_an_overlay_keeps_the_volumes_of_its_sounds()
     {
-        var app = App.CreateNew();
-        var sounds = app.AllOverlayScenes[0].With("Sound:a Sound:b").Elements;
-        sounds[0].AddElementData("Volume", "10");
-        sounds[1].AddElementData("Volume", "90");
-        app.Save(Path.Combine(AppFolder, App.FileName));
+        var app = new SampleApp(room.Home, AppName);
+        app.Overlay("", SampleApp.Element("Sound", "a", -1, "Volume=10"), SampleApp.Element("Sound", "b", -1, "Volume=90"));
+        app.Save();
         room.Start().OpenApp();
 
         room.Click("Overlays");
@@ -92,7 +90,7 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void A_stretched_video_fills_the_free_monitors_in_order_and_loops_on_all_of_them()
     {
-        WriteApp(new Scene().With("Video:sea@1 Image:sun@3"));
+        room.WriteApp("Video:sea@1 Image:sun@3");
         SampleMedia.Video(Path.Combine(AppFolder, "Videos", "sea.mp4"), ["red", "lime", "blue"]);
         SampleMedia.Picture(Path.Combine(AppFolder, "Images", "sun.png"), SKColors.Yellow);
         room.Start().OpenApp();

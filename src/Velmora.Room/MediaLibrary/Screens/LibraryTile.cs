@@ -18,16 +18,14 @@ internal sealed class LibraryTile : Media, IUpdatable
         view = Image.Add(new VideoView { Visible = false, Background = SKColors.Gray });
     }
 
-    private bool IsPreviewing => IsOn && !commands.EditMode;
+    private bool IsPreviewing => commands.Selected == item && !commands.EditMode;
 
     public override void Refresh()
     {
         base.Refresh();
         NameLabel.Text = Tooltip = item.Name;
         IsOn = commands.Selected == item;
-        if (!IsPreviewing)
-            EndVideo();
-        else if (view.Player is null && item.Medium is { Kind.IsVideo: true } video)
+        if (IsPreviewing && view.Player is null && item.Medium is { Kind.IsVideo: true } video)
             StartRoutine(nameof(PlayVideo), PlayVideo(video));
     }
 
@@ -36,6 +34,8 @@ internal sealed class LibraryTile : Media, IUpdatable
         bool soundEnded = item.Medium?.Kind == MediaKind.Sound && MediaLibraryManager.Instance.Preview.Playing is null;
         if (IsPreviewing && (soundEnded || !IsShown))
             commands.Select(null);
+        if (!IsPreviewing && view.Player is not null)
+            EndVideo();
     }
 
     protected override void OnToggled(bool on) => commands.Select(on || commands.EditMode ? item : null);
@@ -43,7 +43,7 @@ internal sealed class LibraryTile : Media, IUpdatable
     protected override void OnDestroy()
     {
         // A page turn takes the tile away, and with it the way to stop its preview.
-        if (IsPreviewing && commands.Selected == item)
+        if (IsPreviewing)
             commands.After(0, "EndPreview", () => commands.Select(null));
     }
 
