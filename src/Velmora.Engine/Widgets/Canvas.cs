@@ -60,6 +60,9 @@ public class Canvas : Widget
 
     public bool TakesPointer { get; set; } = true;
 
+    /// <summary>For a canvas that is shown distorted: the point of it that is seen at a pixel of the window.</summary>
+    public Func<SKPoint, SKPoint>? Unwarp { get; set; }
+
     /// <summary>Pixels per canvas unit.</summary>
     public SKPoint Scale
     {
@@ -80,7 +83,7 @@ public class Canvas : Widget
     /// <summary>Whether nothing behind the canvas can be seen, so that it need not be drawn.</summary>
     internal bool IsOpaque => IsShown && Hides(Bounds);
 
-    public SKPoint FromPixels(SKPoint pixel) => new(pixel.X / Scale.X, pixel.Y / Scale.Y);
+    public SKPoint FromPixels(SKPoint pixel) => Unwarp?.Invoke(pixel) ?? new SKPoint(pixel.X / Scale.X, pixel.Y / Scale.Y);
 
     public SKPoint ToPixels(SKPoint point) => new(point.X * Scale.X, point.Y * Scale.Y);
 

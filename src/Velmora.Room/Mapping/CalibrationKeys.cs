@@ -25,37 +25,45 @@ internal sealed class CalibrationKeys(Calibration calibration, Keyboard keyboard
 
     public void Read()
     {
-        On(Key.F1, () => calibration.ShowHelp = !calibration.ShowHelp);
-        On(Key.F2, calibration.ToggleColorPanel);
-        On(Key.H, () => calibration.ShowGrid = !calibration.ShowGrid);
-        foreach (var band in Enum.GetValues<EDGE_WAY>())
-            On(Key.Digit1 + (int)band, () => calibration.Active.ToggleBand(band));
-        On(Key.Tab, calibration.NextScreen);
-        if (IsDown(Key.EqualsSign) || IsDown(Key.Minus))
-            calibration.SetGamma(calibration.Active.Gamma + GammaStep * (Steps(Key.EqualsSign) - Steps(Key.Minus)));
-        On(Key.T, nextTestColor);
-        On(Key.C, calibration.NextBlendCount);
-        On(Key.F5, calibration.Save);
-
-        ChooseChannel();
-        if (channel is { } color)
-            ShiftColor(color);
-        if (!calibration.ShowGrid)
-            return;
-
-        if (channel is null)
-            MoveGrid();
-        On(Key.M, calibration.NextMoveWay);
-        On(Key.F8, calibration.RequestDefaults);
-    }
-
-    private void ChooseChannel()
-    {
         if (Array.Find(Channels, entry => IsDown(entry.Key)) is { Name: not null } chosen)
             (channel, calibration.Message) = (chosen.Channel, $"change color {chosen.Name} now");
         else if (IsDown(Key.M))
             channel = null;
+
+        foreach (var key in keyboard.Released)
+            ActionOf(key)?.Invoke();
+
+        if (IsDown(Key.EqualsSign) || IsDown(Key.Minus))
+            calibration.SetGamma(calibration.Active.Gamma + GammaStep * (Steps(Key.EqualsSign) - Steps(Key.Minus)));
+        if (channel is { } color)
+            ShiftColor(color);
+        else if (calibration.ShowGrid && Array.Find(Arrows, arrow => IsDown(arrow.Key)) is { Key: not Key.None } held)
+            calibration.Active.Move(calibration.MoveWay, held.Direction * MoveStep * Steps(held.Key));
     }
+
+    /// <summary>What a key does when it comes up. The lower ones need the grid, and the last ones the arrows on it too.</summary>
+    private Action? ActionOf(Key key) => key switch
+    {
+        Key.F1 => () => calibration.ShowHelp = !calibration.ShowHelp,
+        Key.F2 => calibration.ToggleColorPanel,
+        Key.H => () => calibration.ShowGrid = !calibration.ShowGrid,
+        >= Key.Digit1 and <= Key.Digit4 => () => calibration.Active.ToggleBand((EDGE_WAY)(key - Key.Digit1)),
+        Key.Tab => calibration.NextScreen,
+        Key.T => nextTestColor,
+        Key.C => calibration.NextBlendCount,
+        Key.F5 => calibration.Save,
+
+        _ when !calibration.ShowGrid => null,
+        Key.M => calibration.NextMoveWay,
+        Key.F8 => calibration.RequestDefaults,
+
+        _ when channel is not null => null,
+        Key.D => () => calibration.StepFocus(1, 0),
+        Key.A => () => calibration.StepFocus(-1, 0),
+        Key.W => () => calibration.StepFocus(0, 1),
+        Key.S => () => calibration.StepFocus(0, -1),
+        _ => null,
+    };
 
     private void ShiftColor(Vector3 color)
     {
@@ -63,22 +71,6 @@ internal sealed class CalibrationKeys(Calibration calibration, Keyboard keyboard
         float steps = raise > 0 ? raise : -Math.Max(Steps(Key.Up), Steps(Key.Left));
         if (steps != 0)
             calibration.SetShift(calibration.Active.Shift + color * ColorStep * steps);
-    }
-
-    private void MoveGrid()
-    {
-        On(Key.D, () => calibration.StepFocus(1, 0));
-        On(Key.A, () => calibration.StepFocus(-1, 0));
-        On(Key.W, () => calibration.StepFocus(0, 1));
-        On(Key.S, () => calibration.StepFocus(0, -1));
-        if (Array.Find(Arrows, arrow => IsDown(arrow.Key)) is { Key: not Key.None } held)
-            calibration.Active.Move(calibration.MoveWay, held.Direction * MoveStep * Steps(held.Key));
-    }
-
-    private void On(Key key, Action action)
-    {
-        if (keyboard.WentUp(key))
-            action();
     }
 
     private bool IsDown(Key key) => keyboard.IsHeld(key) || keyboard.WentDown(key);

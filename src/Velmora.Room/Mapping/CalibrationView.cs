@@ -37,8 +37,9 @@ internal sealed class CalibrationView : Stack
             messageCard = new Card { AlignX = Align.Start, AlignY = Align.End, Offset = new SKPoint(40, -100), Children = [message] },
             help = new Card
             {
-                AlignX = Align.Center,
-                AlignY = Align.Center,
+                AlignX = Align.End,
+                AlignY = Align.Start,
+                Offset = new SKPoint(-20, 20),
                 Padding = 4 * Theme.Gap,
                 Children = [.. HelpLines.Select(line => new Label(line) { Size = 24 })],
             },

@@ -107,6 +107,20 @@ public sealed class MP_ScreenGrid
         return Math.Abs(distance.X) + Math.Abs(distance.Y);
     });
 
+    /// <summary>The place in the slice that is seen at a point of the display. Exact enough to point with.</summary>
+    public Vector2 UvAt(Vector2 point)
+    {
+        var uv = point;
+        for (int round = 0; round < 16; round++)
+        {
+            int column = Math.Clamp((int)(uv.X * COL), 0, COL - 1);
+            int row = Math.Clamp((int)(uv.Y * ROW), 0, ROW - 1);
+            uv += (point - Between(column, row, column + 1, row + 1, uv * new Vector2(COL, ROW) - new Vector2(column, row))) / 2;
+        }
+
+        return uv;
+    }
+
     public static SKPoint ToPixel(Vector2 point, SKSize display) => new(point.X * display.Width, (1 - point.Y) * display.Height);
 
     /// <summary>The regular grid without bands or colour offsets. The gamma stays.</summary>
@@ -129,14 +143,15 @@ public sealed class MP_ScreenGrid
 
     private void SpanCorners()
     {
-        var (bottomLeft, topLeft, topRight, bottomRight) = (points[0, 0], points[0, ROW], points[COL, ROW], points[COL, 0]);
-        foreach (var (column, row) in Places)
-        {
-            var uv = Uv(column, row);
-            points[column, row] =
-                Vector2.Lerp(Vector2.Lerp(bottomLeft, bottomRight, uv.X), Vector2.Lerp(topLeft, topRight, uv.X), uv.Y);
-        }
+        foreach (var (column, row) in Places.Except(Corners))
+            points[column, row] = Between(0, 0, COL, ROW, Uv(column, row));
     }
+
+    /// <summary>Interpolates between four points of the grid.</summary>
+    private Vector2 Between(int left, int bottom, int right, int top, Vector2 share) => Vector2.Lerp(
+        Vector2.Lerp(points[left, bottom], points[right, bottom], share.X),
+        Vector2.Lerp(points[left, top], points[right, top], share.X),
+        share.Y);
 
     private void Set<T>(ref T place, T value)
     {

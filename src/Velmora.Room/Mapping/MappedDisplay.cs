@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velmora.Room.Mapping;
 
 /// <summary>What one projector shows. It hides the display's own canvas, which stays behind it for the pointer.</summary>
@@ -15,6 +17,7 @@ internal sealed class MappedDisplay : Canvas
         Background = SKColors.Black;
         TakesPointer = false;
         Window = content.Window;
+        content.Unwarp = ContentAt;
         Guides = Add(new GridGuides(grid));
         grid.Changed += Reshape;
         picture.Changed += area =>
@@ -36,6 +39,13 @@ internal sealed class MappedDisplay : Canvas
     {
         meshes?.Dispose();
         base.OnDestroy();
+    }
+
+    private SKPoint ContentAt(SKPoint pixel)
+    {
+        var uv = grid.UvAt(new Vector2(pixel.X / PixelSize.Width, 1 - pixel.Y / PixelSize.Height));
+        var slice = picture.SliceOf(grid.ScreenId);
+        return slice.Location + MP_ScreenGrid.ToPixel(uv, slice.Size) - picture.AreaOf(grid.ScreenId).Location;
     }
 
     private void Reshape()

@@ -1,4 +1,6 @@
 using Velmora.Room.Mapping;
+using Velmora.Room.Playback;
+using Velmora.Room.Playback.Screens;
 using Velmora.Tests.Playback;
 
 namespace Velmora.Tests.Mapping;
@@ -45,6 +47,9 @@ public sealed class CalibrationTests : IDisposable
         room.Hold([Key.LeftShift, Key.Right], down: false);
         room.Press(Key.H);
         Assert.Equal((1800, 168), (Boundary(0), Boundary(1)));
+
+        // Paint and web pages get the pointer where it is seen: here, at the left edge of the second display's content.
+        Assert.InRange(SKPoint.Distance(new SKPoint(0, 540), ScreenInfos.All[1].FromPixels(new SKPoint(168, 540))), 0, 1);
 
         room.Press(Key.F5);
         Assert.True(room.Sees("Save OK."));
@@ -95,6 +100,20 @@ public sealed class CalibrationTests : IDisposable
         Assert.True(room.Pixel(1680, 900).IsNear(new SKColor(255, 102, 0)), "the shift alone in the band");
         Assert.True(room.Pixel(900, 900, display: 1).IsNear(new SKColor(51, 0, 255)), "the other display's own shift");
         Assert.InRange(room.Pixel(1740, 900).Red, 104, 112);
+    }
+
+    [Fact]
+    public void The_test_background_and_the_colour_keys_work_without_the_grid()
+    {
+        GlobalCommands.Run("Stop");
+        Array.ForEach([Key.T, Key.G], key => room.Press(key));
+        room.Hold([Key.LeftShift, Key.Up], down: true);
+        room.Advance(99 * Driver.FrameSeconds);
+        room.Hold([Key.LeftShift, Key.Up], down: false);
+
+        Assert.True(room.Sees("RGB: { 0.000,-0.500,0.000 }"));
+        Assert.True(room.Pixel(900, 500).IsNear(new SKColor(255, 128, 255)));
+        Assert.Equal(SKColors.White, room.Pixel(900, 500, display: 1));
     }
 
     [Fact]
