@@ -69,7 +69,7 @@ public sealed class DesignerTests : IDisposable
         Assert.Equal([("F", "Overlay"), ("F", "Scene"), ("VelmoraSwitch1", "Command")], layout.SwitchOrder.Zip(layout.SwitchOrderType));
         Assert.Equal((3, 2), (layout.PortraitLines, layout.LandscapeLines));
         Assert.Equal(
-            ("Thunder", "Here comes the storm", "Storm", "Heartbeat", true, "FF0000", 90f),
+            ("Thunder", "Here comes the storm", "Storm", "Heartbeat", true, "ff0000", 90f),
             (layout.OverlayInputsLabelText[0], layout.OverlayInputsTTSText[0], layout.OverlayInputsIcon[0], layout.OverlayInputsHapticName[0],
                 layout.OverlayInputGradientColor[0], layout.OverlayInputsColorGradient1[0], layout.OverlayInputGradientAngle[0]));
         Assert.Equal(("", "ffffff"), (layout.InputsLabelText[0], layout.InputsColor[0]));
@@ -148,14 +148,14 @@ public sealed class DesignerTests : IDisposable
         var layout = Editor.Layout;
         room.Click(room.Find<OnOffSwitch>("F"));
         MainUIManager.Post("SetLockColor", true);
-        Assert.Equal("FFD23F", layout.InputsColor[1]);
+        Assert.Equal("ffd23f", layout.InputsColor[1]);
 
         room.Click("Bubbles");
         room.Click("Text colour");
         room.Enter("Hex", "00FF00");
         room.Click("Apply");
         room.Click("New Velmora switch");
-        Assert.Equal([("00FF00", "B3261E")], layout.Switches.Select(item => (item.Colors.Text, item.Colors.Face.Color)).Distinct());
+        Assert.Equal([("00ff00", "b3261e")], layout.Switches.Select(item => (item.Colors.Text, item.Colors.Face.Color)).Distinct());
         Assert.Equal("ffffff", Editor.SelectedDesign.Controllers[1].InputsColor[0]);
     }
 

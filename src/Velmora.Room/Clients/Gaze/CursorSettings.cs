@@ -59,7 +59,7 @@ public sealed class CursorSettings : Component
         get => HexColor.Parse(ColorText) ?? SKColors.Lime;
         set
         {
-            Stored.Set("BarCursor", value.ToRgb());
+            Stored.Set("BarCursor", value.ToRgb().ToUpperInvariant());
             MainUIManager.Post("RecieveCursorColor", ColorText);
         }
     }
