@@ -32,6 +32,7 @@ public sealed unsafe class DesktopHost : Host
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_JOYSTICK))
             Log.Warning("Game pads are not available: " + SDL_GetError());
 
+        ReplayedClicks.Drop();
         Displays = FindDisplays();
         events = new SdlEvents(this, Feed);
         var main = AddWindow(size);
