@@ -43,8 +43,8 @@ public sealed class TheText : Singleton<TheText>
         label.Text = play.Text("TextToShow");
         label.Size = Math.Clamp(size, 1, LargestSize);
         label.Font = InitializeScreens.RetFont(play.Text("Font", "Arial"));
-        label.Color = HexColor.Parse(play.Text("TextColor")) ?? SKColors.Black;
+        label.Color = ActionManager.ColorFromHex(play.Text("TextColor"));
         label.Padding = Margin;
-        (label.TextX, label.TextY) = (Align.Start + Math.Clamp(alignment, 0, 8) % 3, Align.Start + Math.Clamp(alignment, 0, 8) / 3);
+        (label.TextX, label.TextY) = ActionManager.RetAlignment(alignment);
     }
 }
