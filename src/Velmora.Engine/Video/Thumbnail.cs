@@ -29,6 +29,11 @@ public static class Thumbnail
             surface.Canvas.DrawImage(frame, 0, 0, SKSamplingOptions.Default);
             using var picture = surface.Snapshot();
             using var jpg = picture.Encode(SKEncodedImageFormat.Jpeg, 75);
+
+            // Writing would bring back the folder of an app that was deleted or renamed meanwhile.
+            if (!File.Exists(videoPath))
+                return false;
+
             AtomicFile.Write(jpgPath, jpg.SaveTo);
             return true;
         }

@@ -50,6 +50,9 @@ public sealed class VisualTests : PlayerFixture
         Room.WaitUntil(() => RedOrBlue() is var _ && Screen().VideoHolder.Player is not { Position: < 0.7 });
 
         // No key leads to this step, so nothing of it is prepared. The clock stands, or a slow machine would end the hold.
+        // It is played twice, as by a second press while it still loads.
+        SceneUI.Instance.PlayScene(SceneUI.Instance.myApp.AllScenes[^1]);
+        Room.Host.Step(0);
         SceneUI.Instance.PlayScene(SceneUI.Instance.myApp.AllScenes[^1]);
         Shell.WaitUntil(() =>
         {

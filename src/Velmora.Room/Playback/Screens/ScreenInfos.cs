@@ -96,11 +96,9 @@ public sealed class ScreenInfos : Canvas
     /// </summary>
     public void HoldPicture()
     {
-        if (held.IsFrozen || !IsLive)
-            return;
-
-        held.Freeze(content);
-        StartRoutine(nameof(Release), Release());
+        if (!held.IsFrozen)
+            held.Freeze(content);
+        RestartRoutine(nameof(Hold), Hold());
     }
 
     /// <summary>A player holds one of these while it loads something for those displays.</summary>
@@ -108,6 +106,13 @@ public sealed class ScreenInfos : Canvas
     {
         screens.ForEach(screen => screen.loads++);
         return new Load(screens);
+    }
+
+    // Routines resume in the order of their start, and the release must come after those of the new step's players.
+    private IEnumerable<Wait> Hold()
+    {
+        yield return Wait.RestOfFrame;
+        StartRoutine(nameof(Hold), Release());
     }
 
     private IEnumerable<Wait> Release()
@@ -120,10 +125,6 @@ public sealed class ScreenInfos : Canvas
 
     private sealed class Load(List<ScreenInfos> screens) : IDisposable
     {
-        public void Dispose()
-        {
-            screens.ForEach(screen => screen.loads--);
-            MainThread.Wake();
-        }
+        public void Dispose() => screens.ForEach(screen => screen.loads--);
     }
 }
