@@ -1,6 +1,5 @@
 using Velmora.Room.Editor;
 using Velmora.Room.Panels;
-using AppEntry = (int Uid, string Name, string Icon);
 
 namespace Velmora.Room.MediaLibrary.Tiles;
 
@@ -8,14 +7,7 @@ namespace Velmora.Room.MediaLibrary.Tiles;
 public sealed class AppsPage(StepSelection selection)
     : TilePage<AppEntry>("Load app", OptionsJump.LoadApp(selection), "Create another app to have one to load.")
 {
-    protected override IEnumerable<AppEntry> Items
-    {
-        get
-        {
-            var apps = SceneUI.Instance.AllConfigs;
-            return apps.ConfigUID.Zip(apps.ConfigName, apps.AppIcons).Where(app => app.First != SceneUI.Instance.SelectedAppUID);
-        }
-    }
+    protected override IEnumerable<AppEntry> Items => AppList.Entries.Where(app => app.Uid != SceneUI.Instance.SelectedAppUID);
 
     protected override string NameOf(AppEntry item) => item.Name;
 

@@ -25,7 +25,8 @@ public sealed class Palette : Column
             Styling = button => (button.IconAbove, button.TextSize, button.Height, button.Width) = (true, Theme.SmallText, 64, 95),
             OnChanged = _ => Refresh(),
         };
-        foreach (var (title, icon, itsPages) in selection.IsOverlay ? PalettePages.OfOverlays(selection) : PalettePages.OfSteps(selection))
+        var table = selection.IsOverlay ? PalettePages.OfOverlays(selection) : PalettePages.OfSteps(selection);
+        foreach (var (title, icon, itsPages) in table)
             categories.AddTab(new Tab(title, icon, Category(itsPages)));
 
         noStep.Text = $"Select {(selection.IsOverlay ? "an overlay" : "a step")} to see its options.";
@@ -38,7 +39,6 @@ public sealed class Palette : Column
             this.WhileLive(() => list.Changed += Refresh, () => list.Changed -= Refresh);
         this.WhileLive(() => selection.Changed += Refresh, () => selection.Changed -= Refresh);
         this.WhileLive(() => selection.StepOpened += Open, () => selection.StepOpened -= Open);
-        this.On("RefreshAppMedias", _ => Refresh());
     }
 
     /// <summary>The content of the options card, for the layout to place.</summary>
