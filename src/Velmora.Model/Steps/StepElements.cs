@@ -46,15 +46,6 @@ public static class StepElements
         return element;
     }
 
-    /// <summary>Removes the monitor's first element of this type.</summary>
-    public static void RemoveElement(this IStep step, string type, int monitorId) =>
-        step.Remove(step.Matching(type, monitorId: monitorId).FirstOrDefault());
-
-    /// <summary>Removes the first such element.</summary>
-    public static void RemoveElement(
-        this IStep step, string type, string elementName, int monitorId = OffScreen, bool library = false) =>
-        step.Remove(step.Matching(type, elementName, monitorId, library).FirstOrDefault());
-
     public static void Remove(this IStep step, IElement? element) => step.RemoveElements(other => other == element);
 
     public static void RemoveElements(this IStep step, Func<IElement, bool> unwanted)
@@ -67,10 +58,9 @@ public static class StepElements
     }
 
     /// <summary>Sets a value on each of the elements, as in <c>step.Matching(type, name).AddElementData(...)</c>.</summary>
-    /// <param name="replace">False leaves the values that exist alone.</param>
-    public static void AddElementData(this IEnumerable<IElement> elements, string dataName, string dataValue, bool replace = true)
+    public static void AddElementData(this IEnumerable<IElement> elements, string dataName, string dataValue)
     {
-        foreach (var element in elements.Where(element => replace || !element.HasData(dataName)))
+        foreach (var element in elements)
             element.AddElementData(dataName, dataValue);
     }
 

@@ -33,7 +33,8 @@ public sealed class ElementTests : EditorFixture
     {
         foreach (string name in (string[])["a", "b", "c"])
             SampleMedia.Picture(Sample["Images", name + ".png"], SKColors.Red);
-        AddStep("A").With("Image:a@0 Image:gone@0 Image:a@1 Image:b@0 Image:c@0 Product:7@2").Elements[3].AddElementData("Delay", "9");
+        AddStep("A").With("Image:a@0 Image:gone@0 Image:a@1 Image:b@0 Image:c@0 Product:7@2")
+            .Elements[3].AddElementData("Delay", "9");
         Open();
         Assert.False(Stored.AllScenes[0].Elements[0].HasData("Delay"));
 

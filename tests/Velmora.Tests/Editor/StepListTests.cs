@@ -55,9 +55,12 @@ public sealed class StepListTests : EditorFixture
         Room.Enter("Delay (s)", "5");
 
         var steps = Stored.AllScenes;
-        Assert.Equal(["Intro", "Intro (Copy 1)", "Intro (Copy 1)", "Intro (Copy 2)", "Intro (Copy 3)"], steps.Select(step => step.Name));
+        Assert.Equal(
+            ["Intro", "Intro (Copy 1)", "Intro (Copy 1)", "Intro (Copy 2)", "Intro (Copy 3)"],
+            steps.Select(step => step.Name));
         Assert.Equal([0, 0, 0, 0, 5], steps.Select(step => step.Elements[0].RetInt("Delay")));
-        Assert.True(steps[1] is { SceneUId: 2, Input: "Space", MultipleSounds: true, disabled: false, isLoudTriggeredScene: false });
+        Assert.True(steps[1] is
+            { SceneUId: 2, Input: "Space", MultipleSounds: true, disabled: false, isLoudTriggeredScene: false });
     }
 
     [Fact]
@@ -152,7 +155,8 @@ public sealed class StepListTests : EditorFixture
 
         Room.Click("New tab");
         Room.Click("New overlay");
-        Assert.True(Stored is { AllOverlayScenes: [_, _, { pageID: 1 }], AllScenes: [{ VoiceInput: "", Elements: [_] }], AllSceneTabs: [_] });
+        Assert.True(Stored is
+            { AllOverlayScenes: [_, _, { pageID: 1 }], AllScenes: [{ VoiceInput: "", Elements: [_] }], AllSceneTabs: [_] });
     }
 
     [Theory]

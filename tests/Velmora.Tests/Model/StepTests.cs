@@ -22,12 +22,11 @@ public sealed class StepTests : ModelFixture
         step.AddElement("Image", "Reef", 1, library: true);
         step.AddElement("Image", "Reef", 1);
         step.AddElement("Image", "Reef", 1);
-        step.AddElement("Image", "Reef", 2).AddElementData("Delay", "5");
-        step.Matching("Image", "Reef").AddElementData("Delay", "1", replace: false);
-        step.RemoveElement("Image", "Reef", 1);
+        step.AddElement("Image", "Reef", 2);
+        step.Matching("Image", "Reef", library: false).AddElementData("Delay", "5");
 
         Assert.Equal(
-            [(1, true, "1"), (2, false, "5")],
+            [(1, true, ""), (1, false, "5"), (2, false, "5")],
             step.Elements.Select(element => (element.MonitorId, element.IsLibrary(), element.RetData("Delay", ""))));
     }
 

@@ -21,6 +21,7 @@ public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<
             ? Slice.Whole
             : Slice.Of(shown, step, DerivedValues.StretchCount(step, shown, monitorCount));
 
-        return new MonitorPreview(shown is null ? null : StepPictures.MediumOf(shown), slice, [.. panorama, .. markers, .. programs]);
+        var picture = shown is null ? null : StepPictures.MediumOf(shown);
+        return new MonitorPreview(picture, slice, [.. panorama, .. markers, .. programs]);
     }
 }

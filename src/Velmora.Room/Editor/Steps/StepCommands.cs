@@ -54,7 +54,8 @@ public sealed class StepCommands : EditorCommands
     private static void SaveAs(IAppStep step, string name)
     {
         var presets = SceneUI.Instance.mySavedScenes;
-        if ((step is Scene scene ? presets.SaveScene(scene, name) : presets.SaveOverlayScene((OverlayScene)step, name)) is { } outcome)
+        var outcome = step is Scene scene ? presets.SaveScene(scene, name) : presets.SaveOverlayScene((OverlayScene)step, name);
+        if (outcome is not null)
             LoadingScreen.Instance.AddNotification(outcome.Title, outcome.Text);
     }
 
@@ -89,13 +90,11 @@ public sealed class StepCommands : EditorCommands
             selection.EnableTab(found, message.Flag(fallback: true));
     }
 
-    private void AskToClear(IAppStep step)
-    {
-        if (selection.IsOverlay)
-            AskToRemove("Clear Overlay Warning", $"Are you want to remove all the elements of {step.Name}?", step, _ => true);
-        else
-            AskToRemove("Clear Scene Warning", $"Are you sure you want to remove all the elements of {step.Name}?", step, _ => true);
-    }
+    private void AskToClear(IAppStep step) => AskToRemove(
+        step.IsOverlay ? "Clear Overlay Warning" : "Clear Scene Warning",
+        $"{(step.IsOverlay ? "Are you want" : "Are you sure you want")} to remove all the elements of {step.Name}?",
+        step,
+        _ => true);
 
     private void AskToClearMonitor(IAppStep step, int monitor) => AskToRemove(
         "Clear Monitor Warning",

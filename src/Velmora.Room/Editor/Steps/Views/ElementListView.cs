@@ -23,7 +23,9 @@ internal sealed class ElementListView : Card
         if (selection.Step != shown)
             list.curPage = 0;
         shown = selection.Step;
-        list.EmptyText = shown is null ? "Select a step to see its elements." : "Nothing yet. Choose a video, picture or sound above.";
+        list.EmptyText = shown is null
+            ? "Select a step to see its elements."
+            : "Nothing yet. Choose a video, picture or sound above.";
         list.AllContents = [.. shown?.Elements.Where(element => element.ReadableName() is not null) ?? []];
     }
 

@@ -23,9 +23,12 @@ internal sealed class ListMediaInfos : Row, IListEntry
             name,
             monitor,
             new Captioned("Delay (s)", delay = new TextField { Width = 80, OnCommitted = UpdateDelay }) { Width = 168 },
-            goUp = new Button(icon: "arrow-up") { Tooltip = "Move up", Style = ButtonStyle.Quiet, OnClick = () => move(element, -1) },
-            goDown = new Button(icon: "arrow-down") { Tooltip = "Move down", Style = ButtonStyle.Quiet, OnClick = () => move(element, 1) },
+            goUp = Arrow("arrow-up", "Move up", -1),
+            goDown = Arrow("arrow-down", "Move down", 1),
         ];
+
+        Button Arrow(string icon, string tooltip, int direction) =>
+            new(icon: icon) { Tooltip = tooltip, Style = ButtonStyle.Quiet, OnClick = () => move(element, direction) };
     }
 
     public void Refresh()

@@ -16,7 +16,11 @@ internal sealed class SaveStepDialog : Modal
             Label.Hint($"A saved {selection.Noun} can be loaded into any app, so its media must come from the media library."),
             new Captioned("Name", name),
         ];
-        Buttons = [new Button("Cancel") { OnClick = Close }, new Button("Save", "check") { Style = ButtonStyle.Primary, OnClick = Save }];
+        Buttons =
+        [
+            new Button("Cancel") { OnClick = Close },
+            new Button("Save", "check") { Style = ButtonStyle.Primary, OnClick = Save },
+        ];
     }
 
     public void Show()

@@ -17,7 +17,8 @@ internal sealed class SceneMainScript : Toggle, IListEntry
         Style = ButtonStyle.Tile;
         Padding = new Insets(10, 6, 4, 6);
         preview = new StepPreview { Width = 104, Height = 60 };
-        nameField = new TextField { Bold = true, Tooltip = "Name", Padding = new Insets(Theme.Gap, 0), OnCommitted = RenameScene };
+        nameField = new TextField { Bold = true, Tooltip = "Name", OnCommitted = RenameScene };
+        nameField.Padding = new Insets(Theme.Gap, 0);
         disabled.Text = "Disabled";
 
         Add(new Row
@@ -33,7 +34,11 @@ internal sealed class SceneMainScript : Toggle, IListEntry
                     Padding = new Insets(12, 0, 4, 0),
                     Children = [name, nameField, new Row { Gap = 4, Children = [trigger, disabled] }],
                 },
-                new ButtonSender("", "copy", selection.Ids.Duplicate, step.Uid) { Tooltip = "Duplicate", Style = ButtonStyle.Quiet },
+                new ButtonSender("", "copy", selection.Ids.Duplicate, step.Uid)
+                {
+                    Tooltip = "Duplicate",
+                    Style = ButtonStyle.Quiet,
+                },
                 new Button(icon: "trash-2") { Tooltip = "Delete", Style = ButtonStyle.Quiet, OnClick = DeleteScene },
             ],
         });

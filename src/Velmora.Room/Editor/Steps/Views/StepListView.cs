@@ -38,7 +38,11 @@ internal sealed class StepListView : Card
             {
                 Children =
                 [
-                    new ButtonSender("New " + selection.Noun, "plus", selection.Ids.Create) { Style = ButtonStyle.Primary, Grow = 1 },
+                    new ButtonSender("New " + selection.Noun, "plus", selection.Ids.Create)
+                    {
+                        Style = ButtonStyle.Primary,
+                        Grow = 1,
+                    },
                     new ButtonSender("Load saved", "folder-open", selection.Ids.PickSaved),
                     up,
                     down,

@@ -52,7 +52,9 @@ internal sealed class StepSettingsView : Card
     private void Show()
     {
         var step = selection.Step;
-        heading.Text = step is null ? $"No {selection.Noun} selected" : $"{(selection.IsOverlay ? "Overlay" : "Step")}: {step.Name}";
+        heading.Text = step is null
+            ? $"No {selection.Noun} selected"
+            : $"{(selection.IsOverlay ? "Overlay" : "Step")}: {step.Name}";
         foreach (var control in settings.Descendants<Control>())
             control.Enabled = step is not null;
 

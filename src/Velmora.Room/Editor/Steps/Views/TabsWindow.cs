@@ -19,7 +19,9 @@ internal sealed class TabsWindow : Modal
         this.On(selection.Ids.ShowTabs, message => Visible = message.Flag());
         selection.Draws(this, () =>
         {
-            selected.Text = selection.Step is { } step ? $"Selected {selection.Noun}: {step.Name}" : $"No {selection.Noun} is selected.";
+            selected.Text = selection.Step is { } step
+                ? $"Selected {selection.Noun}: {step.Name}"
+                : $"No {selection.Noun} is selected.";
             list.AllContents = selection.Tabs;
             Visible &= selection.Tabs.Count > 0;
         });
