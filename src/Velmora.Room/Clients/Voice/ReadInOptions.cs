@@ -8,7 +8,7 @@ internal sealed class ReadInOptions : Column
     private const string NoFolder = "Image Folder";
 
     private readonly ReadInChoice choice;
-    private readonly Selector imageFolder = new([NoFolder], ClientLook.Target) { Grow = 1 };
+    private readonly Selector imageFolder = new([NoFolder], ClientLook.Target) { Grow = 1, MaxWidth = 480 };
     private readonly SyncList<string> folders = NetworkCalls.Instance.myLanguageFolders;
 
     public ReadInOptions(ReadInChoice choice)

@@ -82,7 +82,7 @@ internal sealed class RoomSearchingView : Column
         ];
     }
 
-    public TextField ipField { get; } = new("192.168.1.20") { Caption = "Address", Height = ClientLook.Target, TextSize = 24 };
+    public TextField ipField { get; } = new("For example 192.168.1.20") { Caption = "Address", Height = ClientLook.Target, TextSize = 24 };
 
     public KnownRoom? Selected { get; private set; }
 

@@ -1,0 +1,97 @@
+using Velmora.Room.Net;
+
+namespace Velmora.Tests.Net;
+
+public sealed class JoiningTests
+{
+    [Fact]
+    public void A_room_joined_by_address_is_remembered_once_under_its_latest_name()
+    {
+        using var room = new BareRoom("Blue|Room");
+        using var client = new Driver("controller") { Port = room.Port }.Start();
+        client.Host.Settings.Set("SavedRooms", "Attic|");
+        client.Host.Settings.Set("SavedRoomsIps", "10.0.0.1|");
+
+        client.Enter("Address", "127.0.0.1");
+        Assert.True(client.Sees("Connecting to 127.0.0.1"));
+        client.FinishJoining(room).WaitFor("Blue|Room");
+        Assert.Equal(("Attic|Blue/Room|", "10.0.0.1|127.0.0.1|"), Stored(client));
+
+        client.Start();
+        room.Room.Calls.VelmoraRoomName = "Green Room";
+        client.Click("Blue/Room");
+        client.Click("Connect");
+        Assert.True(client.Sees("Connecting to Blue/Room"));
+        client.FinishJoining(room);
+        Assert.Equal(("Attic|Green Room|", "10.0.0.1|127.0.0.1|"), Stored(client));
+
+        client.Start();
+        client.Click("Forget");
+        Assert.Equal(("Green Room|", "127.0.0.1|"), Stored(client));
+        client.Click("Forget");
+        Assert.Equal(("", ""), Stored(client));
+        Assert.True(client.Sees("Type the room's address"));
+        Assert.False(client.Sees("Back"));
+    }
+
+    [Theory]
+    [InlineData("controller", "127.0.0.1")]
+    [InlineData("switch", "")]
+    [InlineData("eyegaze", "0.0.0.0")]
+    public void A_dead_address_ends_in_a_message_and_the_next_join_works(string role, string address)
+    {
+        using var client = new Driver(role).Start();
+        RoomJoin.Instance.ConnectToIP(address);
+        RoomJoin.Instance.ConnectToIP("ignored while a join runs");
+
+        client.Advance(7);
+        Assert.False(client.Sees("Connect problem"));
+        client.Advance(1);
+        Assert.True(client.Sees("Connect problem"));
+        Assert.True(client.Sees("Couldn't connect at the Velmora Room with ip : " + address));
+
+        using var room = new BareRoom();
+        client.Join(room);
+        Assert.False(client.Sees("Join a room"));
+    }
+
+    [Fact]
+    public void A_locked_device_comes_back_by_itself_however_long_the_room_is_away()
+    {
+        using var client = new Driver("controller").Start();
+        using (var room = new BareRoom(port: client.Port))
+            client.Join(room).Click("Lock to this room");
+
+        client.WaitFor("Connecting to Blue Room");
+        client.Advance(60);
+        Assert.True(client.Sees("Join a room"));
+
+        using var restarted = new BareRoom(port: client.Port);
+        client.FinishJoining(restarted).Click("Unlock from this room");
+        client.Start().Advance(10);
+        Assert.True(client.Sees("Your rooms"));
+        Assert.False(RoomNetwork.Instance.IsConnected);
+    }
+
+    [Fact]
+    public void A_room_without_a_name_cannot_be_locked_to()
+    {
+        using var room = new BareRoom(name: "");
+        using var client = new Driver("controller").Start().Join(room);
+
+        client.Click("Lock to this room");
+
+        client.WaitFor("Not locked");
+        client.Find<Button>("Lock to this room");
+    }
+
+    [Theory]
+    [InlineData("IP:10.0.0.5 ", "10.0.0.5")]
+    [InlineData("ip:", null)]
+    [InlineData(" ip:10.0.0.5", null)]
+    [InlineData("dive in", null)]
+    public void Only_a_join_code_gives_an_address(string text, string? address) => Assert.Equal(address, JoinCode.AddressIn(text));
+
+    private static (string Names, string Addresses) Stored(Driver client) =>
+        (client.Host.Settings.GetString("SavedRooms"), client.Host.Settings.GetString("SavedRoomsIps"));
+}
