@@ -1,3 +1,4 @@
+using Velmora.Engine.Scenes;
 using Velmora.Room.Net;
 
 namespace Velmora.Tests.Net;

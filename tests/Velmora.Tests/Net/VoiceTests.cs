@@ -1,4 +1,5 @@
 using Velmora.Engine.Audio;
+using Velmora.Engine.Scenes;
 using Velmora.Room.Clients;
 using Velmora.Room.Net;
 

@@ -1,0 +1,109 @@
+using System.Net;
+using System.Net.Sockets;
+using Velmora.Room.Net;
+using Velmora.Room.Playback.Screens;
+using static Velmora.Testing.SampleApp;
+
+namespace Velmora.Tests.Net;
+
+public sealed class RoomCommandTests : IDisposable
+{
+    private readonly Driver room = new();
+    private readonly SampleApp app;
+
+    public RoomCommandTests()
+    {
+        app = new SampleApp(room.Home);
+        app.Step("A", Says("one"));
+        app.Step("B", Says("two")).VoiceInput = "Play Five";
+        app.Step("B", Says("three")).VoiceInput = "room twoone";
+    }
+
+    private static string Shown => ScreenInfos.All[0].TextHolder.Text;
+
+    public void Dispose() => room.Dispose();
+
+    [Fact]
+    public void The_catalogue_offers_what_is_enabled_and_follows_the_editor()
+    {
+        app.App.AllSceneTabs.Add(new Page { TabID = 1, Enabled = false });
+        app.Step("C").pageID = 1;
+        app.Step("D").disabled = true;
+        app.Overlay("B");
+        app.Save();
+        Directory.CreateDirectory(room.Home["Data", "Read-In Images", "Animals"]);
+        using var client = room.Start().Connect();
+        var lists = client.Room.ControllerLists;
+        room.WaitUntil(() => client.Room.Calls.VelmoraRoomName == Environment.MachineName);
+        Assert.Equal(["", "Animals"], client.Room.Calls.myLanguageFolders);
+        Assert.Equal((-1, ""), (lists.AppUID, lists.AppName));
+
+        client.Send(new CmdPlayApp(Assert.Single(lists.myApps).AppUID));
+
+        room.WaitUntil(() => client.Room.ControllerLists.myAppSwitches.Count == 3, hurry: true);
+        Assert.Equal([new("Scene 1", "", 1), new("Scene 2", "Play Five", 2), new("Scene 3", "room twoone", 3)], lists.myAppScenes);
+        Assert.Equal([new("A", false), new("B", false), new("B", true)], lists.myAppSwitches);
+
+        SceneUI.Instance.myApp.AllScenes[0].Name = "Renamed";
+        SceneUI.Instance.myApp.Save();
+        MainUIManager.Post("VLNameUpdated", "Attic");
+        room.WaitUntil(() => client.Room.ControllerLists.myAppScenes is [{ SceneName: "Renamed" }, ..], hurry: true);
+        Assert.Equal("Attic", client.Room.Calls.VelmoraRoomName);
+    }
+
+    [Fact]
+    public void Commands_play_what_they_name_and_only_while_the_app_plays()
+    {
+        var saved = new SavedScenes { AllSavedScenes = [new SavedScene { uid = 4, Elements = [Says("saved")] }] };
+        saved.Save();
+        using var client = room.Start(app.Save().Name).Connect();
+        room.WaitUntil(() => Shown == "one", hurry: true);
+
+        (NetworkCommand Command, string Shown)[] cases =
+        [
+            (new CmdPlayScene(3, "", 0), "three"),
+            (new CmdPlayScene(99, "", 0), "three"),
+            (new CmdPlayKeyScene("A", "", 0), "one"),
+            (Phrase("PLAY 5"), "two"),
+            (Phrase("room 21"), "three"),
+            (Phrase("play 5") with { Command = false }, "three"),
+            (new CmdPlaySavedScene(4, "", 0), "saved"),
+            (new CmdPlayGlobalVoiceCommand("NoSuchCommand"), "saved"),
+        ];
+        foreach (var (command, shown) in cases)
+        {
+            Handle(client, command);
+            Assert.True(Shown == shown, $"{command} shows \"{Shown}\".");
+        }
+
+        SceneUI.Instance.TestScene(SceneUI.Instance.myApp.AllScenes[0]);
+        Handle(client, new CmdPlayScene(2, "", 0));
+        Assert.Equal("one", Shown);
+
+        SceneUI.Instance.StopPlaying();
+        Handle(client, new CmdPlayScene(2, "", 0));
+        Assert.False(SceneUI.Instance.PlayingScene);
+    }
+
+    [Fact]
+    public void A_room_whose_port_is_taken_says_so_and_still_plays()
+    {
+        using var other = new TcpListener(IPAddress.Any, room.Port);
+        other.Start();
+
+        room.Start(app.Save().Name);
+
+        room.WaitUntil(() => room.Sees("Devices cannot join"), hurry: true);
+        room.WaitUntil(() => Shown == "one", hurry: true);
+    }
+
+    private static CmdPlayVoiceCommand Phrase(string text) => new(text, "", 0, Command: true, false, false, false, "");
+
+    /// <summary>Commands are handled in order, so the join code opening behind one shows that it has been.</summary>
+    private void Handle(BareClient client, NetworkCommand command)
+    {
+        client.Send(command, new CmdPlayGlobalVoiceCommand("ConnectDevice"));
+        room.WaitFor("Join this room");
+        room.Click("Close");
+    }
+}
