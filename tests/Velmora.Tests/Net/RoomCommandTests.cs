@@ -13,7 +13,7 @@ public sealed class RoomCommandTests : IDisposable
 
     public RoomCommandTests()
     {
-        app = new SampleApp(room.Home);
+        app = new SampleApp(room.Home) { Settings = { Check_From_Start = true } };
         app.Step("A", Says("one"));
         app.Step("B", Says("two")).VoiceInput = "Play Five";
         app.Step("B", Says("three")).VoiceInput = "room twoone";

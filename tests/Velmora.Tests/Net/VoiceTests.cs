@@ -52,7 +52,7 @@ public sealed class VoiceTests : IDisposable
         controller.Click("Dictate");
         controller.Click("Picture");
         Dictate("good morning", "good morning");
-        Dictate("thank you", "good morning thank you");
+        Dictate("i would like to play", "good morning i would like to play");
 
         controller.Click("Clear last");
         controller.Click("Send");
@@ -64,8 +64,8 @@ public sealed class VoiceTests : IDisposable
             room.Received);
 
         controller.Click("Send at once");
-        Dictate("thank you", "good morning thank you");
-        controller.WaitUntil(() => room.Received.Contains(request with { Text = "good morning thank you", Command = true }));
+        Dictate("i would like to play", "good morning i would like to play");
+        controller.WaitUntil(() => room.Received.Contains(request with { Text = "good morning i would like to play", Command = true }));
         controller.Advance(1.1);
         Assert.True(controller.Sees("What you say appears here"));
     }

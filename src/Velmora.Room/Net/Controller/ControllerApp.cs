@@ -1,12 +1,14 @@
 namespace Velmora.Room.Net;
 
 /// <summary>An app on the Controller. It is on while it is the room's selected app.</summary>
-internal sealed class ControllerApp : Toggle
+internal sealed class ControllerApp : Toggle, IListEntry
 {
+    private readonly Func<bool> isSelected;
     private readonly Icon selectedMark = new("circle-check", 28) { Tint = Theme.Accent, AlignX = Align.End, AlignY = Align.Start, Visible = false };
 
-    public ControllerApp(AppIfno app)
+    public ControllerApp(AppIfno app, Func<bool> isSelected)
     {
+        this.isSelected = isSelected;
         (Style, Padding) = (ButtonStyle.Tile, 2 * Theme.Gap);
         Children =
         [
@@ -22,6 +24,8 @@ internal sealed class ControllerApp : Toggle
             selectedMark,
         ];
     }
+
+    public void Refresh() => IsOn = isSelected();
 
     protected override void OnStateShown() => selectedMark.Visible = IsOn;
 }

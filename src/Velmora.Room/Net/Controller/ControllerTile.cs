@@ -1,32 +1,36 @@
 namespace Velmora.Room.Net;
 
 /// <summary>A step, an overlay step or a trigger on the Controller. A tap plays it and answers with a ripple.</summary>
-internal sealed class ControllerTile : Button
+internal sealed class ControllerTile : Button, IListEntry
 {
     private const float RippleSeconds = 0.2f;
 
-    private readonly Action<NetworkCalls> play;
+    private readonly NetworkCommand command;
     private float ripple;
 
-    /// <param name="mark">The small words above the name.</param>
-    public ControllerTile(string mark, string name, string voicePhrase, Action<NetworkCalls> play)
+    public ControllerTile(Playable item)
     {
-        this.play = play;
+        command = item.Command;
         (Style, Padding) = (ButtonStyle.Tile, 2 * Theme.Gap);
         Add(new Column
         {
             Children =
             [
-                new Label(mark) { Color = Theme.Muted },
-                new Label(name) { Size = 24, Bold = true, MaxLines = 2, Grow = 1, TextY = Align.End },
-                new VoicePhrase(voicePhrase),
+                new Label(item.Mark) { Color = Theme.Muted },
+                new Label(item.Name) { Size = 24, Bold = true, MaxLines = 2, Grow = 1, TextY = Align.End },
+                new VoicePhrase(item.VoicePhrase),
             ],
         });
     }
 
+    /// <summary>Its item never changes. Being kept is what saves a tap that is under way when the list is refreshed.</summary>
+    public void Refresh()
+    {
+    }
+
     public override void Activate()
     {
-        play(NetworkCalls.Instance);
+        NetworkCalls.Instance.Send(command);
         RestartRoutine(nameof(Ripple), Ripple());
     }
 

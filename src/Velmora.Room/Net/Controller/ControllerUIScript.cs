@@ -8,17 +8,15 @@ public sealed class ControllerUIScript : Stack, IClientScreen
     private readonly ControllerNetLists controllerList = ControllerNetLists.Instance;
     private readonly ToggleGroup appTiles = new() { AllowsNone = true };
     private readonly PageWindow<AppIfno> apps;
-    private readonly PageWindow<(int Index, AppStep Step)> steps = StepList<(int Index, AppStep Step)>(entry => new ControllerTile(
-        (entry.Index + 1).ToText(), entry.Step.SceneName, entry.Step.SceneVoiceCommand, calls => calls.PlayScene(entry.Step.SceneUID, "", 0)));
-    private readonly PageWindow<(int Index, AppOverlayStep Step)> overlays = StepList<(int Index, AppOverlayStep Step)>(entry => new ControllerTile(
-        (entry.Index + 1).ToText(), entry.Step.OverlayName, entry.Step.OverlayVoiceCommand, calls => calls.PlayOverlay(entry.Step.OverlaysUID, "", 0)));
-    private readonly PageWindow<AppSwitchTrigger> triggers = StepList<AppSwitchTrigger>(TriggerTile);
+    private readonly PageWindow<Playable> steps = Pages<Playable>(item => new ControllerTile(item));
+    private readonly PageWindow<Playable> overlays = Pages<Playable>(item => new ControllerTile(item));
+    private readonly PageWindow<Playable> triggers = Pages<Playable>(item => new ControllerTile(item));
     private readonly ControllerView view;
     private int? selectedApp;
 
     public ControllerUIScript()
     {
-        apps = StepList<AppIfno>(AppTile);
+        apps = Pages<AppIfno>(AppTile);
         apps.EmptyText = "The room has no apps yet. Make one on its computer.";
         view = Add(new ControllerView(
         [
@@ -44,11 +42,11 @@ public sealed class ControllerUIScript : Stack, IClientScreen
         bool hasApp = controllerList.AppName.Length > 0;
         view.ShowApp(controllerList.AppName, controllerList.myApps.FirstOrDefault(app => hasApp && app.AppUID == selectedApp)?.AppIcon);
         apps.AllContents = controllerList.myApps;
-        Fill(steps, controllerList.myAppScenes.Index(), "This app has no steps to play.");
-        Fill(overlays, controllerList.myAppOverlay.Index(), "This app has no overlay steps to play.");
-        Fill(triggers, controllerList.myAppSwitches, "No step of this app has a key or switch.");
+        Fill(steps, controllerList.myAppScenes.Select(Playable.Of), "This app has no steps to play.");
+        Fill(overlays, controllerList.myAppOverlay.Select(Playable.Of), "This app has no overlay steps to play.");
+        Fill(triggers, controllerList.myAppSwitches.Select(Playable.Of), "No step of this app has a key or switch.");
 
-        void Fill<T>(PageWindow<T> list, IEnumerable<T> items, string whenEmpty) where T : notnull
+        void Fill(PageWindow<Playable> list, IEnumerable<Playable> items, string whenEmpty)
         {
             list.EmptyText = hasApp ? whenEmpty : "Choose an app first, under Apps.";
             list.AllContents = [.. items];
@@ -61,17 +59,12 @@ public sealed class ControllerUIScript : Stack, IClientScreen
             RefreshUI();
     }
 
-    private static PageWindow<T> StepList<T>(Func<T, Widget> tile) where T : notnull =>
+    private static PageWindow<T> Pages<T>(Func<T, Widget> tile) where T : notnull =>
         new(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap } };
 
-    private static ControllerTile TriggerTile(AppSwitchTrigger trigger) => trigger.SwitchTriggerIsOverlay
-        ? new ControllerTile("Overlays", trigger.SwitchTriggerName, "", calls => calls.PlayKeyOverlay(trigger.SwitchTriggerName, "", 0))
-        : new ControllerTile("Steps", trigger.SwitchTriggerName, "", calls => calls.PlayKeyScene(trigger.SwitchTriggerName, "", 0));
-
-    private ControllerApp AppTile(AppIfno app) => new(app)
+    private ControllerApp AppTile(AppIfno app) => new(app, isSelected: () => app.AppUID == selectedApp)
     {
         Group = appTiles,
-        IsOn = app.AppUID == selectedApp,
         OnChanged = on =>
         {
             selectedApp = on ? app.AppUID : null;

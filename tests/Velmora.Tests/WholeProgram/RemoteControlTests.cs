@@ -1,0 +1,88 @@
+using static Velmora.Testing.SampleApp;
+
+namespace Velmora.Tests.WholeProgram;
+
+public sealed class RemoteControlTests
+{
+    [Fact]
+    public void A_real_Controller_joins_steers_locks_and_shuts_down_a_real_room_and_comes_back_after_its_restart()
+    {
+        using var wall = new VirtualScreen();
+        using var tablet = new VirtualScreen();
+        using var roomHome = new TempFolder();
+        using var tabletHome = new TempFolder();
+        using var lights = new PseudoTerminal();
+        var app = MakeApp(roomHome);
+        int port = FreePort.Next();
+        using var room = new RealProgram(wall, roomHome.Path, port, environment: new() { ["VELMORA_COM8"] = lights.Path });
+        using var controller = new RealProgram(tablet, tabletHome.Path, port, ["--role", "controller"]);
+
+        controller.Enter("Address", "127.0.0.1");
+        controller.Click(app.Name);
+        wall.WaitForPixel(700, 540, SKColors.Red);
+
+        Tap("Steps", "Words");
+        Shell.WaitUntil(() => Count(SKColors.Blue) > 100_000 && Count(SKColors.White) > 500);
+        Tap("Clear screen");
+        Shell.WaitUntil(() => Count(SKColors.White) == 0);
+
+        Shell.WaitUntil(() => lights.Received.Contains((byte)200));
+        Tap("Darker");
+        Shell.WaitUntil(() => lights.Received.Contains((byte)180));
+
+        Tap("Triggers", "Space");
+        Shell.WaitUntil(IsMoving);
+        Tap("Pause video");
+        Shell.WaitUntil(() => !IsMoving() && !IsMoving());
+        Tap("Resume video");
+        Shell.WaitUntil(IsMoving);
+
+        Tap("Overlays", "Curtain");
+        wall.WaitForPixel(700, 540, SKColors.Lime);
+
+        Tap("Lock to this room", "Shut the room down", "Shutdown");
+        Shell.WaitUntil(() => room.Process.Exited.IsCompleted);
+        controller.WaitFor("Connect problem");
+
+        using var restarted = new RealProgram(wall, roomHome.Path, port);
+        Tap(app.Name);
+        wall.WaitForPixel(700, 540, SKColors.Red);
+
+        void Tap(params string[] controls) => Array.ForEach(controls, words => controller.Click(words));
+
+        int Count(SKColor color)
+        {
+            using var picture = wall.Capture();
+            return picture.Pixels.Count(pixel => pixel.IsNear(color));
+        }
+
+        bool IsMoving()
+        {
+            var before = wall.Pixel(700, 540);
+            Thread.Sleep(300);
+            return wall.Pixel(700, 540) is var after && after != before && !before.IsNear(SKColors.Blue);
+        }
+    }
+
+    private static SampleApp MakeApp(TempFolder home)
+    {
+        var app = new SampleApp(home);
+        SampleMedia.Picture(app["Images", "red.png"], SKColors.Red);
+        SampleMedia.Picture(app["Images", "blue.png"], SKColors.Blue);
+        SampleMedia.Picture(app["Masks", "lime.png"], SKColors.Lime);
+        SampleMedia.Make(app["Videos", "fade.mp4"], "-f", "lavfi", "-i", "nullsrc=s=192x108:r=10:d=20,geq=20+N:128:128", "-pix_fmt", "yuv420p");
+
+        Folders.UseHome(home.Path);
+        RecordFile.Enabled = true;
+        var products = new DmxProducts();
+        var lamp = products.Add("Lamp");
+        lamp.AddPair("5", "200");
+        products.Save();
+
+        app.Step("", Element(ElementTypes.Image, "red", 0));
+        app.Step("", Element(ElementTypes.Image, "blue", 0), Says("Hello"), Element(ElementTypes.Product, lamp.product_Id)).Name = "Words";
+        app.Step("Space", Element(ElementTypes.Video, "fade", 0, "Loop=true"));
+        app.Overlay("", Element(ElementTypes.Mask, "lime")).Name = "Curtain";
+        return app.Save();
+    }
+}
