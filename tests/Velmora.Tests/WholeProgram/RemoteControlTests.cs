@@ -37,8 +37,8 @@ public sealed class RemoteControlTests
         Tap("Resume video");
         Shell.WaitUntil(IsMoving);
 
-        Tap("Overlays", "Curtain");
-        wall.WaitForPixel(700, 540, SKColors.Lime);
+        Tap("Overlays", "Bubbles");
+        Shell.WaitUntil(() => lights.Received.Contains((byte)90));
 
         Tap("Lock to this room", "Shut the room down", "Shutdown");
         Shell.WaitUntil(() => room.Process.Exited.IsCompleted);
@@ -69,7 +69,6 @@ public sealed class RemoteControlTests
         var app = new SampleApp(home);
         SampleMedia.Picture(app["Images", "red.png"], SKColors.Red);
         SampleMedia.Picture(app["Images", "blue.png"], SKColors.Blue);
-        SampleMedia.Picture(app["Masks", "lime.png"], SKColors.Lime);
         SampleMedia.Make(app["Videos", "fade.mp4"], "-f", "lavfi", "-i", "nullsrc=s=192x108:r=10:d=20,geq=20+N:128:128", "-pix_fmt", "yuv420p");
 
         Folders.UseHome(home.Path);
@@ -77,12 +76,15 @@ public sealed class RemoteControlTests
         var products = new DmxProducts();
         var lamp = products.Add("Lamp");
         lamp.AddPair("5", "200");
+        var tube = products.Add("Bubble tube");
+        tube.AddPair("6", "100");
         products.Save();
 
         app.Step("", Element(ElementTypes.Image, "red", 0));
-        app.Step("", Element(ElementTypes.Image, "blue", 0), Says("Hello"), Element(ElementTypes.Product, lamp.product_Id)).Name = "Words";
+        var hello = Says("Hello", "FontSize=200", "TextColor=FFFFFF");
+        app.Step("", Element(ElementTypes.Image, "blue", 0), hello, Element(ElementTypes.Product, lamp.product_Id)).Name = "Words";
         app.Step("Space", Element(ElementTypes.Video, "fade", 0, "Loop=true"));
-        app.Overlay("", Element(ElementTypes.Mask, "lime")).Name = "Curtain";
+        app.Overlay("", Element(ElementTypes.Product, tube.product_Id)).Name = "Bubbles";
         return app.Save();
     }
 }
