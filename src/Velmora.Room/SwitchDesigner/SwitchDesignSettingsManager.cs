@@ -8,10 +8,13 @@ namespace Velmora.Room.SwitchDesigner;
 /// </summary>
 public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettingsManager>
 {
+    private readonly Dictionary<(int Uid, string Name), SwitchDesign> leftOpen = [];
+    private (int Uid, string Name) editedApp;
+
     public SwitchDesignSettingsManager()
     {
         var room = SceneUI.Instance;
-        this.WhileLive(() => room.AppChanged += Close, () => room.AppChanged -= Close);
+        this.WhileLive(() => room.AppChanged += OnAppChanged, () => room.AppChanged -= OnAppChanged);
         this.WhileLive(() => App.Saved += OnAppSaved, () => App.Saved -= OnAppSaved);
         this.WhileLive(() => SavedScenes.Saved += OnPresetsSaved, () => SavedScenes.Saved -= OnPresetsSaved);
         Handle("SaveDesign", _ => SaveDesign());
@@ -55,14 +58,12 @@ public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettings
     /// <summary>The index of the selected step in the selected command button's sequence.</summary>
     public int? SelectedElement { get; set; }
 
+    private static (int Uid, string Name) LoadedApp => (SceneUI.Instance.SelectedAppUID, SceneUI.Instance.SelectedApp);
+
     public void Open(string xmlName)
     {
-        if (DesignLibrary.Find(xmlName) is not { } loaded)
-            return;
-
-        (SelectedDesign, IsOpen) = (loaded.Copy(), true);
-        SelectController(0);
-        RefreshInputs();
+        if (DesignLibrary.Find(xmlName) is { } loaded)
+            BeginEditing(loaded.Copy());
     }
 
     /// <summary>Also selects its first shown switch.</summary>
@@ -124,11 +125,28 @@ public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettings
     // After a failed save the design stays open, so that the work is not lost.
     private void SaveAndClose()
     {
-        if (SaveDesign())
+        if (IsOpen && SaveDesign())
             Close();
     }
 
     private void Close() => Edit(() => (IsOpen, SelectedSwitch) = (false, null));
+
+    private void BeginEditing(SwitchDesign copy)
+    {
+        (SelectedDesign, IsOpen, editedApp) = (copy, true, LoadedApp);
+        SelectController(0);
+        RefreshInputs();
+    }
+
+    /// <summary>A tablet or a step can load another app at any time, so unsaved edits wait for their app to come back.</summary>
+    private void OnAppChanged()
+    {
+        if (IsOpen)
+            leftOpen[editedApp] = SelectedDesign;
+        Close();
+        if (leftOpen.Remove(LoadedApp, out var draft) && DesignLibrary.Find(draft.XmlName)?.DesignName == draft.DesignName)
+            BeginEditing(draft);
+    }
 
     private void OnAppSaved(App _) => RefreshInputs();
 

@@ -120,6 +120,19 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
+    public void Unsaved_edits_wait_while_their_app_is_not_loaded()
+    {
+        OpenDesign();
+        room.Enter("Label", "Shark");
+        MainUIManager.Post("UnloadApp");
+        room.WaitUntil(() => !SceneUI.Instance.HasApp, hurry: true);
+        Assert.Empty(SwitchNetLists.Instance.mySwitchesInfos);
+
+        OpenApp();
+        Assert.True(room.Sees("Shark"));
+    }
+
+    [Fact]
     public void Designs_are_duplicated_renamed_deleted_and_imported_under_free_names()
     {
         var outside = SampleSwitches.Design("Visitor", "../../escape.xml");
@@ -198,7 +211,13 @@ public sealed class DesignerTests : IDisposable
 
     private void OpenList()
     {
-        room.Start().Click("Open", near: app.Name);
+        room.Start();
+        OpenApp();
+    }
+
+    private void OpenApp()
+    {
+        room.Click("Open", near: app.Name);
         room.WaitUntil(() => room.Sees("Play app") && !AppList.Instance.IsLoading, hurry: true);
         room.Click("Switch designs");
     }

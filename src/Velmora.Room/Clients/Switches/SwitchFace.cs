@@ -76,8 +76,7 @@ public sealed class SwitchFace : Widget
     protected override void Draw(SKCanvas canvas)
     {
         FillInset(canvas, face, 0);
-        if (RippleScale > 0)
-            DrawRipple(canvas);
+        DrawRipple(canvas, ripple);
         if (!IsHighlighted)
             return;
 
@@ -89,15 +88,23 @@ public sealed class SwitchFace : Widget
         FillInset(canvas, ripple, 10);
     }
 
+    // A veil over the icon shows the ripple from its first frame, while it is still smaller than the icon.
+    protected override void DrawOver(SKCanvas canvas) => DrawRipple(canvas, ripple with { From = Veil(ripple.From), To = Veil(ripple.To) });
+
+    private static SKColor Veil(SKColor color) => color.WithAlpha((byte)(color.Alpha * 0.35f));
+
     private void FillInset(SKCanvas canvas, Fill fill, float inset) =>
         canvas.FillBox(SKRect.Inflate(Bounds, -inset * Zoom, -inset * Zoom), fill, (Corner - inset) * Zoom);
 
-    private void DrawRipple(SKCanvas canvas)
+    private void DrawRipple(SKCanvas canvas, Fill fill)
     {
+        if (RippleScale <= 0)
+            return;
+
         float radius = RippleScale * Math.Max(Bounds.Width, Bounds.Height) / 2;
         using var restore = new SKAutoCanvasRestore(canvas);
         using var disc = new SKRoundRect(SKRect.Create(Bounds.MidX - radius, Bounds.MidY - radius, 2 * radius, 2 * radius), radius);
         canvas.ClipRoundRect(disc, antialias: true);
-        FillInset(canvas, ripple, 0);
+        FillInset(canvas, fill, 0);
     }
 }

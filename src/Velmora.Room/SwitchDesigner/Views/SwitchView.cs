@@ -19,8 +19,8 @@ internal sealed class SwitchView : Card
         icon = new Button { Width = 240, OnClick = ChooseIcon };
         haptic = new Button { Width = 240, OnClick = ChooseHaptic };
         tabs = new CanvasController { Tabs = [new Tab("Look", "palette", LookPage()), new Tab("Sequence", "list-ordered", new SequenceView(editor))] };
-        var name = new TextReciever("SelectedSwitchName") { Size = Theme.HeadingText, Bold = true, MinHeight = Theme.Target, Grow = 1 };
-        properties = new Column { Grow = 1, Children = [new Row { Children = [name, tabs] }, tabs.Screens] };
+        var name = new TextReciever("SelectedSwitchName") { StartText = "Switch: ", Size = Theme.HeadingText, Bold = true, Grow = 1 };
+        properties = new Column { Grow = 1, Children = [new Row { MinHeight = Theme.Target, Children = [name, tabs] }, tabs.Screens] };
         Children = [hint, properties, icons, haptics];
         this.Follow(editor, Show);
     }
