@@ -36,6 +36,13 @@ internal sealed partial class ScreenWatch(VirtualScreen screen) : IDisposable
         return watch.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>Presses or lets go the left mouse button.</summary>
+    public void SetButton(bool down)
+    {
+        _ = XTestFakeButtonEvent(display, 1, down ? 1 : 0, 0);
+        _ = XFlush(display);
+    }
+
     public void Dispose() => _ = XCloseDisplay(display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
@@ -61,6 +68,9 @@ internal sealed partial class ScreenWatch(VirtualScreen screen) : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int down, nuint delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(nint display, uint key, int down, nuint delay);

@@ -66,7 +66,7 @@ public sealed class GazeTests() : SwitchFixture("eyegaze")
     public void Settings_are_changed_by_gaze_and_kept()
     {
         Join();
-        Dwell("Settings", "Cursor dwell", "Pointer 5", "Key sounds", "Colour", "Red", "Apply", "Select key");
+        Dwell("Settings", "Cursor dwell", "Pointer 5", "Key sounds", "Colour", "Red", "Apply", "Scan key", "N", "Select key");
         Device.Press(Key.Digit2);
         Device.Click("Less", near: "Dwell time (s)");
         Device.Click("More", near: "Size");
@@ -78,7 +78,7 @@ public sealed class GazeTests() : SwitchFixture("eyegaze")
             (1, 5, 1, "FF0000", "2", 0.9f, 1f, 0),
             (stored.GetInt("SwitchMode"), stored.GetInt("CursorId"), stored.GetInt("Sound"), stored.GetString("BarCursor"),
                 stored.GetString("SwitchModeInput"), stored.GetFloat("BarDwellTime"), stored.GetFloat("CursorScale"), stored.GetInt("ControllerId")));
-        Assert.True(Device.Sees("0.9") && Device.Find<Toggle>("Cursor dwell").IsOn && Device.Find<Toggle>("Pointer 5").IsOn);
+        Assert.True(Device.Sees("N") && Device.Sees("0.9") && Device.Find<Toggle>("Cursor dwell").IsOn && Device.Find<Toggle>("Pointer 5").IsOn);
     }
 
     [Fact]

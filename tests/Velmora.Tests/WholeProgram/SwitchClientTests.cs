@@ -47,7 +47,9 @@ public sealed class SwitchClientTests : IDisposable
         AwaitStep(1);
 
         Look(device, "Settings");
+        device.Click("More", near: "Speed");
         device.Click("Eyes and switch");
+        Assert.True(device.Sees("15"), "One click must count once.");
         device.Click("Switches");
         device.Find("Fish");
         deviceScreen.Press("Tab");
