@@ -8,12 +8,15 @@ namespace Velmora.Room.MediaLibrary;
 internal static class MediaCheck
 {
     /// <summary>A video that passes has its thumbnail afterwards.</summary>
+    /// <exception cref="IOException">The file cannot be read, or the decoder is not installed.</exception>
     public static async Task<bool> CanPlayAsync(Medium medium)
     {
         if (medium.Kind.IsPicture)
             return IsPicture(medium.Path);
         if (medium.Kind == MediaKind.Pdf)
             return await PdfFile.OpenAsync(medium.Path) is not null;
+        if (ChildProcess.Find("ffmpeg") is null)
+            throw new MissingProgramException("ffmpeg");
         if (medium.Kind == MediaKind.Sound)
             return FileClip.LooksLikeSound(medium.Path) && await FileClip.For(medium.Path).Loaded;
         return await Thumbnail.MakeAsync(medium.Path, medium.ThumbnailPath!);

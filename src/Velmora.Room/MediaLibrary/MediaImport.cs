@@ -54,6 +54,6 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string>
             ? Path.GetFileName(medium.Path).Replace(".mp4", "")
             : medium.Name;
 
-    private void Refuse(string name, string cause) =>
-        errors.Add($"Couldn't add {kind.Noun} with name {name} at {(folder.IsLibrary ? "media library" : "selected app")} cause {cause}");
+    private void Refuse(string name, string cause) => errors.Add(
+        $"Couldn't add {kind.Noun} with name {name} at {(folder.IsLibrary ? "media library" : "selected app")} cause {cause}");
 }

@@ -34,7 +34,7 @@ public sealed class MediaList : Component
 
         var list = byKind[media[0].Kind];
         list.InsertRange(0, media.Except(list).ToList());
-        Announce();
+        Changed?.Invoke();
         Added?.Invoke(media[0]);
     }
 
@@ -50,14 +50,14 @@ public sealed class MediaList : Component
     internal void Remove(Medium medium)
     {
         byKind[medium.Kind].Remove(medium);
-        Announce();
+        Changed?.Invoke();
     }
 
     internal void Replace(Medium old, Medium medium)
     {
         var list = byKind[old.Kind];
         list[list.IndexOf(old)] = medium;
-        Announce();
+        Changed?.Invoke();
     }
 
     private void Fill(MediaFolder? folder, List<Medium> media)
@@ -86,16 +86,8 @@ public sealed class MediaList : Component
             yield return Wait.For(Thumbnail.MakeAsync(video.Path, video.ThumbnailPath!));
             if (!IsListed(video))
                 MediaFiles.DeleteThumbnail(video);
-            Announce();
+            Changed?.Invoke();
         }
-    }
-
-    private void Announce()
-    {
-        Changed?.Invoke();
-
-        // Steps and monitors show the pictures of their media.
-        MainUIManager.Post("RefreshScenes");
     }
 
     private bool IsListed(Medium medium) => byKind[medium.Kind].Contains(medium);

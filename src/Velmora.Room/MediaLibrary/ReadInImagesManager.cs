@@ -49,7 +49,10 @@ public sealed class ReadInImagesManager : Singleton<ReadInImagesManager>
         if (!SafeName.IsValid(name))
             throw new IOException(SafeName.Rule);
         if (Named(name) is { } other && other != folder)
-            throw new IOException($"There is already an Read-In Folder with name {name}. Renamed App back to its previous name of {folder.Name}");
+        {
+            throw new IOException(
+                $"There is already an Read-In Folder with name {name}. Renamed App back to its previous name of {folder.Name}");
+        }
 
         folders[folders.IndexOf(folder)] = folder with { Name = name, Path = GeneralCalls.RenameFile(folder.Path, name) };
         Changed?.Invoke();
@@ -79,7 +82,9 @@ public sealed class ReadInImagesManager : Singleton<ReadInImagesManager>
 
     private void CreateFolder()
     {
-        string name = Enumerable.Range(1, folders.Count + 1).Select(n => "ReadIn folder " + n.ToText()).First(free => Named(free) is null);
+        string name = Enumerable.Range(1, folders.Count + 1)
+            .Select(number => "ReadIn folder " + number.ToText())
+            .First(free => Named(free) is null);
         folders.Add(new ReadInFolder(name, Directory.CreateDirectory(Path.Combine(root, name)).FullName, []));
         Changed?.Invoke();
         FolderCreated?.Invoke(folders[^1]);

@@ -55,7 +55,8 @@ public sealed class ElementOptions(StepSelection selection, string type)
                 place.Step.Append(type, name(place), place.MonitorOf(type));
         }
 
-        Stretching.Share(place, type, key, value);
+        foreach (var element in Elements)
+            Stretching.Share(place.Step, element, key, value);
         Write(values);
         return existed || Element is not null;
     }

@@ -137,8 +137,8 @@ public class OptionPanel : Column
     protected Captioned Number(string caption, string key, int blank, int least = 1) =>
         NumberField(caption, key, blank, text => Numbers.ParseInt(text) is { } number && number >= least ? number.ToText() : null);
 
-    protected Captioned Delay() =>
-        NumberField("Delay in seconds", "Delay", 0, text => Numbers.ParseFloat(text.Replace(',', '.')) is >= 0 and var seconds ? seconds.ToText() : null);
+    protected Captioned Delay() => NumberField("Delay in seconds", "Delay", 0, text =>
+        Numbers.ParseFloat(text.Replace(',', '.')) is >= 0 and var seconds ? seconds.ToText() : null);
 
     /// <summary>The text that makes the element: it exists exactly while this is not empty.</summary>
     protected Column MainText(string caption, string key, string placeholder, Func<StepPlace, string> elementName)

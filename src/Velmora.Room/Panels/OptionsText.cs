@@ -14,10 +14,10 @@ public sealed class OptionsText : OptionPanel
     public OptionsText(StepSelection selection)
         : base(selection, ElementTypes.Text, "Text")
     {
-        var text = MainText("Text to show", "TextToShow", "Type what this monitor should show", place => "Text" + (place.Monitor + 1).ToText());
-        text.Grow = 1;
-        text.AlignY = Align.Start;
-        Main = new Row { Gap = 2 * Theme.Gap, Children = [text, Bound(new TextPreview(), preview => preview.Show(selection, Options))] };
+        var text = MainText("Text to show", "TextToShow", "Type what this monitor should show", ElementName);
+        var preview = Bound(new TextPreview(), box => box.Show(selection, Options));
+        (text.Grow, text.AlignY) = (1, Align.Start);
+        Main = new Row { Gap = 2 * Theme.Gap, Children = [text, preview] };
         Rows =
         [
             Number("Font size", "FontSize", blank: 100),
@@ -30,6 +30,8 @@ public sealed class OptionsText : OptionPanel
         ];
         this.On(ChooseColor, _ => OpenColorDialog());
     }
+
+    private static string ElementName(StepPlace place) => "Text" + (place.Monitor + 1).ToText();
 
     private Captioned Color() =>
         new("Text colour", Bound(new ColorReciever { OnClick = () => MainUIManager.Post(ChooseColor) }, swatch =>

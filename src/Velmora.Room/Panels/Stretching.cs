@@ -14,24 +14,24 @@ public static class Stretching
     /// <summary>False, with nothing changed, if there is nothing to stretch or no free monitor.</summary>
     public static bool SwitchOn(StepPlace place, string type)
     {
-        var originals = place.ElementsOf(type).Where(element => !ResetElement.IsAny(element)).ToList();
+        var sources = place.ElementsOf(type).Where(element => !ResetElement.IsAny(element)).ToList();
         var busy = place.Step.Elements
             .Where(element => StepPlace.FillsScreen(element.Type) || element.Type == type)
-            .Where(element => !originals.Exists(original => IsCopy(element, original)))
+            .Where(element => !sources.Exists(source => IsCopy(element, source)))
             .Select(element => element.MonitorId);
         var free = Enumerable.Range(0, Monitors).Except([place.Monitor, .. busy]).ToList();
-        if (originals.Count == 0 || free.Count == 0)
+        if (sources.Count == 0 || free.Count == 0)
             return false;
 
-        foreach (var original in originals)
+        foreach (var source in sources)
         {
-            Mark(original, free.Count + 1);
+            Mark(source, free.Count + 1);
             foreach (int monitor in free)
             {
-                var copy = place.Step.AddElement(type, original.ElementName, monitor, original.IsLibrary());
+                var copy = place.Step.AddElement(type, source.ElementName, monitor, source.IsLibrary());
                 Mark(copy, free.Count + 1);
-                foreach (string key in SharedKeys.Where(original.HasData))
-                    copy.AddElementData(key, original.RetData(key, ""));
+                foreach (string key in SharedKeys.Where(source.HasData))
+                    copy.AddElementData(key, source.RetData(key, ""));
             }
         }
 
@@ -45,21 +45,18 @@ public static class Stretching
             Mark(element, 1);
     }
 
-    /// <summary>Gives the other slices a value that the monitor's stretched elements are about to get, if they share it.</summary>
-    public static void Share(StepPlace place, string type, string key, string value)
+    /// <summary>Gives an element's other slices a value that it is about to get, if it is one that they share.</summary>
+    public static void Share(IStep step, IElement stretched, string key, string value)
     {
-        if (!SharedKeys.Contains(key))
-            return;
-
-        foreach (var original in place.ElementsOf(type).Where(element => element.RetFlag(Key)))
-            place.Step.Elements.Where(element => element.RetFlag(Key) && IsCopy(element, original)).AddElementData(key, value);
+        if (SharedKeys.Contains(key) && stretched.RetFlag(Key))
+            step.Elements.Where(element => element.RetFlag(Key) && IsCopy(element, stretched)).AddElementData(key, value);
     }
 
-    private static bool IsCopy(IElement element, IElement original) =>
+    private static bool IsCopy(IElement element, IElement source) =>
         element.HasData(Screens)
-        && element.MonitorId != original.MonitorId
-        && (element.Type, element.ElementName, element.IsLibrary()) == (original.Type, original.ElementName, original.IsLibrary())
-        && element.RetData("url", "") == original.RetData("url", "");
+        && element.MonitorId != source.MonitorId
+        && (element.Type, element.ElementName, element.IsLibrary()) == (source.Type, source.ElementName, source.IsLibrary())
+        && element.RetData("url", "") == source.RetData("url", "");
 
     private static void Mark(IElement element, int screens)
     {

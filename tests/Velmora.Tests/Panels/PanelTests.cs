@@ -1,3 +1,4 @@
+using Velmora.Engine.Input;
 using Velmora.Engine.Widgets;
 using Velmora.Room.MediaLibrary;
 using Velmora.Tests.MediaLibrary;
@@ -103,6 +104,31 @@ public sealed class PanelTests : IDisposable
 
         SKColor[] colours = [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow];
         room.WaitUntil(() => colours.Index().All(wanted => room.Pixel(960, 540, wanted.Index).IsNear(wanted.Item)));
+    }
+
+    [Fact]
+    public void The_room_plays_the_start_page_the_page_key_the_volume_and_the_text_that_were_set()
+    {
+        room.WriteApp("Pdf:story@0 Sound:hum");
+        SampleMedia.Pdf(Path.Combine(AppFolder, "Pdfs", "story.pdf"), [SKColors.Red], [SKColors.Lime], [SKColors.Blue]);
+        SampleMedia.Tone(Path.Combine(AppFolder, "Sounds", "hum.wav"), seconds: 20, level: 0.5);
+        room.Start().OpenApp();
+        room.Enter("Start page", "2");
+        room.Click("Next page key");
+        room.Press(Key.N);
+        room.WaitFor("N");
+        room.OpenPage("Audio");
+        room.Slide("Volume", 20);
+        room.OpenPage("Text");
+        room.Enter("Text to show", "Once upon a time");
+        var ear = new Ear();
+
+        room.Click("Play app");
+
+        room.WaitUntil(() => ear.Level() is > 0.08 and < 0.12 && room.Sees("Once upon a time"));
+        room.WaitUntil(() => room.Pixel(960, 200).IsNear(SKColors.Lime));
+        room.Press(Key.N);
+        room.WaitUntil(() => room.Pixel(960, 200).IsNear(SKColors.Blue));
     }
 
     private void Apply(string edit)

@@ -9,7 +9,7 @@ internal sealed class EditMediaWindow : Card, IUpdatable
     private readonly Label title = Label.Heading("");
     private readonly Label nothing = Label.Hint("Select a tile to play it in the room, rename it or delete it.");
     private readonly PictureBox picture = new() { Aspect = 16 / 9f, Radius = Theme.Radius };
-    private readonly TextField name = new() { Caption = "Name", Grow = 1, OnSubmit = text => MainUIManager.Post("RenameGlobalMedia", text) };
+    private readonly TextField name = new() { Caption = "Name", Grow = 1 };
     private readonly Button play = new ButtonSender("Play", "play", "PlayGlobalMedia") { Style = ButtonStyle.Primary };
     private readonly Button stop = new ButtonSender("Stop", "square", "StopGlobalMedia") { Style = ButtonStyle.Primary };
     private readonly Column nameRow;
@@ -20,6 +20,8 @@ internal sealed class EditMediaWindow : Card, IUpdatable
     public EditMediaWindow()
     {
         (Width, AlignY, title.Grow) = (400, Align.Fill, 1);
+        name.OnSubmit = text => MainUIManager.Post("RenameGlobalMedia", text);
+        var close = new ButtonSender("", "x", "CloseShowMedia") { Tooltip = "Close", Style = ButtonStyle.Quiet };
         nameRow = new Column
         {
             Children =
@@ -34,7 +36,7 @@ internal sealed class EditMediaWindow : Card, IUpdatable
             Gap = 2 * Theme.Gap,
             Children =
             [
-                new Row { Children = [title, new ButtonSender("", "x", "CloseShowMedia") { Tooltip = "Close", Style = ButtonStyle.Quiet }] },
+                new Row { Children = [title, close] },
                 picture,
                 play,
                 stop,

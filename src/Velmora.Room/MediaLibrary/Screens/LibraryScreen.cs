@@ -33,11 +33,18 @@ public sealed class LibraryScreen : Screen
                 new ButtonSender("Upload", "upload", "UploadGlobal" + kind.Type) { Style = ButtonStyle.Primary });
         }
 
-        AddList("Saved steps", "list-video", "No saved steps yet. Use \"Save as\" on a step of an app.", () => Presets(overlay: false));
-        AddList("Saved overlays", "layers", "No saved overlays yet. Use \"Save as\" on an overlay of an app.", () => Presets(overlay: true));
+        AddList("Saved steps", "list-video", "No saved steps yet. Use \"Save as\" on a step of an app.",
+            () => Presets(overlay: false));
+        AddList("Saved overlays", "layers", "No saved overlays yet. Use \"Save as\" on an overlay of an app.",
+            () => Presets(overlay: true));
 
         Actions = [new Captioned("Edit mode", new OnOffSwitch { OnChanged = on => commands.EditMode = on }) { Width = 150 }, tools];
-        Body = [tabs, new Row { Grow = 1, Gap = 2 * Theme.Gap, Children = [tabs.Screens, editWindow] }];
+        Body =
+        [
+            Label.Hint("Click a video or a sound to preview it. Switch on \"Edit mode\" to play in the room, rename or delete."),
+            tabs,
+            new Row { Grow = 1, Gap = 2 * Theme.Gap, Children = [tabs.Screens, editWindow] },
+        ];
         tabs.Screens.AlignY = Align.Fill;
 
         // The room takes the screen while it plays, so the way back has to lie over it.

@@ -49,8 +49,8 @@ internal sealed class LibraryTile : Media, IUpdatable
 
     private IEnumerable<Wait> PlayVideo(Medium video)
     {
-        var player = Add(new VideoPlayer(VideoSource.OfFile(video.Path, withSound: true, keepAlpha: video.Kind == MediaKind.VideoMask)));
-        view.Player = player;
+        var source = VideoSource.OfFile(video.Path, withSound: true, keepAlpha: video.Kind == MediaKind.VideoMask);
+        var player = view.Player = Add(new VideoPlayer(source));
         yield return Wait.For(player.Prepared);
         player.Play();
         view.Visible = player.IsPlaying;

@@ -27,7 +27,8 @@ public sealed class ReadInScreen : Screen
         var browse = new ButtonSender("Show in file browser", "folder-open", "OpenReadInFolderFile");
         var upload = new ButtonSender("Upload", "upload", "UploadReadInImage") { Style = ButtonStyle.Primary };
         var hint = Label.Hint("When a word is read in, the room shows its picture from the folder that the tablet has chosen.");
-        var trail = new Row { Children = [new ButtonSender("Folders", "arrow-left", "BackToReadInFolder") { Style = ButtonStyle.Quiet }, folderName] };
+        var back = new ButtonSender("Folders", "arrow-left", "BackToReadInFolder") { Style = ButtonStyle.Quiet };
+        var trail = new Row { Children = [back, folderName] };
         (ofFolders, ofPictures) = ([create, hint, folders], [pictures.Searchfield, browse, upload, trail, pictures]);
         Actions = [create, pictures.Searchfield, browse, upload];
         Body = [hint, folders, trail, pictures];

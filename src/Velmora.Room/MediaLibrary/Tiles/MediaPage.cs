@@ -20,7 +20,11 @@ public sealed class MediaPage : TilePage<Medium>
     }
 
     protected override IEnumerable<Medium> Items =>
-        [.. kind == MediaKind.VideoMask ? [NoMask] : Array.Empty<Medium>(), .. AppMediaLibrary.Instance.Media[kind], .. MediaLibraryManager.Instance.Media[kind]];
+    [
+        .. kind == MediaKind.VideoMask ? [NoMask] : Array.Empty<Medium>(),
+        .. AppMediaLibrary.Instance.Media[kind],
+        .. MediaLibraryManager.Instance.Media[kind],
+    ];
 
     protected override string NameOf(Medium item) => item.Name;
 

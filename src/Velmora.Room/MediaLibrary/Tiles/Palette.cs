@@ -39,6 +39,7 @@ public sealed class Palette : Column
             this.WhileLive(() => list.Changed += Refresh, () => list.Changed -= Refresh);
         this.WhileLive(() => selection.Changed += Refresh, () => selection.Changed -= Refresh);
         this.WhileLive(() => selection.StepOpened += Open, () => selection.StepOpened -= Open);
+        this.On("RefreshAppMedias", _ => Refresh());
     }
 
     /// <summary>The content of the options card, for the layout to place.</summary>

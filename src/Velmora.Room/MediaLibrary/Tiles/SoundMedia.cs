@@ -13,7 +13,8 @@ public sealed class SoundMedia : ElementTile, IUpdatable
         : base(panel, sound)
     {
         this.sound = sound;
-        listen = Image.Add(new Button(icon: "play") { Tooltip = "Listen", AlignX = Align.End, AlignY = Align.End, OnClick = PlayOrStop });
+        listen = Image.Add(new Button(icon: "play") { Tooltip = "Listen", AlignX = Align.End, AlignY = Align.End });
+        listen.OnClick = PlayOrStop;
     }
 
     private bool IsPlaying => preview.Playing == sound && preview.PlayingAudioOverlay == Selection.IsOverlay;

@@ -10,7 +10,8 @@ public abstract class TilePage<T> : PalettePage where T : notnull
         : base(title, panel)
     {
         // The overlay editor has no monitors, which leaves room for more lines.
-        List = Add(new PageWindow<T>(Tile, columns: 5, lines: panel.Selection.IsOverlay ? 4 : 2) { NameOf = NameOf, EmptyText = emptyText });
+        int lines = panel.Selection.IsOverlay ? 5 : 2;
+        List = Add(new PageWindow<T>(Tile, columns: 5, lines) { NameOf = NameOf, EmptyText = emptyText });
         List.Holder.Gap = 12;
         List.Searchfield.Width = 180;
         List.Pager.Compact = true;

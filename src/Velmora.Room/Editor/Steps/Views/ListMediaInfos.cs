@@ -44,7 +44,9 @@ internal sealed class ListMediaInfos : Row, IListEntry
 
     private void UpdateDelay(string text)
     {
-        element.AddElementData("Delay", (Numbers.ParseInt(text) ?? 0).ToText());
+        string delay = (Numbers.ParseInt(text) ?? 0).ToText();
+        Panels.Stretching.Share(selection.Step!, element, "Delay", delay);
+        element.AddElementData("Delay", delay);
         selection.Save();
     }
 }
