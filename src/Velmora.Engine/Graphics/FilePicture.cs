@@ -9,7 +9,6 @@ namespace Velmora.Engine.Graphics;
 public sealed class FilePicture : Picture
 {
     private readonly ImagesCache cache;
-    private readonly SKSizeI limit;
     private SKImage? image;
     private bool loading;
 
@@ -17,7 +16,7 @@ public sealed class FilePicture : Picture
         : base(file.Name)
     {
         this.cache = cache;
-        this.limit = limit;
+        Limit = limit;
         Path = file.FullName;
         Stamp = (file.LastWriteTimeUtc, file.Length);
     }
@@ -32,6 +31,8 @@ public sealed class FilePicture : Picture
     public override SKSize Size => image is null ? SKSize.Empty : new SKSize(image.Width, image.Height);
 
     internal (DateTime Written, long Length) Stamp { get; }
+
+    internal SKSizeI Limit { get; }
 
     internal long Bytes => image?.Info.BytesSize64 ?? 0;
 
@@ -63,7 +64,7 @@ public sealed class FilePicture : Picture
             return;
 
         loading = true;
-        ImagesCache.Decode(Path, limit, Arrived);
+        ImagesCache.Decode(Path, Limit, Arrived);
     }
 
     private void Arrived(SKImage? decoded)

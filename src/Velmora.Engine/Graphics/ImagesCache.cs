@@ -48,7 +48,7 @@ public sealed class ImagesCache : Singleton<ImagesCache>
 
     internal static void Decode(string path, SKSizeI limit, Action<SKImage?> done) => _ = Task.Run(async () =>
     {
-        var decoders = limit.Width <= TileSize.Width ? TileDecoders : FullDecoders;
+        var decoders = IsTile(limit) ? TileDecoders : FullDecoders;
         await decoders.WaitAsync().ConfigureAwait(false);
         SKImage? image = null;
         Log.Guard("Decoding " + path, () => image = PictureFiles.Decode(path, limit));
@@ -59,18 +59,25 @@ public sealed class ImagesCache : Singleton<ImagesCache>
     internal void Admit(FilePicture arrived)
     {
         decoded.Add(arrived);
-        long excess = DecodedBytes - Budget;
-        if (excess <= 0)
-            return;
+
+        // Tiles come back quickly, so a few pages of them are enough. Paging must not push out the room's pictures.
+        Trim(decoded.FindAll(picture => IsTile(picture.Limit)), Budget / 8);
+        Trim(decoded, Budget);
+    }
+
+    private static bool IsTile(SKSizeI limit) => limit.Width <= TileSize.Width;
+
+    private void Trim(List<FilePicture> pictures, long budget)
+    {
+        long excess = pictures.Sum(picture => picture.Bytes) - budget;
 
         // A picture used in this frame may have a routine waiting for it that has not resumed yet.
-        foreach (var picture in decoded.Where(picture => !picture.IsInUse && picture.LastUsed < Time.Frame).OrderBy(picture => picture.LastUsed).ToList())
+        var idle = pictures.Where(picture => !picture.IsInUse && picture.LastUsed < Time.Frame);
+        foreach (var picture in idle.OrderBy(picture => picture.LastUsed).ToList().TakeWhile(_ => excess > 0))
         {
             excess -= picture.Bytes;
             picture.Unload();
             decoded.Remove(picture);
-            if (excess <= 0)
-                break;
         }
     }
 }
