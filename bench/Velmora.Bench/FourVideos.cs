@@ -12,7 +12,8 @@ internal sealed class FourVideos : IBenchmark
         using var home = new TempFolder();
         var app = new SampleApp(home);
         Latency.MakeVideo(app["Videos", "red.mp4"], "red");
-        app.Step("", [.. Enumerable.Range(0, 4).Select(monitor => SampleApp.Element("Video", "red", monitor, "Volume=25", "Loop=True"))]);
+        app.Step("",
+            [.. Enumerable.Range(0, 4).Select(monitor => SampleApp.Element("Video", "red", monitor, "Volume=25", "Loop=True"))]);
         using var screen = new VirtualScreen(displays: 4);
         using var watch = new ScreenWatch(screen);
         using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name]);

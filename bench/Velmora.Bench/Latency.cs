@@ -29,7 +29,8 @@ internal sealed class Latency : IBenchmark
         }
 
         using var mpv = StartPeer(screen, home, app, theirs);
-        var (peerPicture, peerSound, peerVideo) = (TimePictures(watch, "ab"), TimeSound(watch, theirs), TimePictures(watch, "cd"));
+        var (peerPicture, peerSound, peerVideo) =
+            (TimePictures(watch, "ab"), TimeSound(watch, theirs), TimePictures(watch, "cd"));
         return
         [
             new Figure("Key to picture", picture, "ms", AtMost: 50) { Peer = ("mpv", peerPicture) },
@@ -39,23 +40,26 @@ internal sealed class Latency : IBenchmark
         ];
     }
 
-    /// <summary>Moving 1080p30 with sound. Its top left corner has the colour; the square beside that changes with each frame.</summary>
+    /// <summary>
+    /// Moving 1080p30 with sound. Its top left corner has the colour; the square beside that changes with each frame.
+    /// </summary>
     public static string MakeVideo(string path, string colour) => SampleMedia.Make(
         path, "-f", "lavfi", "-i", $"testsrc2=s=1920x1080:r=30:d=12,drawbox=w=128:h=128:t=fill:c={colour}",
         "-f", "lavfi", "-i", "nullsrc=s=128x128:r=30:d=12,geq=40+mod(N\\,4)*50:128:128", "-f", "lavfi", "-i", "sine=d=12",
-        "-filter_complex", "overlay=128:0", "-preset", "veryfast", "-pix_fmt", "yuv420p", "-color_primaries", "bt470bg", "-colorspace", "bt470bg");
+        "-filter_complex", "overlay=128:0", "-preset", "veryfast", "-pix_fmt", "yuv420p", "-colorspace", "bt470bg");
 
     private static SampleApp MakeApp(TempFolder home)
     {
         var app = new SampleApp(home);
-        app.Settings.ResetFromStart = true;
+        app.Settings.ResetFromStart = app.Settings.Check_From_Start = true;
         app.Step("", Says("Ready"));
         app.Step("S", Element("Sound", "beep"));
         SampleMedia.Tone(app["Sounds", "beep.mp3"], seconds: 0.2);
         foreach (var (index, (name, _)) in Marks.Index())
         {
             SampleMedia.Make(
-                app["Images", name + ".jpg"], "-f", "lavfi", "-i", $"testsrc2=s=1920x1080,drawbox=w=128:h=128:t=fill:c={name}", "-frames:v", "1", "-q:v", "3");
+                app["Images", name + ".jpg"], "-f", "lavfi", "-i",
+                $"testsrc2=s=1920x1080,drawbox=w=128:h=128:t=fill:c={name}", "-frames:v", "1", "-q:v", "3");
             MakeVideo(app["Videos", name + ".mp4"], name);
             app.Step("AB"[index..][..1], Element("Image", name, 0));
             app.Step("CD"[index..][..1], Element("Video", name, 0, "Volume=100"));
@@ -83,8 +87,9 @@ internal sealed class Latency : IBenchmark
         AtomicFile.Write(home["keys"], string.Concat(files.Select(entry =>
             $"{entry.Key} set ao {(entry.Key == 's' ? "pcm" : "null")}; loadfile \"{entry.File}\"\n")));
         var mpv = Shell.Start(
-            screen.Environment, "mpv", "--no-config", "--no-terminal", "--idle", "--force-window", "--fs", "--vo=x11", "--profile=sw-fast",
-            "--no-osc", "--image-display-duration=inf", "--ao-pcm-file=" + sound.Path, "--ao-pcm-waveheader=no", "--input-conf=" + home["keys"]);
+            screen.Environment, "mpv", "--no-config", "--no-terminal", "--idle", "--force-window", "--fs",
+            "--vo=x11", "--profile=sw-fast", "--no-osc", "--image-display-duration=inf",
+            "--ao-pcm-file=" + sound.Path, "--ao-pcm-waveheader=no", "--input-conf=" + home["keys"]);
         screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--class", "mpv");
         return mpv;
     }

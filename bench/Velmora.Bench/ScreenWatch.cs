@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Velmora.Bench;
 
-/// <summary>Presses keys and reads pixels on a virtual screen directly, as starting a tool would take longer than what is timed.</summary>
+/// <summary>
+/// Presses keys and reads pixels on a virtual screen directly, as starting a tool would take longer than what is timed.
+/// </summary>
 internal sealed partial class ScreenWatch(VirtualScreen screen) : IDisposable
 {
     private const string X11 = "libX11.so.6";
@@ -55,7 +57,8 @@ internal sealed partial class ScreenWatch(VirtualScreen screen) : IDisposable
     private static partial nint XDefaultRootWindow(nint display);
 
     [LibraryImport(X11)]
-    private static partial nint XGetImage(nint display, nint window, int x, int y, uint width, uint height, nint planes, int format);
+    private static partial nint XGetImage(
+        nint display, nint window, int x, int y, uint width, uint height, nint planes, int format);
 
     [LibraryImport(X11)]
     private static partial nuint XGetPixel(nint image, int x, int y);

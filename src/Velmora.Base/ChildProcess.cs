@@ -39,6 +39,9 @@ public sealed class ChildProcess : IDisposable
     /// <summary>Gives the exit code.</summary>
     public Task<int> Exited { get; }
 
+    /// <summary>False, for a program that starts no others, saves a search through all processes at its end.</summary>
+    public bool HasChildren { get; set; } = true;
+
     /// <summary>The full path of a program given by path or found on the search path; null if there is none.</summary>
     public static string? Find(string program)
     {
@@ -135,7 +138,7 @@ public sealed class ChildProcess : IDisposable
     private async Task EndAsync()
     {
         if (!process.HasExited)
-            process.Kill(entireProcessTree: true);
+            process.Kill(entireProcessTree: HasChildren);
 
         await Exited.ConfigureAwait(false);
         await Output.DisposeAsync().ConfigureAwait(false);

@@ -2,7 +2,9 @@ using Velmora.Engine.Audio;
 
 namespace Velmora.Testing;
 
-/// <summary>Keeps the left channel of what the mixer plays from now on. Without a device it plays as the clock is stepped.</summary>
+/// <summary>
+/// Keeps the left channel of what the mixer plays from now on. Without a device it plays as the clock is stepped.
+/// </summary>
 public sealed class Ear
 {
     private readonly List<float> heard = [];
@@ -20,7 +22,8 @@ public sealed class Ear
 
     /// <summary>A sine wave to feed to the <see cref="Microphone"/> or to put into a clip.</summary>
     public static float[] Sine(double seconds, double hertz = 440, double level = 0.5, int frequency = Microphone.Frequency) =>
-        [.. Enumerable.Range(0, (int)(seconds * frequency)).Select(i => (float)(level * Math.Sin(2 * Math.PI * hertz * i / frequency)))];
+        [.. Enumerable.Range(0, (int)(seconds * frequency)).Select(i =>
+            (float)(level * Math.Sin(2 * Math.PI * hertz * i / frequency)))];
 
     /// <summary>The amplitude of one pitch in the samples.</summary>
     public static double LevelOf(ReadOnlySpan<float> samples, double hertz, int frequency = Mixer.Frequency)

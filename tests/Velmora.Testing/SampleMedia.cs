@@ -27,7 +27,8 @@ public static class SampleMedia
 
     /// <summary>A WebM video of one colour with transparency, such as "red@0.5".</summary>
     public static string MaskVideo(string path, string colour, double seconds = 1) =>
-        Make(path, "-f", "lavfi", "-i", Text($"color=c={colour}:s=192x108:r=30:d={seconds},format=yuva420p"), "-c:v", "libvpx-vp9");
+        Make(path, "-f", "lavfi", "-i",
+            Text($"color=c={colour}:s=192x108:r=30:d={seconds},format=yuva420p"), "-c:v", "libvpx-vp9");
 
     /// <summary>A PNG or JPG picture of upright stripes of equal width.</summary>
     public static string Picture(string path, params SKColor[] stripes)
@@ -35,7 +36,8 @@ public static class SampleMedia
         using var bitmap = new SKBitmap(192, 108);
         using (var canvas = new SKCanvas(bitmap))
             PaintStripes(canvas, stripes);
-        using var data = bitmap.Encode(path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg, 95);
+        using var data = bitmap.Encode(
+            path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? SKEncodedImageFormat.Png : SKEncodedImageFormat.Jpeg, 95);
         AtomicFile.Write(path, data.ToArray());
         return path;
     }
@@ -84,7 +86,8 @@ public static class SampleMedia
         }
     }
 
-    private static string Sine(double seconds, int hertz, double level) => Text($"aevalsrc={level}*sin(2*PI*{hertz}*t):s=44100:d={seconds}");
+    private static string Sine(double seconds, int hertz, double level) =>
+        Text($"aevalsrc={level}*sin(2*PI*{hertz}*t):s=44100:d={seconds}");
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

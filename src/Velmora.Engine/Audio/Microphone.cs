@@ -21,7 +21,7 @@ public sealed class Microphone : Singleton<Microphone>
     public bool IsPresent => fed || device is { IsPresent: true };
 
     /// <summary>Listens until the result is disposed, which is done on the main thread like this call.</summary>
-    /// <param name="heard">Gets the samples on the audio thread and must not wait. Without it, use <see cref="CopyRecent"/>.</param>
+    /// <param name="heard">Runs on the audio thread and must not wait. Without it, use <see cref="CopyRecent"/>.</param>
     public IDisposable Listen(Action<ReadOnlySpan<float>>? heard = null, int frequency = Frequency)
     {
         var listener = new Listener(this, heard, new Resampler(Frequency, frequency));

@@ -15,7 +15,8 @@ internal sealed class SoundFeed : IDisposable
     private const int Chunk = 2048;
 
     // The plain mix to stereo would play a mono file at 70 % of its level.
-    private const string ToStereo = "aresample=48000:async=1:first_pts=0,aformat=channel_layouts=mono|stereo,pan=stereo|FL=FL+FC|FR=FR+FC";
+    private const string ToStereo =
+        "aresample=48000:async=1:first_pts=0,aformat=channel_layouts=mono|stereo,pan=stereo|FL=FL+FC|FR=FR+FC";
 
     private readonly float[] ring = new float[Capacity * 2];
     private readonly TaskCompletionSource ready = new();

@@ -16,6 +16,7 @@ internal sealed partial class Decoder : IDisposable
     public Decoder(string[] arguments)
     {
         child = ChildProcess.Start("ffmpeg", arguments, errorLine: Note);
+        child.HasChildren = false;
 
         // With the usual 64 kB, a frame takes fifty switches between the two processes.
         if (OperatingSystem.IsLinux() && child.Output is PipeStream pipe)
@@ -27,7 +28,9 @@ internal sealed partial class Decoder : IDisposable
     /// <summary>The last thing it complained of.</summary>
     public string Problem => problem ?? "it holds nothing that can be played";
 
-    /// <summary>How ffmpeg describes the picture of its input. That is said before any output, but may be slow to arrive.</summary>
+    /// <summary>
+    /// How ffmpeg describes the picture of its input. That is said before any output, but may be slow to arrive.
+    /// </summary>
     public string DescribePicture() => pictureStream.Task.Wait(TimeSpan.FromSeconds(2)) ? pictureStream.Task.Outcome() : "";
 
     public static void RunThread(string name, Action work) =>
@@ -62,6 +65,6 @@ internal sealed partial class Decoder : IDisposable
         if (line.Contains(": Video: ", StringComparison.Ordinal) && !line.Contains("attached pic", StringComparison.Ordinal))
             pictureStream.TrySetResult(line);
         if (line.Contains("[error]", StringComparison.Ordinal) || line.Contains("[fatal]", StringComparison.Ordinal))
-            problem = line[(Math.Max(line.LastIndexOf(": ", StringComparison.Ordinal), line.LastIndexOf("] ", StringComparison.Ordinal)) + 2)..];
+            problem = line.Split([": ", "] "], StringSplitOptions.None)[^1];
     }
 }

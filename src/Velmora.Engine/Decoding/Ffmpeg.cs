@@ -11,6 +11,9 @@ internal sealed class Ffmpeg(string[] inputOptions, string[] outputOptions)
     /// <summary>Input options that skip the look ahead into a file, which our kinds of file do not need.</summary>
     public static readonly string[] Quick = ["-probesize", "32", "-analyzeduration", "0"];
 
+    private static readonly string[] StreamOptions = ["-rw_timeout", "20000000", "-reconnect", "1"];
+    private static readonly string[] NamedOnInput = ["-f", "concat", "-safe", "0", "-auto_convert", "0", "-i", "pipe:0"];
+
     private readonly Queue<Decoder> spares = new();
     private int sparesWanted;
     private int sparesStarting;
@@ -43,11 +46,12 @@ internal sealed class Ffmpeg(string[] inputOptions, string[] outputOptions)
 
         return Launch(address.IsFile
             ? ["-protocol_whitelist", "file", "-i", "file:" + address.Text]
-            : ["-protocol_whitelist", "http,https,tcp,tls,crypto", "-rw_timeout", "20000000", "-reconnect", "1", "-i", address.Text]);
+            : ["-protocol_whitelist", "http,https,tcp,tls,crypto", .. StreamOptions, "-i", address.Text]);
     }
 
     private Decoder Launch(string[] input) =>
-        new(["-nostdin", "-hide_banner", "-nostats", "-loglevel", "level+info", .. inputOptions, .. input, .. outputOptions, "pipe:1"]);
+        new(["-nostdin", "-hide_banner", "-nostats", "-loglevel", "level+info",
+            .. inputOptions, .. input, .. outputOptions, "pipe:1"]);
 
     private Decoder? TakeSpare()
     {
@@ -68,7 +72,7 @@ internal sealed class Ffmpeg(string[] inputOptions, string[] outputOptions)
         Decoder? spare = null;
         try
         {
-            spare = Launch(["-protocol_whitelist", "file,pipe", "-f", "concat", "-safe", "0", "-auto_convert", "0", "-i", "pipe:0"]);
+            spare = Launch(["-protocol_whitelist", "file,pipe", .. NamedOnInput]);
         }
         catch (MissingProgramException)
         {

@@ -14,7 +14,9 @@ public sealed record MediaAddress
 
     /// <summary>Null unless the text is an HTTP or HTTPS address.</summary>
     public static MediaAddress? OfStream(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? new(uri.AbsoluteUri, false) : null;
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+            ? new(uri.AbsoluteUri, isFile: false)
+            : null;
 
     /// <summary>For messages. The path and query of a stream are left out, as they may hold a token.</summary>
     public override string ToString() => IsFile ? Text : new Uri(Text).Host;

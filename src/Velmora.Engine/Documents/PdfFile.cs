@@ -24,7 +24,9 @@ public sealed class PdfFile
 
     /// <summary>Null, with a log line, for a file that is missing, damaged, locked by a password or without pages.</summary>
     public static Task<PdfFile?> OpenAsync(string path) =>
-        Attempt(path, () => new PdfFile(path, File.ReadAllBytes(path)) is { PageCount: > 0 } file ? file : throw new IOException("It has no pages."));
+        Attempt(path, () => new PdfFile(path, File.ReadAllBytes(path)) is { PageCount: > 0 } file
+            ? file
+            : throw new IOException("It has no pages."));
 
     /// <summary>The size of a page, counted from 0, in points.</summary>
     public SKSize SizeOf(int page) => pages[page];
@@ -32,7 +34,8 @@ public sealed class PdfFile
     /// <summary>A page, counted from 0, on white and stretched to the size. Null, with a log line, for a damaged page.</summary>
     public Task<SKImage?> RenderAsync(int page, SKSizeI size) => Attempt(Path, () =>
     {
-        var options = new RenderOptions(Width: Math.Max(1, size.Width), Height: Math.Max(1, size.Height), WithAnnotations: true, WithFormFill: true);
+        var options = new RenderOptions(
+            Width: Math.Max(1, size.Width), Height: Math.Max(1, size.Height), WithAnnotations: true, WithFormFill: true);
         using var bitmap = Conversion.ToImage(bytes, page, options: options);
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);

@@ -8,7 +8,7 @@ public sealed class DisplayWindow
 {
     private readonly Host host;
     private readonly List<Canvas> canvases = [];
-    private (SKRectI Area, bool FullScreen)? placement;
+    private SKRectI? placement;
     private FrameBuffer? picture;
     private bool stale = true;
 
@@ -33,9 +33,9 @@ public sealed class DisplayWindow
 
     public bool IsPortrait => Size.Height > Size.Width;
 
-    public bool IsFullScreen => placement is { FullScreen: true };
+    public bool IsFullScreen => placement is not null;
 
-    /// <summary>The display that the window covers, or begins on.</summary>
+    /// <summary>The display that the window covers.</summary>
     public int Display { get; private set; }
 
     /// <summary>From the back to the front.</summary>
@@ -50,10 +50,17 @@ public sealed class DisplayWindow
     internal bool AwaitsPresenting { get; set; }
 
     /// <summary>Fills a display, or the first if there is no such display. Costs nothing if it already does.</summary>
-    public void FullScreen(int display) => Place(display, null);
+    public void FullScreen(int display)
+    {
+        Display = display >= 0 && display < host.Displays.Count ? display : 0;
+        var area = host.Displays[Display];
+        if (placement == area)
+            return;
 
-    /// <summary>A borderless window of that size from the display's top left corner on, which may span its neighbours.</summary>
-    public void Span(int display, SKSizeI size) => Place(display, size);
+        placement = area;
+        Native?.Cover(area);
+        Size = area.Size;
+    }
 
     public void Invalidate() => stale = true;
 
@@ -139,18 +146,5 @@ public sealed class DisplayWindow
     {
         picture?.Dispose();
         Native?.Dispose();
-    }
-
-    private void Place(int display, SKSizeI? size)
-    {
-        Display = display >= 0 && display < host.Displays.Count ? display : 0;
-        var bounds = host.Displays[Display];
-        var wanted = (Area: SKRectI.Create(bounds.Location, size ?? bounds.Size), FullScreen: size is null);
-        if (placement == wanted)
-            return;
-
-        placement = wanted;
-        Native?.Cover(wanted.Area, wanted.FullScreen);
-        Size = wanted.Area.Size;
     }
 }

@@ -50,14 +50,14 @@ internal sealed unsafe class NativeWindow : IDisposable
 
     public void MakeCurrent() => SDL_GL_MakeCurrent(Handle, context);
 
-    /// <summary>Borderless over the area, which is all that works without a window manager, and full screen if asked.</summary>
-    public void Cover(SKRectI area, bool fullScreen)
+    /// <summary>Borderless over the area, which is all that works without a window manager, and full screen.</summary>
+    public void Cover(SKRectI area)
     {
         SDL_SetWindowFullscreen(Handle, false);
         SDL_SetWindowBordered(Handle, false);
         SDL_SetWindowPosition(Handle, area.Left, area.Top);
         SDL_SetWindowSize(Handle, area.Width, area.Height);
-        SDL_SetWindowFullscreen(Handle, fullScreen);
+        SDL_SetWindowFullscreen(Handle, true);
     }
 
     public void AcceptText(bool accept)

@@ -9,7 +9,8 @@ internal sealed class PictureFeed : IDisposable
     private const int MostAhead = 5;
 
     private static readonly string[] Input = [.. Ffmpeg.Quick, "-threads", "3"];
-    private static readonly string[] Output = ["-map", "0:V:0", "-fpsmax", "60", "-filter_threads", "1", "-strict", "-1", "-f", "yuv4mpegpipe"];
+    private static readonly string[] Output =
+        ["-map", "0:V:0", "-fpsmax", "60", "-filter_threads", "1", "-strict", "-1", "-f", "yuv4mpegpipe"];
     private static readonly ArrayPool<byte> Buffers = ArrayPool<byte>.Shared;
 
     private readonly Queue<VideoFrame> frames = new();
@@ -93,7 +94,8 @@ internal sealed class PictureFeed : IDisposable
             lock (frames)
                 decoder = started;
 
-            if (WaitForRoom() && ReadLine(started) is { } header && VideoFormat.Parse(header, started.DescribePicture()) is { } format)
+            if (WaitForRoom() && ReadLine(started) is { } header
+                && VideoFormat.Parse(header, started.DescribePicture()) is { } format)
                 seconds = ReadFrames(started, format, readyAt) / format.FrameRate;
             if (seconds == 0)
                 Problem = started.Problem;

@@ -28,7 +28,8 @@ internal sealed class Soundtrack : ISoundSource
                 while (coming.TryPeek(out var due) && due.Start <= position)
                     current = coming.Dequeue();
 
-                int frames = (int)Math.Min(stereo.Length / 2, coming.TryPeek(out var next) ? next.Start - position : int.MaxValue);
+                int frames =
+                    (int)Math.Min(stereo.Length / 2, coming.TryPeek(out var next) ? next.Start - position : int.MaxValue);
                 current?.Feed.Read(position - current.Value.Start, stereo[..(frames * 2)]);
                 stereo = stereo[(frames * 2)..];
                 position += frames;

@@ -5,7 +5,8 @@ namespace Velmora.Engine.Video;
 /// <summary>Small pictures of videos.</summary>
 public static class Thumbnail
 {
-    private const string Filter = "trim=end_frame=4,scale=w='min(480,270*dar)':h='min(270,480/dar)',format=rgba,pad=480:270:-1:-1";
+    private const string Filter =
+        "trim=end_frame=4,scale=w='min(480,270*dar)':h='min(270,480/dar)',format=rgba,pad=480:270:-1:-1";
 
     private static readonly SKImageInfo Shape = new(480, 270, SKColorType.Rgba8888, SKAlphaType.Unpremul);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -21,7 +22,8 @@ public static class Thumbnail
     {
         try
         {
-            using var frame = SKImage.FromPixelCopy(Shape, Decode(VideoSource.OfFile(videoPath, withSound: false, keepAlpha: true)));
+            using var frame = SKImage.FromPixelCopy(
+                Shape, Decode(VideoSource.OfFile(videoPath, withSound: false, keepAlpha: true)));
             using var surface = SKSurface.Create(Shape.WithAlphaType(SKAlphaType.Opaque));
 
             // Grey shows the shape of a black mask as well as that of a white one.
@@ -46,7 +48,8 @@ public static class Thumbnail
 
     private static byte[] Decode(VideoSource source)
     {
-        var ffmpeg = new Ffmpeg([.. Ffmpeg.Quick, .. source.AlphaDecoder()], ["-map", "0:V:0", "-vf", Filter, "-frames:v", "4", "-f", "rawvideo"]);
+        var ffmpeg = new Ffmpeg(
+            [.. Ffmpeg.Quick, .. source.AlphaDecoder()], ["-map", "0:V:0", "-vf", Filter, "-frames:v", "4", "-f", "rawvideo"]);
         using var decoder = ffmpeg.Start(source.Picture);
         using var limit = new Timer(_ => decoder.Dispose(), null, Patience, Timeout.InfiniteTimeSpan);
         byte[]? last = null;

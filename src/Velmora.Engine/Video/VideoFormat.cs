@@ -42,6 +42,8 @@ public sealed record VideoFormat(SKSizeI Size, float Aspect, double FrameRate, b
         string? Field(char letter) => Array.Find(fields, field => field.StartsWith(letter))?[1..];
 
         double? Ratio(char letter) =>
-            Field(letter)?.Split(':').Select(Numbers.ParseInt).ToArray() is [> 0 and var above, > 0 and var below] ? (double)above / below : null;
+            Field(letter)?.Split(':').Select(Numbers.ParseInt).ToArray() is [> 0 and var above, > 0 and var below]
+                ? (double)above / below
+                : null;
     }
 }

@@ -6,7 +6,9 @@ internal static class VideoShaders
     private const string Colour = """
         uniform shader luma, blue, red;
         uniform half3 perLuma, perBlue, perRed, offset;
-        half3 colourAt(float2 p) { return saturate(perLuma * luma.eval(p).r + perBlue * blue.eval(p).r + perRed * red.eval(p).r + offset); }
+        half3 colourAt(float2 p) {
+            return saturate(perLuma * luma.eval(p).r + perBlue * blue.eval(p).r + perRed * red.eval(p).r + offset);
+        }
         """;
 
     private static readonly SKRuntimeEffect Opaque = Compile(Colour + "half4 main(float2 p) { return half4(colourAt(p), 1); }");

@@ -25,8 +25,9 @@ internal sealed class VideoTextures : IDisposable
             for (int i = 0, offset = 0; i < sizes.Length; offset += sizes[i].Width * sizes[i].Height, i++)
             {
                 gl.BindTexture(GLEnum.Texture2D, names[i]);
+                var (width, height) = ((uint)sizes[i].Width, (uint)sizes[i].Height);
                 fixed (byte* values = &frame.Bytes[offset])
-                    gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, 0, (uint)sizes[i].Width, (uint)sizes[i].Height, GLEnum.Red, GLEnum.UnsignedByte, values);
+                    gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, 0, width, height, GLEnum.Red, GLEnum.UnsignedByte, values);
             }
         });
         return planes;
@@ -48,15 +49,18 @@ internal sealed class VideoTextures : IDisposable
             {
                 names.Add(gl.GenTexture());
                 gl.BindTexture(GLEnum.Texture2D, names[^1]);
-                gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.R8, (uint)size.Width, (uint)size.Height, 0, GLEnum.Red, GLEnum.UnsignedByte, null);
+                gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.R8, (uint)size.Width,
+                    (uint)size.Height, 0, GLEnum.Red, GLEnum.UnsignedByte, null);
             }
         });
 
         // Skia takes the textures over, so that a recorded drawing can outlive the player.
         foreach (var (name, size) in names.Zip(sizes))
         {
-            using var texture = new GRBackendTexture(size.Width, size.Height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, name, (uint)GLEnum.R8));
-            planes.Add(SKImage.FromAdoptedTexture(Gpu.Context, texture, GRSurfaceOrigin.TopLeft, SKColorType.Gray8, SKAlphaType.Opaque));
+            using var texture = new GRBackendTexture(
+                size.Width, size.Height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, name, (uint)GLEnum.R8));
+            planes.Add(
+                SKImage.FromAdoptedTexture(Gpu.Context, texture, GRSurfaceOrigin.TopLeft, SKColorType.Gray8, SKAlphaType.Opaque));
         }
     }
 }

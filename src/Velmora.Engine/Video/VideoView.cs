@@ -59,7 +59,8 @@ public sealed class VideoView : Widget
         // Without a graphics card, smoothing doubles the cost of a frame, and at its own size a frame needs none.
         bool ownSize = canvas.TotalMatrix.MapRect(all).Size.ToSizeI() == format.Size;
         using var shader = VideoShaders.Frame(format, planes, ownSize ? SKFilterMode.Nearest : SKFilterMode.Linear);
-        var placement = SKMatrix.CreateScaleTranslation(all.Width / format.Size.Width, all.Height / format.Size.Height, all.Left, all.Top);
+        var placement = SKMatrix.CreateScaleTranslation(
+            all.Width / format.Size.Width, all.Height / format.Size.Height, all.Left, all.Top);
         Fill(canvas, SKRect.Intersect(all, Bounds), shader, placement, format);
     }
 

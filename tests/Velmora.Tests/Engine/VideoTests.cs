@@ -49,7 +49,8 @@ public sealed class VideoTests : IDisposable
         }
 
         float[] heard = ear.Samples;
-        var beeps = Enumerable.Range(0, 10).Select(pass => Array.FindIndex(heard, pass * 48048, sample => sample > 0.2) / 48000.0);
+        var beeps = Enumerable.Range(0, 10).Select(pass =>
+            Array.FindIndex(heard, pass * 48048, sample => sample > 0.2) / 48000.0);
         Assert.All(beats.Zip(beeps), pair => Assert.Equal(pair.First, pair.Second, 0.04));
     }
 
@@ -77,7 +78,8 @@ public sealed class VideoTests : IDisposable
         VideoPlayer.KeepSpareDecoders(1);
         await Until(() => PictureFeed.Opaque.SparesWaiting == 1);
 
-        var player = await Play(VideoSource.OfFile(SampleMedia.Video(folder["-it's a \\ #1 100%d 海.mp4"], ["red"]), withSound: false));
+        var player = await Play(
+            VideoSource.OfFile(SampleMedia.Video(folder["-it's a \\ #1 100%d 海.mp4"], ["red"]), withSound: false));
 
         Assert.Equal(new SKSizeI(192, 108), player.Frame!.Format.Size);
     }
@@ -89,7 +91,8 @@ public sealed class VideoTests : IDisposable
         byte[] sound = File.ReadAllBytes(SampleMedia.Tone(folder["a.ogg"]));
         using var server = new LoopbackServer(call => new HttpReply(call.Path.Contains("sound") ? sound : picture, "video/webm"));
 
-        await Play(new VideoSource(MediaAddress.OfStream(server.Url + "/picture")!, MediaAddress.OfStream(server.Url + "/sound")));
+        await Play(
+            new VideoSource(MediaAddress.OfStream(server.Url + "/picture")!, MediaAddress.OfStream(server.Url + "/sound")));
         clock.Seconds += 0.04;
         stage.RunFrame();
 
@@ -115,7 +118,8 @@ public sealed class VideoTests : IDisposable
     [InlineData(0.05, "null")]
     public async Task A_thumbnail_passes_over_a_black_opening_and_a_very_short_video_has_one_too(double seconds, string filter)
     {
-        string video = SampleMedia.Make(folder["a.mp4"], "-f", "lavfi", "-i", $"color=red:s=90x160:d={((float)seconds).ToText()},{filter}");
+        string video =
+            SampleMedia.Make(folder["a.mp4"], "-f", "lavfi", "-i", $"color=red:s=90x160:d={((float)seconds).ToText()},{filter}");
         AtomicFile.Write(folder["a.jpg"], "older");
 
         Assert.True(await Thumbnail.MakeAsync(video, folder["a.jpg"]));

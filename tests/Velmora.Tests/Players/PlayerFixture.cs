@@ -11,6 +11,7 @@ public abstract class PlayerFixture : IDisposable
     {
         Sample = new SampleApp(Room.Home);
         Sample.Settings.BackgroundColor = "FFFF00";
+        Sample.Settings.Check_From_Start = true;
         Sample.Step("", SampleApp.Says(""));
     }
 
@@ -37,5 +38,6 @@ public abstract class PlayerFixture : IDisposable
 
     /// <summary>Waits until the displays, from the first on, have these colours in their middles.</summary>
     protected void See(params SKColor[] colours) => Room.WaitUntil(
-        () => colours.Index().All(wanted => Middle(wanted.Index).IsNear(wanted.Item)), what: "the displays show " + string.Join(", ", colours));
+        () => colours.Index().All(wanted => Middle(wanted.Index).IsNear(wanted.Item)),
+        what: "the displays show " + string.Join(", ", colours));
 }

@@ -28,7 +28,8 @@ public sealed class SoundTests : PlayerFixture
     public void Only_an_overplay_sound_outlasts_the_full_reset_and_a_stop_element_ends_that_too()
     {
         Sample.Settings.ResetFromStart = true;
-        Sample.Step("A", Element("Sound", "low", -1, "Repeat=True"), Element("Sound", "high", -1, "Repeat=True", "Overplay=True"));
+        Sample.Step(
+            "A", Element("Sound", "low", -1, "Repeat=True"), Element("Sound", "high", -1, "Repeat=True", "Overplay=True"));
         Sample.Step("B", Says(""));
         Sample.Step("C", Element("Sound", "", -1, "ResetSound=True"));
         Listen();

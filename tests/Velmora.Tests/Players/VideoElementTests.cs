@@ -10,12 +10,14 @@ public sealed class VideoElementTests : PlayerFixture
     [Fact]
     public void Colours_are_true_whatever_matrix_and_range_a_file_uses()
     {
-        (string Matrix, string Range, string Format)[] files = [("bt709", "tv", "yuv420p"), ("smpte170m", "pc", "yuvj420p"), ("bt2020nc", "tv", "yuv422p10le")];
+        (string Matrix, string Range, string Format)[] files =
+            [("bt709", "tv", "yuv420p"), ("smpte170m", "pc", "yuvj420p"), ("bt2020nc", "tv", "yuv422p10le")];
         foreach (var (matrix, range, format) in files)
         {
             SampleMedia.Make(
                 Sample["Videos", matrix + ".mp4"], "-f", "lavfi", "-i", "color=0x20C040:s=64x36:d=0.2,format=rgb24",
-                "-vf", $"scale=out_color_matrix={matrix.Replace("nc", "")}:out_range={range},format={format}", "-colorspace", matrix);
+                "-vf", $"scale=out_color_matrix={matrix.Replace("nc", "")}:out_range={range},format={format}",
+                "-colorspace", matrix);
         }
 
         Sample.Step("A", [.. files.Select((file, monitor) => Element("Video", file.Matrix, monitor))]);
@@ -23,7 +25,8 @@ public sealed class VideoElementTests : PlayerFixture
 
         Room.Press(Key.A);
 
-        Room.WaitUntil(() => Enumerable.Range(0, 3).All(display => Middle(display).IsNear(new SKColor(0x20, 0xC0, 0x40), tolerance: 5)));
+        Room.WaitUntil(() =>
+            Enumerable.Range(0, 3).All(display => Middle(display).IsNear(new SKColor(0x20, 0xC0, 0x40), tolerance: 5)));
     }
 
     [Fact]
@@ -32,10 +35,11 @@ public sealed class VideoElementTests : PlayerFixture
         SampleMedia.Video(Sample["Videos", "wide.mp4"], ["blue", "white", "red"]);
 
         // Eighths of a turn, with straight ahead in the middle of the green; the lower half is white.
-        string ring = SampleMedia.Video(Sample["Videos360", "ring.mp4"], ["black", "red", "red", "lime", "lime", "blue", "blue", "black"]);
-        SampleMedia.Make(Sample["Videos360", "eyes.mp4"], "-f", "lavfi", "-i", "color=red:s=192x108:d=1,drawbox=y=40:w=iw:h=ih:t=fill:c=white");
+        SampleMedia.Video(Sample["Videos360", "ring.mp4"], ["black", "red", "red", "lime", "lime", "blue", "blue", "black"]);
+        SampleMedia.Make(Sample["Videos360", "eyes.mp4"], "-f", "lavfi", "-i",
+            "color=red:s=192x108:d=1,drawbox=y=40:w=iw:h=ih:t=fill:c=white");
         Sample.Step("A", Element("Video", "wide", 2, "WideVideo=True"));
-        Sample.Step("B", Element("Video360", Path.GetFileNameWithoutExtension(ring), 0));
+        Sample.Step("B", Element("Video360", "ring", 0));
         Sample.Step("C", Element("Video360", "eyes", 0, "UseUpDownLayout=True"), Element("Video", "wide", 2));
         Sample.Step("D", Says(""));
         Play();
@@ -54,14 +58,17 @@ public sealed class VideoElementTests : PlayerFixture
     [Fact]
     public void At_its_end_a_video_goes_back_to_its_first_frame_or_leaves_the_display()
     {
-        SampleMedia.Make(Sample["Videos", "turn.mp4"], "-f", "lavfi", "-i", "color=red:s=64x36:d=1,drawbox=t=fill:c=blue:enable='gt(n,1)'");
+        SampleMedia.Make(
+            Sample["Videos", "turn.mp4"], "-f", "lavfi", "-i", "color=red:s=64x36:d=1,drawbox=t=fill:c=blue:enable='gt(n,1)'");
         Sample.Step("A",
-            Element("Video", "turn", 0), Element("Video", "turn", 1, "Loop=True", "ResetAtLastFrame=True"), Element("Video", "turn", 2, "Loop=True"));
+            Element("Video", "turn", 0), Element("Video", "turn", 1, "Loop=True", "ResetAtLastFrame=True"),
+            Element("Video", "turn", 2, "Loop=True"));
         Play();
 
         Room.Press(Key.A);
 
-        Room.WaitUntil(() => Screen(2).VideoHolder.Player?.Position > 1.5 && !TheVideo.Instance.Descendants<VideoPlayer>().Any(player => player.IsPlaying && !player.Loop));
+        Room.WaitUntil(() => Screen(2).VideoHolder.Player?.Position > 1.5
+            && !TheVideo.Instance.Descendants<VideoPlayer>().Any(player => player.IsPlaying && !player.Loop));
         See(Red, Backdrop, Blue);
     }
 

@@ -43,7 +43,7 @@ public sealed class VisualTests : PlayerFixture
 
         Sample.Settings.ResetFromStart = fullReset;
         Sample.Step("A", Element(first, "red", 0, "Loop=True"));
-        Sample.Step("B", Element(second, "blue", 0)).Input = "";
+        Sample.Step("", Element(second, "blue", 0));
         Play();
         Room.Press(Key.A);
         See(Red);
@@ -60,7 +60,9 @@ public sealed class VisualTests : PlayerFixture
             return RedOrBlue().IsNear(Blue);
         });
 
-        SKColor RedOrBlue() => Middle() is var seen && (seen.IsNear(Red) || seen.IsNear(Blue)) ? seen : throw new InvalidOperationException($"{Middle()} flashed.");
+        SKColor RedOrBlue() => Middle() is var seen && (seen.IsNear(Red) || seen.IsNear(Blue))
+            ? seen
+            : throw new InvalidOperationException($"{Middle()} flashed.");
     }
 
     [Fact]
@@ -82,7 +84,8 @@ public sealed class VisualTests : PlayerFixture
         Sample.Step("A", Element("Image", "red", 0));
         Sample.Step("B",
         [
-            .. kinds.SelectMany(kind => new[] { Element(kind.Type, "empty", 0), Element(kind.Type, "damaged", 0), Element(kind.Type, "gone", 1) }),
+            .. kinds.SelectMany(kind =>
+                new[] { Element(kind.Type, "empty", 0), Element(kind.Type, "damaged", 0), Element(kind.Type, "gone", 1) }),
             Element("Image", "gone", 0, "MediaLibrary=True"), Element("Pdf", "../outside", 0), Element("Image", "red", 2),
         ]);
         Play();
@@ -112,7 +115,8 @@ public sealed class VisualTests : PlayerFixture
         var overBackdrop = new SKColor(128, 128, 128);
         Play();
 
-        foreach (var (key, colour) in new[] { (Key.A, new SKColor(64, 32, 128)), (Key.B, new(128, 64, 0)), (Key.C, new(128, 0, 0)), (Key.D, Black) })
+        (Key, SKColor)[] presses = [(Key.A, new(64, 32, 128)), (Key.B, new(128, 64, 0)), (Key.C, Maroon), (Key.D, Black)];
+        foreach (var (key, colour) in presses)
         {
             Room.Press(key);
             See(colour, overBackdrop);
@@ -123,7 +127,8 @@ public sealed class VisualTests : PlayerFixture
     public void One_page_key_turns_every_slice_by_one_page_until_the_document_is_closed()
     {
         SampleMedia.Pdf(Sample["Pdfs", "book.pdf"], [White], [Red, Lime], [Blue, White], [Black]);
-        Sample.Step("A", Stretched("Pdf", "book", [0, 1], "StartPage=2", "NextPagePdfInput=Right Arrow", "PreviousPagePdfInput=Left Arrow"));
+        Sample.Step("A",
+            Stretched("Pdf", "book", [0, 1], "StartPage=2", "NextPagePdfInput=Right Arrow", "PreviousPagePdfInput=Left Arrow"));
         Sample.Step("B", Element("Pdf", "book", 1, "ClosePdf=True"));
         Play();
         Room.Press(Key.A);

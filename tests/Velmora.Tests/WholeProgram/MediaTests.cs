@@ -33,14 +33,16 @@ public sealed class MediaTests : IDisposable
         SampleMedia.Pdf(app["Pdfs", "flag.pdf"], [Blue, Red, Lime]);
         SampleMedia.Picture(app["Masks", "veil.png"], White.WithAlpha(128));
         SampleMedia.MaskVideo(app["VideosMask", "mist.webm"], "red@0.5");
-        SampleMedia.Video(app["Videos360", "ring.mp4"], ["black", "white", "white", "red", "red", "blue", "blue", "black"], seconds: 20);
+        SampleMedia.Video(
+            app["Videos360", "ring.mp4"], ["black", "white", "white", "red", "red", "blue", "blue", "black"], seconds: 20);
         (SceneElement[] Elements, SKColor[] Colours)[] steps =
         [
             (Stretched("Image", "flag", [0, 1, 2]), [Red, Lime, Blue]),
             (Stretched("Video", "flag", [0, 1, 2], "Loop=True", "Volume=50"), [Lime, Blue, Red]),
             (Stretched("Pdf", "flag", [0, 1, 2]), [Blue, Red, Lime]),
             ([Element("Mask", "veil", 0), Element("VideoMask", "mist", 1)], [Gray, Maroon, Black]),
-            ([Element("Text", "", 2, "TextToShow=M█M", "FontSize=300", "TextColor=#00FF00", "Font=DejaVu Sans Mono")], [Black, Black, Lime]),
+            ([Element("Text", "", 2, "TextToShow=M█M", "FontSize=300", "TextColor=#00FF00", "Font=DejaVu Sans Mono")],
+                [Black, Black, Lime]),
             ([Element("Video360", "ring", 0, "Loop=True")], [White, Red, Blue]),
         ];
         Array.ForEach(steps, step => app.Step("Space", step.Elements));
@@ -64,7 +66,8 @@ public sealed class MediaTests : IDisposable
         SampleMedia.Tone(app["Sounds", "bed.ogg"], seconds: 0.5, hertz: 440, level: 0.4);
         SampleMedia.Tone(app["Sounds", "late.mp3"], seconds: 0.5, hertz: 1000, level: 0.4);
         app.Step("Space",
-            Element("Sound", "bed", -1, "Repeat=True", "Overplay=True", "Volume=50"), Element("Sound", "late", -1, "Repeat=True", "Delay=3"));
+            Element("Sound", "bed", -1, "Repeat=True", "Overplay=True", "Volume=50"),
+            Element("Sound", "late", -1, "Repeat=True", "Delay=3"));
         app.Step("Space", Says("Second"));
         using var room = Start(new() { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = home["output.raw"] });
 
@@ -77,7 +80,8 @@ public sealed class MediaTests : IDisposable
         Assert.True(Heard().TakeWhile(levels => levels.High == 0).Count(levels => levels.Low == 0.2) > 5);
     }
 
-    private static string[] ChildrenOf(string thread) => Read(Path.Combine(thread, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    private static string[] ChildrenOf(string thread) =>
+        Read(Path.Combine(thread, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     // A process that has ended has no command line, even if nobody has collected it yet.
     private static bool IsRunning(string id) => Read($"/proc/{id}/cmdline").Length > 0;
@@ -114,6 +118,7 @@ public sealed class MediaTests : IDisposable
         byte[] bytes = new byte[file.Length];
         file.ReadExactly(bytes);
         var left = MemoryMarshal.Cast<byte, float>(bytes).ToArray().Where((_, i) => i % 2 == 0);
-        return [.. left.Chunk(Rate / 10).SkipLast(1).Select(part => (Math.Round(Ear.LevelOf(part, 440), 1), Math.Round(Ear.LevelOf(part, 1000), 1)))];
+        return [.. left.Chunk(Rate / 10).SkipLast(1).Select(part =>
+            (Math.Round(Ear.LevelOf(part, 440), 1), Math.Round(Ear.LevelOf(part, 1000), 1)))];
     }
 }

@@ -12,7 +12,8 @@ internal sealed class OpenPdf(PdfFile file, SKSizeI area, bool stretched, int st
     /// <summary>Counted from 1.</summary>
     public int Page { get; private set; } = Math.Clamp(startPage, 1, file.PageCount);
 
-    public IEnumerable<PdfViewer> Viewers => ScreenInfos.All.Select(screen => screen.PDFViewerHolder).Where(viewer => viewer.Document == this);
+    public IEnumerable<PdfViewer> Viewers =>
+        ScreenInfos.All.Select(screen => screen.PDFViewerHolder).Where(viewer => viewer.Document == this);
 
     public Task<SKImage?> RenderAsync() =>
         file.RenderAsync(Page - 1, stretched ? area : SKRect.Create(area).AspectFit(file.SizeOf(Page - 1)).Size.ToSizeI());

@@ -12,18 +12,22 @@ internal sealed class PreparedVideos : Component
     /// <summary>Prepares the first few of these and drops all others.</summary>
     public void Keep(IEnumerable<VideoSource> sources)
     {
-        var wanted = sources.Take(Most).Select(source => Take(source, urgent: false)).ToList();
-        waiting.ForEach(each => each.Player.Destroy());
-        waiting.Clear();
-        waiting.AddRange(wanted.Select(player => (Add(player), WriteTime(player.Source))));
+        var missing = sources.Take(Most).ToList();
+        foreach (var each in waiting.ToList().Where(each => !IsCurrent(each) || !missing.Remove(each.Player.Source)))
+        {
+            waiting.Remove(each);
+            each.Player.Destroy();
+        }
+
+        RestartRoutine(nameof(PrepareInTurn), PrepareInTurn(missing));
     }
 
     /// <summary>The player prepared for this video, or else a new one.</summary>
-    public VideoPlayer Take(VideoSource source, bool urgent = true)
+    public VideoPlayer Take(VideoSource source)
     {
-        int index = waiting.FindIndex(each => each.Player.Source == source && each.Written == WriteTime(source));
+        int index = waiting.FindIndex(each => each.Player.Source == source && IsCurrent(each));
         if (index < 0)
-            return new VideoPlayer(source, urgent);
+            return new VideoPlayer(source);
 
         var player = waiting[index].Player;
         waiting.RemoveAt(index);
@@ -31,4 +35,17 @@ internal sealed class PreparedVideos : Component
     }
 
     private static DateTime WriteTime(VideoSource source) => File.GetLastWriteTimeUtc(source.Picture.Text);
+
+    private static bool IsCurrent((VideoPlayer Player, DateTime Written) each) => each.Written == WriteTime(each.Player.Source);
+
+    // All at once, they would make the video that is playing stutter.
+    private IEnumerable<Wait> PrepareInTurn(List<VideoSource> sources)
+    {
+        foreach (var source in sources)
+        {
+            var player = Add(new VideoPlayer(source, urgent: false));
+            waiting.Add((player, WriteTime(source)));
+            yield return Wait.For(player.Prepared);
+        }
+    }
 }

@@ -11,9 +11,10 @@ public sealed class TheImage : Singleton<TheImage>
     private long turns;
 
     /// <summary>The picture as the element's display needs it; null if there is none.</summary>
-    public static FilePicture? PictureOf(ElementPlay play) => play.Medium is { Kind.IsPicture: true } medium && ScreenInfos.Of(play) is { } screen
-        ? ImagesCache.Instance.GeImage(medium.Path, play.Slice.Count > 1 ? ImagesCache.FullSize : screen.PixelSize)
-        : null;
+    public static FilePicture? PictureOf(ElementPlay play) =>
+        play.Medium is { Kind.IsPicture: true } medium && ScreenInfos.Of(play) is { } screen
+            ? ImagesCache.Instance.GeImage(medium.Path, play.Slice.Count > 1 ? ImagesCache.FullSize : screen.PixelSize)
+            : null;
 
     public void ImageValues(ElementPlay play)
     {

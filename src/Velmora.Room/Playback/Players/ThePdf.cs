@@ -14,7 +14,10 @@ public sealed class ThePdf : Singleton<ThePdf>
 
     public void PdfValues(ElementPlay play)
     {
-        if (ScreenInfos.Of(play) is { } screen && stretches.Join(play, new Copy(play, screen, play.Delay, play.Int("StartPage", 0))) is { } copies)
+        if (ScreenInfos.Of(play) is not { } screen)
+            return;
+
+        if (stretches.Join(play, new Copy(play, screen, play.Delay, play.Int("StartPage", 0))) is { } copies)
             StartRoutine(nameof(ShowPDFEnum), ShowPDFEnum(copies));
     }
 

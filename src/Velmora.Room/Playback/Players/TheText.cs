@@ -12,8 +12,9 @@ public sealed class TheText : Singleton<TheText>
 
     public void TextValues(ElementPlay play)
     {
+        var (delay, size, alignment) = (play.Delay, play.Int("FontSize", 12), play.Int("Alignment", 4));
         if (ScreenInfos.Of(play) is { } screen)
-            StartRoutine(nameof(DisplayCertainTextEnum), DisplayCertainTextEnum(play, screen, play.Delay, play.Int("FontSize", 12), play.Int("Alignment", 4)));
+            StartRoutine(nameof(DisplayCertainTextEnum), DisplayCertainTextEnum(play, screen, delay, size, alignment));
     }
 
     public void StopRoutines() => StopRoutine(nameof(DisplayCertainTextEnum));
@@ -32,7 +33,8 @@ public sealed class TheText : Singleton<TheText>
             screen.TextHolder.Text = "";
     }
 
-    private static IEnumerable<Wait> DisplayCertainTextEnum(ElementPlay play, ScreenInfos screen, float delay, int size, int alignment)
+    private static IEnumerable<Wait> DisplayCertainTextEnum(
+        ElementPlay play, ScreenInfos screen, float delay, int size, int alignment)
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);

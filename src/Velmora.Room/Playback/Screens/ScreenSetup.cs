@@ -23,7 +23,8 @@ internal static class ScreenSetup
                 Log.Warning($"Screen {screens.Count + 1} is set to display {display}, which is not connected.");
 
             int? shownOn = used && connected ? display - 1 : null;
-            screens.Add(owner.Add(new ScreenInfos(screens.Count, shownOn) { Window = shownOn is { } index ? host.WindowOn(index) : null }));
+            var window = shownOn is { } index ? host.WindowOn(index) : null;
+            screens.Add(owner.Add(new ScreenInfos(screens.Count, shownOn) { Window = window }));
         }
 
         return screens;
