@@ -48,17 +48,19 @@ public sealed class AudioTests : IDisposable
     {
         var clip = FileClip.For(SampleMedia.Tone(folder["long.wav"], seconds: 4));
         await clip.Loaded;
-        mixer.Play(clip, loop: true);
 
         // A pass whose decoder came too late has a hole, so time slows down until one is whole.
-        for (int patience = 200; ; patience *= 2)
+        for (int patience = 500; ; patience *= 2)
         {
+            var voice = mixer.Play(clip, loop: true);
             Pass(0.5);
             await Task.Delay(patience);
             Pass(3.5);
             if (Ear.LevelOf(ear.Samples.AsSpan(^(4 * Mixer.Frequency)), 440) > 0.495)
                 break;
             Assert.True(patience < 30_000);
+            voice.Stop();
+            Pass(0.1);
         }
 
         Pass(0.05);

@@ -46,10 +46,13 @@ public sealed class TheVideo : Singleton<TheVideo>
     /// <summary>For the light reset. Their sound goes on.</summary>
     public void HidePanoramas()
     {
-        foreach (var screen in ScreenInfos.All.Where(screen => Showing(screen.VideoHolder) is { Request.IsPanorama: true }))
+        foreach (var screen in ScreenInfos.All)
         {
-            screen.HoldPicture();
-            screen.VideoHolder.Player = null;
+            bool panorama = Showing(screen.VideoHolder) is { Request.IsPanorama: true };
+            if (panorama || screen.IsHeld)
+                screen.HoldPicture();
+            if (panorama)
+                screen.VideoHolder.Player = null;
         }
 
         StopUnneeded();

@@ -85,6 +85,9 @@ public sealed class ScreenInfos : Canvas
         Children = [new Icon("mic", 48) { Tint = Theme.Page }],
     };
 
+    /// <summary>It still shows the picture from before the last reset.</summary>
+    public bool IsHeld => held.IsFrozen;
+
     public static IReadOnlyList<ScreenInfos> All => InitializeScreens.Existing?.Screens ?? [];
 
     /// <summary>Null for a display that is not in use, and for the elements of overlay steps, which have none.</summary>
@@ -96,7 +99,7 @@ public sealed class ScreenInfos : Canvas
     /// </summary>
     public void HoldPicture()
     {
-        if (!held.IsFrozen)
+        if (!IsHeld)
             held.Freeze(content);
         RestartRoutine(nameof(Hold), Hold());
     }
