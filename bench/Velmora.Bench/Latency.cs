@@ -28,9 +28,12 @@ internal sealed class Latency : IBenchmark
             unprepared = TimePictures(watch, "yz");
         }
 
-        using var mpv = StartPeer(screen, home, app, theirs);
-        var (peerPicture, peerSound, peerVideo) =
-            (TimePictures(watch, "ab"), TimeSound(watch, theirs), TimePictures(watch, "cd"));
+        double peerPicture, peerSound, peerVideo;
+        using (StartPeer(screen, home, app, "--ao=null"))
+            (peerPicture, peerVideo) = (TimePictures(watch, "ab"), TimePictures(watch, "cd"));
+        using (StartPeer(screen, home, app, "--ao=pcm", "--ao-pcm-waveheader=no", "--ao-pcm-file=" + theirs.Path))
+            peerSound = TimeSound(watch, theirs);
+
         return
         [
             new Figure("Key to picture", picture, "ms", AtMost: 50) { Peer = ("mpv", peerPicture) },
@@ -77,20 +80,21 @@ internal sealed class Latency : IBenchmark
         return app.Save();
     }
 
-    private static ChildProcess StartPeer(VirtualScreen screen, TempFolder home, SampleApp app, SoundWatch sound)
+    private static ChildProcess StartPeer(VirtualScreen screen, TempFolder home, SampleApp app, params string[] output)
     {
         (char Key, string File)[] files =
         [
             ('a', app["Images", "red.jpg"]), ('b', app["Images", "blue.jpg"]), ('s', app["Sounds", "beep.mp3"]),
             ('c', app["Videos", "red.mp4"]), ('d', app["Videos", "blue.mp4"]),
         ];
-        AtomicFile.Write(home["keys"], string.Concat(files.Select(entry =>
-            $"{entry.Key} set ao {(entry.Key == 's' ? "pcm" : "null")}; loadfile \"{entry.File}\"\n")));
-        var mpv = Shell.Start(
-            screen.Environment, "mpv", "--no-config", "--no-terminal", "--idle", "--force-window", "--fs",
+        AtomicFile.Write(home["keys"], string.Concat(files.Select(entry => $"{entry.Key} loadfile \"{entry.File}\"\n")));
+        var mpv = Shell.Start(screen.Environment,
+        [
+            "mpv", "--no-config", "--no-terminal", "--idle", "--force-window", "--fs",
             "--vo=x11", "--profile=sw-fast", "--no-osc", "--image-display-duration=inf",
-            "--ao-pcm-file=" + sound.Path, "--ao-pcm-waveheader=no", "--input-conf=" + home["keys"]);
-        screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--class", "mpv");
+            "--input-conf=" + home["keys"], .. output,
+        ]);
+        screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--pid", mpv.Id.ToText());
         return mpv;
     }
 
