@@ -81,7 +81,7 @@ internal sealed unsafe class NativeWindow : IDisposable
         gl.BindFramebuffer(GLEnum.ReadFramebuffer, reader);
         gl.FramebufferTexture2D(GLEnum.ReadFramebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, picture.Texture, 0);
         gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
+        gl.BlitFramebuffer(0, 0, width, height, 0, height, width, 0, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
         SDL_GL_SwapWindow(Handle);
     }
 
