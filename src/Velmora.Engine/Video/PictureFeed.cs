@@ -17,6 +17,7 @@ internal sealed class PictureFeed : IDisposable
     private readonly TaskCompletionSource ready = new();
     private Decoder? decoder;
     private double? length;
+    private Func<VideoFrame, bool>? wasDue;
     private bool disposed;
 
     /// <param name="readyAt">The index of the frame that makes it <see cref="Ready"/>.</param>
@@ -48,6 +49,7 @@ internal sealed class PictureFeed : IDisposable
     {
         lock (frames)
         {
+            wasDue = isDue;
             if (!frames.TryPeek(out var next) || !isDue(next))
                 return null;
 
@@ -136,7 +138,14 @@ internal sealed class PictureFeed : IDisposable
         lock (frames)
         {
             while (!disposed && frames.Count >= MostAhead)
-                Monitor.Wait(frames);
+            {
+                // A reader that draws slowly would never catch up if it had to take every overdue frame itself.
+                if (wasDue?.Invoke(frames.Last()) == true)
+                    Recycle(frames.Dequeue());
+                else
+                    Monitor.Wait(frames);
+            }
+
             return !disposed;
         }
     }

@@ -120,7 +120,8 @@ public sealed class VideoPlayer : Component, IUpdatable
         {
             var pass = passes[0];
             bool over = Position >= pass.End;
-            Show(pass, frame => pass.Start + frame.Seconds <= Position);
+            double? played = Position - pass.Start;
+            Show(pass, frame => frame.Seconds <= played);
             if (!over)
                 break;
 
