@@ -28,9 +28,8 @@ internal sealed class WebPreview : Row, IUpdatable
             new Column
             {
                 Grow = 1,
-                MaxWidth = 400,
                 AlignY = Align.Start,
-                Children = [new Captioned("Preview", new ToggleSender(id) { AssignValueMethod = assignId }), problem],
+                Children = [new Captioned("Preview", new ToggleSender(id) { AssignValueMethod = assignId }) { Width = 152 }, problem],
             },
         ];
 
