@@ -62,7 +62,8 @@ public sealed unsafe class DesktopHost : Host
         {
             double due = watch.Seconds + FrameSeconds;
             Update(ReadEvents);
-            MainWindow.Native!.AcceptText(Focus.IsTyping || Keyboard.WantsText);
+            foreach (var window in Windows)
+                window.Native!.AcceptText((Focus.IsTyping && window == MainWindow) || Keyboard.WantsText);
             Draw();
             int wait = (int)Math.Ceiling((due - watch.Seconds) * 1000);
             if (wait > 0 && Volatile.Read(ref wakePending) == 0)

@@ -8,24 +8,25 @@ public static class WebKeys
     public static void Pass(Keyboard keyboard, LivePage live, bool withArrows)
     {
         // An input method may hold keys back, so text is asked for only once someone is using the page.
-        keyboard.WantsText |= live.PressedAt is not null;
+        bool typing = live.PressedAt is not null;
+        keyboard.WantsText |= typing;
 
-        string typed = keyboard.Typed;
+        // The system gives keys and their letters apart; a page wants each key with its own.
+        var letters = new Queue<string>(keyboard.Typed.EnumerateRunes().Select(letter => letter.ToString()));
         foreach (var key in keyboard.Pressed)
         {
-            if (NameOf(key, withArrows) is not { } name)
-                continue;
-
-            bool carriesText = typed.Length == 1 && key is (>= Key.A and <= Key.Digit0) or (>= Key.Space and <= Key.Slash) or >= Key.KeypadDivide and <= Key.KeypadPeriod;
-            live.Page.PressKey(name, carriesText ? typed : null);
-            typed = carriesText ? "" : typed;
+            if (NameOf(key, withArrows) is { } name)
+                live.Page.PressKey(name, !typing || !TypesALetter(key) ? null : letters.TryDequeue(out string? letter) ? letter : "");
         }
 
-        if (typed.Length > 0)
-            live.Page.Type(typed);
+        if (letters.Count > 0)
+            live.Page.Type(string.Concat(letters));
         foreach (string name in keyboard.Released.Select(key => NameOf(key, withArrows)).OfType<string>())
             live.Page.ReleaseKey(name);
     }
+
+    private static bool TypesALetter(Key key) =>
+        key is (>= Key.A and <= Key.Digit0) or (>= Key.Space and <= Key.Slash) or (>= Key.Keypad1 and <= Key.Keypad0);
 
     private static string? NameOf(Key key, bool withArrows) => key switch
     {

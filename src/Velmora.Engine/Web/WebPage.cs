@@ -8,6 +8,17 @@ namespace Velmora.Engine.Web;
 /// <summary>One live page: its pictures come out, pointer and keys go in, in order. No member waits for the browser.</summary>
 public sealed class WebPage : IDisposable
 {
+    // A drop-down list normally opens in a window of its own, which the page's pictures would not show.
+    private const string Adapt = """
+        volume => {
+            const lists = new CSSStyleSheet();
+            lists.replaceSync('select, ::picker(select) { appearance: base-select !important }');
+            document.adoptedStyleSheets.push(lists);
+            if (volume < 1)
+                addEventListener('play', event => event.target.volume = volume, true);
+        }
+        """;
+
     private readonly Channel<Func<IPage, Task>> commands = Channel.CreateUnbounded<Func<IPage, Task>>();
     private readonly CancellationTokenSource closing = new();
     private readonly Screencast screencast = new();
@@ -136,11 +147,7 @@ public sealed class WebPage : IDisposable
 
         string start = address;
         await page.SetViewportAsync(new ViewPortOptions { Width = Size.Width, Height = Size.Height }).ConfigureAwait(false);
-        if (volume < 1)
-        {
-            const string TurnDown = "level => addEventListener('play', event => event.target.volume = level, true)";
-            await page.EvaluateFunctionOnNewDocumentAsync(TurnDown, Math.Max(0, volume)).ConfigureAwait(false);
-        }
+        await page.EvaluateFunctionOnNewDocumentAsync(Adapt, volume).ConfigureAwait(false);
 
         // Pictures start only now, so that neither a blank page nor the browser's error page is ever seen.
         await page.GoToAsync(start, timeout: 60_000, [WaitUntilNavigation.DOMContentLoaded]).ConfigureAwait(false);

@@ -1,5 +1,6 @@
 using Velmora.Engine.Input;
 using Velmora.Engine.Web;
+using Velmora.Room.Playback.Painting;
 using Velmora.Tests.Playback;
 using static Velmora.Testing.SampleApp;
 
@@ -18,6 +19,7 @@ public sealed class WebPlayerTests : IDisposable
         const tell = what => told = told.then(() => fetch('/got/' + what));
         onclick = event => { document.getElementById('bottom').style.background = 'blue'; tell(event.x + ',' + event.y); alert('Hello'); };
         onkeydown = event => tell(event.key);
+        onkeypress = event => tell('typed' + event.charCode);
         </script>
         """;
 
@@ -60,9 +62,15 @@ public sealed class WebPlayerTests : IDisposable
         room.ClickAt(new SKPoint(300, 560));
         WaitForColour(SKColors.Blue, 960, 1000);
         room.Press(Key.Left);
-        room.Press(Key.A);
-        room.WaitUntil(() => PageGot.Count() == 2);
-        Assert.Equal(["300,500", "a"], PageGot);
+        room.Host.Step(Driver.FrameSeconds, input =>
+        {
+            input.Key(Key.P, down: true);
+            input.Key(Key.Digit2, down: true);
+            input.Text("pé");
+        });
+        room.WaitUntil(() => PageGot.Count() == 5);
+        Assert.Equal(["300,500", "p", "typed112", "2", "typed233"], PageGot);
+        Assert.False(PaintManager.Instance.enabledPaint);
 
         room.Press(Key.Escape);
         room.WaitUntil(() => !ScreenReader.Shown<WebView>().Any() && !room.Pixel(960, 1000).IsNear(SKColors.Blue));
