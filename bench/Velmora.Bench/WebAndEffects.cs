@@ -26,7 +26,11 @@ internal sealed class WebAndEffects : IBenchmark
         int frames = 0;
         for (; watch.Elapsed.TotalSeconds < 5; frames++)
             AwaitFrame(moving);
-        return [new("Web page to its first picture, browser running", opening, "ms"), new("A moving web page at 1080p", frames / 5.0, "fps")];
+        return
+        [
+            new("Web page to its first picture, browser running", opening, "ms"),
+            new("A moving web page at 1080p", frames / 5.0, "fps"),
+        ];
 
         WebPage Open() => AwaitFrame(browser.Open(new Uri(site.Url), new SKSizeI(1920, 1080)));
     }
@@ -67,6 +71,10 @@ internal sealed class WebAndEffects : IBenchmark
             room.Drag(new SKPoint(200, 200 + round), new SKPoint(600, 200 + round));
             room.Host.DrawNow();
         });
-        return [new("A frame with the visualiser", visualiser, "ms", AtMost: 16), new("A frame with a paint stroke", painting, "ms", AtMost: 16)];
+        return
+        [
+            new("A frame with the visualiser", visualiser, "ms", AtMost: 16),
+            new("A frame with a paint stroke", painting, "ms", AtMost: 16),
+        ];
     }
 }

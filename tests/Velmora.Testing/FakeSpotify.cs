@@ -86,13 +86,19 @@ public sealed class FakeSpotify : IDisposable
         "/api/token" => IssueToken(call),
         "/art/red-300" => Cover(SKColors.Red),
         "/art/blue-300" => Cover(SKColors.Blue),
-        _ when expired || call.Headers.GetValueOrDefault("Authorization") != "Bearer " + Token.AccessToken => Refuse(401, "The access token expired"),
+        _ when expired || call.Headers.GetValueOrDefault("Authorization") != "Bearer " + Token.AccessToken =>
+            Refuse(401, "The access token expired"),
         "/v1/me/playlists" when call.Query["offset"] is null => Page("/v1/me/playlists?offset=2", Playlist("calm"), Playlist("foreign")),
         "/v1/me/playlists" => Page(null, new { name = "old", tracks = new { href = Server.Url + "/v1/playlists/old/tracks" } }),
-        "/v1/playlists/calm/items" => Page(null, new { item = Song("Rain", "red") }, new { item = (object?)null }, new { item = Song("Waves", "red") }),
+        "/v1/playlists/calm/items" => Page(
+            null, new { item = Song("Rain", "red") }, new { item = (object?)null }, new { item = Song("Waves", "red") }),
         "/v1/playlists/old/tracks" => Page(
-            null, new { track = Song("Rain", "red") }, new { track = Song("Wind", "blue") }, new { track = new { uri = "spotify:track:hum", name = "Hum" } }),
-        "/v1/me/player/devices" => Json(new { devices = new[] { new { id = "phone", name = "Phone" }, new { id = "here", name = Environment.MachineName } } }),
+            null,
+            new { track = Song("Rain", "red") },
+            new { track = Song("Wind", "blue") },
+            new { track = new { uri = "spotify:track:hum", name = "Hum" } }),
+        "/v1/me/player/devices" =>
+            Json(new { devices = new[] { new { id = "phone", name = "Phone" }, new { id = "here", name = Environment.MachineName } } }),
         var path when call.Method == "PUT" && path.StartsWith("/v1/me/player/", StringComparison.Ordinal) => Command(call),
         _ => Refuse(403, "Forbidden"),
     };
@@ -106,7 +112,11 @@ public sealed class FakeSpotify : IDisposable
         uri = "spotify:track:" + name.ToLowerInvariant(),
         name,
         artists = new[] { new { name = "The Weather" } },
-        album = new { name = "Outside", images = new[] { 640, 300, 64 }.Select(width => new { width, url = $"{Server.Url}/art/{cover}-{width}" }) },
+        album = new
+        {
+            name = "Outside",
+            images = new[] { 640, 300, 64 }.Select(width => new { width, url = $"{Server.Url}/art/{cover}-{width}" }),
+        },
     };
 
     private HttpReply Authorise(HttpCall call)
@@ -122,7 +132,8 @@ public sealed class FakeSpotify : IDisposable
             ? form["refresh_token"] == Token.RefreshToken
             : form["code"] == "secret-code"
                 && form["redirect_uri"] == authorisation?.Query["redirect_uri"]
-                && Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"] ?? ""))) == authorisation?.Query["code_challenge"];
+                && Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(form["code_verifier"] ?? "")))
+                    == authorisation?.Query["code_challenge"];
         if (!valid || form["client_id"] != ClientId)
             return Json(new { error = "invalid_grant", error_description = "Token revoked" }, 400);
 

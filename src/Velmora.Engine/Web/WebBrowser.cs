@@ -18,7 +18,10 @@ public sealed class WebBrowser(string profileFolder) : IDisposable
         "--autoplay-policy=no-user-gesture-required", "--force-color-profile=srgb",
         "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows", "--disable-renderer-backgrounding",
         "--disable-background-networking", "--disable-component-update", "--disable-sync", "--disable-breakpad",
-        "--disable-features=Translate,MediaRouter,OptimizationHints",
+        "--disable-features=Translate,MediaRouter,OptimizationHints,NetworkTimeServiceQuerying,AutofillServerCommunication",
+
+        // These three call home in spite of the above. Chromium never connects to port 1.
+        "--gaia-url=http://127.0.0.1:1", "--gcm-checkin-url=http://127.0.0.1:1", "--component-updater=url-source=http://127.0.0.1:1",
     ];
 
     private readonly Lock gate = new();

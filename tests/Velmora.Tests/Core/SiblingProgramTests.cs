@@ -41,8 +41,9 @@ public sealed class SiblingProgramTests : IDisposable
         new ConnectSettings { OculixPath = room.Home["Suite", "Oculix"] + "/", TapiraPath = room.Home["Suite", "Tapira"] }.Save();
     }
 
-    private string[][] Started =>
-        File.Exists(room.Home["Suite", "started"]) ? [.. File.ReadAllLines(room.Home["Suite", "started"]).Select(line => line.Split(' '))] : [];
+    private string[][] Started => File.Exists(room.Home["Suite", "started"])
+        ? [.. File.ReadAllLines(room.Home["Suite", "started"]).Select(line => line.Split(' '))]
+        : [];
 
     public void Dispose() => room.Dispose();
 
@@ -81,7 +82,8 @@ public sealed class SiblingProgramTests : IDisposable
         app.Step("", Element("CoreApp", game, -1, "AppType=" + mode));
         room.Play(app);
 
-        room.WaitUntil(() => room.Warnings.Any(line => line.StartsWith("The game was not started", StringComparison.Ordinal) && line.Contains(reason)));
+        room.WaitUntil(() => room.Warnings.Any(
+            line => line.StartsWith("The game was not started", StringComparison.Ordinal) && line.Contains(reason)));
         Assert.Equal(options, File.ReadAllText(OptionsFile("Oculix")));
         Assert.Equal("<ExternalOptions><GamesPath>", File.ReadAllText(OptionsFile("Tapira")));
     }
@@ -122,7 +124,8 @@ public sealed class SiblingProgramTests : IDisposable
     private string OptionsFile(string mode) => room.Home["Suite", mode, ExternalOptions.FileName];
 
     private void WaitForRunning(params bool[] starts) => room.WaitUntil(
-        () => Started is var all && all.Length == starts.Length && all.Zip(starts).All(each => each.First[1..].All(id => IsAlive(id) == each.Second)));
+        () => Started is var all && all.Length == starts.Length
+            && all.Zip(starts).All(each => each.First[1..].All(id => IsAlive(id) == each.Second)));
 
     private string Choose(string tile)
     {

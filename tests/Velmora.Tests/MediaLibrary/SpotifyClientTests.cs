@@ -26,7 +26,8 @@ public sealed class SpotifyClientTests : IDisposable
 
         var tracks = await new SpotifyClient(account, CancellationToken.None).LoadTracksAsync();
         Assert.Equal(["Rain", "Waves", "Wind", "Hum"], tracks.Select(track => track.Title));
-        Assert.Equal(new Track("spotify:track:rain", "Rain", "The Weather", "Outside", new Uri(service.Server.Url + "/art/red-300")), tracks[0]);
+        Assert.Equal(
+            new Track("spotify:track:rain", "Rain", "The Weather", "Outside", new Uri(service.Server.Url + "/art/red-300")), tracks[0]);
         Assert.Equal(new Track("spotify:track:hum", "Hum", "", "", null), tracks[3]);
         Assert.Single(stored);
     }

@@ -27,7 +27,8 @@ public sealed class TrackTests : IDisposable
         Assert.True(room.Sees("NOT CONNECTED"));
 
         SignIn("Sign in");
-        room.WaitUntil(() => ArtOf("Rain").IsNear(SKColors.Red) && ArtOf("Waves").IsNear(SKColors.Red) && ArtOf("Wind").IsNear(SKColors.Blue));
+        room.WaitUntil(
+            () => ArtOf("Rain").IsNear(SKColors.Red) && ArtOf("Waves").IsNear(SKColors.Red) && ArtOf("Wind").IsNear(SKColors.Blue));
         SignIn("Sign in again");
         Assert.Equal(4, ScreenReader.Shown<SpotifyMedia>().Count());
         Assert.Equal(2, service.Server.Calls.Count(call => call.Path.StartsWith("/art/", StringComparison.Ordinal)));
@@ -44,7 +45,8 @@ public sealed class TrackTests : IDisposable
 
         room.Stop();
         Assert.Contains("TokenJson", File.ReadAllText(room.Home["Settings", "room.json"]));
-        Assert.All(Directory.GetFiles(room.Home.Path, "*", SearchOption.AllDirectories), file => Assert.DoesNotContain("secret-", File.ReadAllText(file)));
+        Assert.All(
+            Directory.GetFiles(room.Home.Path, "*", SearchOption.AllDirectories), file => Assert.DoesNotContain("secret-", File.ReadAllText(file)));
     }
 
     [Fact]
@@ -131,6 +133,6 @@ public sealed class TrackTests : IDisposable
         return room.Pixel((int)picture.MidX, (int)picture.MidY);
     }
 
-    private void WaitForCommands(params string[] last) =>
-        room.WaitUntil(() => service.Commands.TakeLast(last.Length).SequenceEqual(last), what: "the player was told " + string.Join(", ", last));
+    private void WaitForCommands(params string[] last) => room.WaitUntil(
+        () => service.Commands.TakeLast(last.Length).SequenceEqual(last), what: "the player was told " + string.Join(", ", last));
 }

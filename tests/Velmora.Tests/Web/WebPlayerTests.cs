@@ -41,7 +41,8 @@ public sealed class WebPlayerTests : IDisposable
         });
     }
 
-    private IEnumerable<string> PageGot => site.Calls.Where(call => call.Path.StartsWith("/got/", StringComparison.Ordinal)).Select(call => call.Path[5..]);
+    private IEnumerable<string> PageGot =>
+        site.Calls.Where(call => call.Path.StartsWith("/got/", StringComparison.Ordinal)).Select(call => call.Path[5..]);
 
     public void Dispose()
     {
@@ -96,10 +97,12 @@ public sealed class WebPlayerTests : IDisposable
         Assert.True(room.Pixel(20, 540, display: 1).IsNear(SKColors.Cyan));
     }
 
-    [Fact]
-    public void The_video_of_a_page_plays_stretched_and_at_its_volume()
+    [Theory]
+    [InlineData("Stretch=True")]
+    [InlineData("is360Youtube=True")]
+    public void The_video_of_a_page_plays_over_both_displays_and_at_its_volume(string spread)
     {
-        app.Step("", Element("Youtube", "YoutubeVideo", 0, $"url={site.Url}/watch", "Stretch=True", "Volume=50"));
+        app.Step("", Element("Youtube", "YoutubeVideo", 0, $"url={site.Url}/watch", spread, "Volume=50"));
         room.Play(app);
         var ear = new Ear();
 
@@ -153,5 +156,6 @@ public sealed class WebPlayerTests : IDisposable
         Assert.False(preview.IsOn);
     }
 
-    private void WaitForColour(SKColor colour, int x, int y) => room.WaitUntil(() => room.Pixel(x, y).IsNear(colour), what: $"{x}, {y} is {colour}");
+    private void WaitForColour(SKColor colour, int x, int y) =>
+        room.WaitUntil(() => room.Pixel(x, y).IsNear(colour), what: $"{x}, {y} is {colour}");
 }

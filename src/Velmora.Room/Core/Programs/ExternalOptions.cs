@@ -9,6 +9,8 @@ public sealed class ExternalOptions
 {
     public const string FileName = "external_options.xml";
 
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly string path;
     private readonly XDocument document;
 
@@ -29,13 +31,13 @@ public sealed class ExternalOptions
         try
         {
             // Read as text, because programs often declare an encoding other than the one they write.
-            using var reader = XmlReader.Create(new StringReader(File.ReadAllText(path)));
+            using var reader = XmlReader.Create(new StringReader(File.ReadAllText(path, StrictUtf8)));
             var document = XDocument.Load(reader, LoadOptions.PreserveWhitespace);
             return document.Root?.Name == nameof(ExternalOptions)
                 ? new ExternalOptions(path, document)
                 : throw new XmlException("It holds something else.");
         }
-        catch (XmlException error)
+        catch (Exception error) when (error is XmlException or DecoderFallbackException)
         {
             throw new IOException($"{path} is damaged. {error.Message}", error);
         }
@@ -50,7 +52,7 @@ public sealed class ExternalOptions
 
         AtomicFile.Write(path, stream =>
         {
-            using var writer = XmlWriter.Create(stream, new XmlWriterSettings { Encoding = new UTF8Encoding(false) });
+            using var writer = XmlWriter.Create(stream, new XmlWriterSettings { Encoding = StrictUtf8 });
             document.Save(writer);
         });
     }

@@ -26,6 +26,7 @@ public sealed record ReflonGame(string GameName, string? GameIcon, bool Exits = 
 
     private static bool IsGame(string folder) => File.Exists(Path.Combine(folder, "config.json"));
 
-    private static ReflonGame Read(string folder) =>
-        new(Path.GetFileName(folder), new[] { "Icon.jpg", "Icon.png" }.Select(icon => Path.Combine(folder, icon)).FirstOrDefault(File.Exists));
+    private static ReflonGame Read(string folder) => new(
+        Path.GetFileName(folder),
+        new[] { "Icon.jpg", "Icon.png" }.Select(icon => Path.Combine(folder, icon)).FirstOrDefault(File.Exists));
 }

@@ -30,7 +30,8 @@ public sealed class SpotifyAccount(SpotifySetup setup, SpotifyToken? token, Acti
             ("state", state), ("code_challenge_method", "S256"),
             ("code_challenge", Base64Url.EncodeToString(SHA256.HashData(Encoding.ASCII.GetBytes(verifier)))),
         ];
-        string page = $"{setup.Accounts}/authorize?{string.Join('&', query.Select(pair => $"{pair.Name}={Uri.EscapeDataString(pair.Value)}"))}";
+        string page = setup.Accounts + "/authorize?"
+            + string.Join('&', query.Select(pair => $"{pair.Name}={Uri.EscapeDataString(pair.Value)}"));
         openPage(WebAddress.Parse(page) ?? throw new MusicServiceException($"\"{setup.Accounts}\" is no web address."));
 
         var answer = await redirect.ReceiveAsync(state, cancel).ConfigureAwait(false);
@@ -53,7 +54,11 @@ public sealed class SpotifyAccount(SpotifySetup setup, SpotifyToken? token, Acti
             if (token is null)
                 throw new MusicServiceException("Nobody is signed in to Spotify.", HttpStatusCode.Unauthorized);
             if (token.AccessToken == rejected || token.Expires - Margin < DateTimeOffset.UtcNow)
-                await RequestTokenAsync(new() { ["grant_type"] = "refresh_token", ["refresh_token"] = token.RefreshToken }, cancel).ConfigureAwait(false);
+            {
+                Dictionary<string, string> form = new() { ["grant_type"] = "refresh_token", ["refresh_token"] = token.RefreshToken };
+                await RequestTokenAsync(form, cancel).ConfigureAwait(false);
+            }
+
             return token.AccessToken;
         }
         catch (MusicServiceException error) when (error.Status == HttpStatusCode.BadRequest)

@@ -67,7 +67,8 @@ public sealed class SpotifyClient(SpotifyAccount account, CancellationToken canc
 
         var album = track.At("album");
         var art = album.Items("images").MinBy(image => Math.Abs((image.Number("width") ?? 0) - ArtSize));
-        return new Track(uri, title, track.Items("artists").FirstOrDefault().Text("name") ?? "", album.Text("name") ?? "", WebAddress.Parse(art.Text("url")));
+        string artist = track.Items("artists").FirstOrDefault().Text("name") ?? "";
+        return new Track(uri, title, artist, album.Text("name") ?? "", WebAddress.Parse(art.Text("url")));
     }
 
     private async Task<List<JsonNode?>> LoadPagesAsync(string? address)
@@ -98,7 +99,8 @@ public sealed class SpotifyClient(SpotifyAccount account, CancellationToken canc
         {
             // A player that has been idle for a while must be named.
             string player = Uri.EscapeDataString(await FindPlayerAsync().ConfigureAwait(false));
-            await SendAsync(HttpMethod.Put, $"{address}{(command.Contains('?') ? '&' : '?')}device_id={player}", body).ConfigureAwait(false);
+            address += (command.Contains('?') ? "&" : "?") + "device_id=" + player;
+            await SendAsync(HttpMethod.Put, address, body).ConfigureAwait(false);
         }
     }
 

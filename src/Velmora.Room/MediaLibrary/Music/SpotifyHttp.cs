@@ -22,7 +22,8 @@ internal static class SpotifyHttp
         {
             using var message = request();
             using var response = await Http.SendAsync(message, cancel).ConfigureAwait(false);
-            if (mayRetry && response is { StatusCode: HttpStatusCode.TooManyRequests, Headers.RetryAfter.Delta: { } pause } && pause <= LongestPause)
+            if (response is { StatusCode: HttpStatusCode.TooManyRequests, Headers.RetryAfter.Delta: { } pause }
+                && mayRetry && pause <= LongestPause)
             {
                 await Task.Delay(pause, cancel).ConfigureAwait(false);
                 return await SendAsync(request, cancel, mayRetry: false).ConfigureAwait(false);
@@ -36,8 +37,8 @@ internal static class SpotifyHttp
             string? reason = answer.At("error").Text("message") ?? answer.Text("error_description") ?? response.ReasonPhrase;
             throw new MusicServiceException($"Spotify answered: {reason}", response.StatusCode);
         }
-        catch (Exception error) when (!cancel.IsCancellationRequested
-            && error is HttpRequestException or TaskCanceledException or UriFormatException or InvalidOperationException or NotSupportedException)
+        catch (Exception error) when (!cancel.IsCancellationRequested && error
+            is HttpRequestException or TaskCanceledException or UriFormatException or InvalidOperationException or NotSupportedException)
         {
             throw new MusicServiceException($"Spotify cannot be reached: {error.Message}");
         }
@@ -48,7 +49,7 @@ internal static class SpotifyHttp
     {
         try
         {
-            return JsonNode.Parse(body);
+            return JsonNode.Parse(body, documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException)
         {

@@ -57,12 +57,13 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
             return;
         }
 
-        connection = Add(new SpotifyConnection(setup)
+        connection = new SpotifyConnection(setup)
         {
             OnConnected = OnPlaylistsChanged,
             OnLost = Lose,
             OnRefused = reason => PlayProblems.Instance.Report("Spotify", reason),
-        });
+        };
+        Add(connection);
     }
 
     public void OnSetVolumeAsync(int volume) => Send("volume", client => client.SetVolumeAsync(volume));

@@ -9,8 +9,8 @@ public sealed class TrackArt : Component
 
     public Picture? Of(Track track) => track.ArtAddress is { } address ? pictures.GetValueOrDefault(address) : null;
 
-    public void Load(SpotifyClient client, IEnumerable<Track> tracks) =>
-        RestartRoutine("LoadAllArts", LoadAllArts(client, [.. tracks.Select(track => track.ArtAddress).OfType<Uri>().Except(pictures.Keys)]));
+    public void Load(SpotifyClient client, IEnumerable<Track> tracks) => RestartRoutine(
+        "LoadAllArts", LoadAllArts(client, [.. tracks.Select(track => track.ArtAddress).OfType<Uri>().Except(pictures.Keys)]));
 
     private static async Task<SKImage?> FetchAsync(SpotifyClient client, Uri address)
     {

@@ -33,7 +33,8 @@ public sealed class TracksPage : TilePage<Track>
         signIn.Text = signedIn ? "Sign in again" : "Sign in";
         List.Searchfield.Visible = connected;
         List.EmptyText = connected ? "Add tracks to a playlist in Spotify to have them here."
-            : service.Status == MusicStatus.Connecting ? signedIn ? "Fetching your playlists…" : "Sign in to Spotify in the browser that has opened."
+            : service.Status == MusicStatus.Connecting && signedIn ? "Fetching your playlists…"
+            : service.Status == MusicStatus.Connecting ? "Sign in to Spotify in the browser that has opened."
             : service.Problem.Length > 0 ? service.Problem
             : "Sign in to Spotify to use the tracks of your playlists.";
         base.Refresh();

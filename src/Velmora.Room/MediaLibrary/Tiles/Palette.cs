@@ -22,7 +22,7 @@ public sealed class Palette : Column
         categories = new CanvasController
         {
             Gap = 4,
-            Styling = button => (button.IconAbove, button.TextSize, button.Height, button.Width) = (true, Theme.SmallText, 64, 95),
+            Styling = button => (button.IconAbove, button.TextSize, button.Height, button.MinWidth) = (true, Theme.SmallText, 64, 94),
             OnChanged = _ => Refresh(),
         };
         var table = selection.IsOverlay ? PalettePages.OfOverlays(selection) : PalettePages.OfSteps(selection);

@@ -19,7 +19,7 @@ public sealed class MicController : Singleton<MicController>, IUpdatable
         Visualiser = Add(new Visualiser { Active = false });
 
         // Slim enough for the margin under the editor's cards, where staff set the limit by it.
-        volumeSlider = new VolumeBar { Visible = false, Width = 640, AlignX = Align.Center, AlignY = Align.End, Offset = new SKPoint(0, -2) };
+        volumeSlider = new VolumeBar { Visible = false, AlignX = Align.Center, AlignY = Align.End, Offset = new SKPoint(0, -2) };
         Add(Application.CreateCanvas(CanvasOrder.OverRoom, volumeSlider)).TakesPointer = false;
     }
 

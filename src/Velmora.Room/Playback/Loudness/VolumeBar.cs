@@ -8,6 +8,7 @@ public sealed class VolumeBar : Widget, IUpdatable
 
     public VolumeBar()
     {
+        Width = 640;
         Height = 12;
         Radius = 6;
         Background = Theme.Button;

@@ -14,14 +14,22 @@ internal sealed class PaintLayer : Stack
     {
         this.manager = manager;
         Surface = new PaintSurface(() => manager.Brush);
-        paintButton = new Toggle(icon: "palette") { Tooltip = "Paint tools", Width = ToolSize, Height = ToolSize, OnClick = manager.ToggleTool };
+        paintButton = new Toggle(icon: "palette")
+        {
+            Tooltip = "Paint tools",
+            Width = ToolSize,
+            Height = ToolSize,
+            OnClick = manager.ToggleTool,
+        };
         toolHolder = new Row
         {
             Children =
             [
-                .. Brush.Colours.Select(each => Tool(each.Name, Dot(each.Colour, 40), brush => brush with { Colour = each.Colour })),
+                .. Brush.Colours.Select(each =>
+                    Tool(each.Name, Dot(each.Colour, 40), brush => brush with { Colour = each.Colour })),
                 Divider(),
-                .. Brush.Widths.Select(each => Tool(each.Name, Dot(Theme.Text, 6 + each.Width / 2), brush => brush with { Width = each.Width })),
+                .. Brush.Widths.Select(each =>
+                    Tool(each.Name, Dot(Theme.Text, 6 + each.Width / 2), brush => brush with { Width = each.Width })),
                 Divider(),
                 Tool("Eraser", new Icon("eraser", 28), brush => brush with { Colour = SKColors.Transparent }),
                 new Button("Clear", "trash-2") { Height = ToolSize, OnClick = Surface.Clear },

@@ -53,7 +53,8 @@ public sealed class OnlineVideo(Uri page, bool panorama) : WebContent
         }
 
         var stream = resolving.Outcome();
-        var source = new VideoSource(MediaAddress.OfStream(stream.Picture.AbsoluteUri)!, MediaAddress.OfStream((stream.Sound ?? stream.Picture).AbsoluteUri));
+        var picture = MediaAddress.OfStream(stream.Picture.AbsoluteUri)!;
+        var source = new VideoSource(picture, stream.Sound is { } sound ? MediaAddress.OfStream(sound.AbsoluteUri) : picture);
         player = Add(new VideoPlayer(source) { Volume = Volume });
         yield return Wait.For(player.Prepared);
         if (!IsReady)

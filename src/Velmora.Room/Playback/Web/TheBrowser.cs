@@ -63,7 +63,8 @@ public sealed class TheBrowser : Singleton<TheBrowser>, IUpdatable
     /// <summary>The keys go to the page that was clicked last, or else to the newest.</summary>
     public void Update()
     {
-        if (shown.Count > 0 && Components.OfType<BrowserPage>().Where(page => page.IsReady).OrderBy(page => page.Live.PressedAt).LastOrDefault() is { } page)
+        var pages = Components.OfType<BrowserPage>().Where(page => page.IsReady);
+        if (pages.OrderBy(page => page.Live.PressedAt).LastOrDefault() is { } page)
             WebKeys.Pass(Host.Current.Keyboard, page.Live, page.TakesArrows);
     }
 
@@ -102,7 +103,10 @@ public sealed class TheBrowser : Singleton<TheBrowser>, IUpdatable
 
             content.Begin();
             foreach (var (index, screen) in screens.Index())
-                Show(screen, new Shown(content, due, IsGuest: group.TrueForAll(copy => copy.Screen != screen)), new Slice(index, screens.Count));
+            {
+                bool isGuest = group.TrueForAll(copy => copy.Screen != screen);
+                Show(screen, new Shown(content, due, isGuest), new Slice(index, screens.Count));
+            }
         }
         finally
         {
