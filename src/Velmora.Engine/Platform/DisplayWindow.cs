@@ -33,8 +33,6 @@ public sealed class DisplayWindow
 
     public bool IsPortrait => Size.Height > Size.Width;
 
-    public bool IsFullScreen => placement is not null;
-
     /// <summary>The display that the window covers.</summary>
     public int Display { get; private set; }
 

@@ -139,6 +139,9 @@ public sealed class VideoPlayer : Component, IUpdatable
         Release();
         SetFrame(null);
         Textures.Dispose();
+        if (first is not null)
+            PictureFeed.Recycle(first);
+        first = null;
     }
 
     private async Task<bool> PrepareAsync(VideoPass pass)

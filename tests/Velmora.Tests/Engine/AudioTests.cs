@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using SDL;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Scenes;
 
@@ -124,6 +126,20 @@ public sealed class AudioTests : IDisposable
         float[] newest = new float[2];
         microphone.CopyRecent(newest);
         Assert.Equal([sound[^1], 0.25f], newest);
+    }
+
+    [Fact]
+    public void A_real_microphone_is_opened_for_its_first_listener()
+    {
+        AtomicFile.Write(folder["input.raw"], MemoryMarshal.AsBytes(Enumerable.Repeat(0.5f, 1 << 20).ToArray().AsSpan()).ToArray());
+        SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_AUDIO_DRIVER, "disk", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_INPUT_FILE, folder["input.raw"]);
+        var real = stage.Root.Add(new Microphone());
+        bool heard = false;
+
+        using var listener = real.Listen(samples => heard |= samples.Length > 0 && Math.Abs(samples[^1] - 0.5) < 0.01, 16000);
+
+        Shell.WaitUntil(() => heard && real.IsPresent);
     }
 
     [Fact]

@@ -157,6 +157,7 @@ public sealed class VisualTests : PlayerFixture
 
         Room.Press(Key.A);
         Assert.Equal((Red, Backdrop, false), (Room.Pixel(1850, 950), Middle(), Room.Sees("goes")));
+        Assert.Equal("DejaVu Sans Mono", Screen().TextHolder.Font.FamilyName);
         Room.Advance(2);
         Assert.True(Room.Sees("goes"));
 

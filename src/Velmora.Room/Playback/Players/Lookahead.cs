@@ -13,7 +13,7 @@ public sealed class Lookahead : Singleton<Lookahead>
     // The step that has just begun gets the processor first.
     private const double HeadStart = 0.3;
 
-    /// <param name="next">The steps that a press could play next, the likeliest first. None lets go of everything.</param>
+    /// <param name="next">The steps that a press could play next, the likeliest first. Others are let go of.</param>
     public void Prepare(IReadOnlyList<IEnumerable<ElementPlay>> next) => RestartRoutine(nameof(Load), Load(next));
 
     protected override void OnDestroy() => VideoPlayer.KeepSpareDecoders(0);
@@ -29,7 +29,7 @@ public sealed class Lookahead : Singleton<Lookahead>
         // A tablet can play any step, and the start of a sound costs little to keep.
         var app = SceneUI.Instance.myApp;
         var any = app.Steps(overlay: true).Concat(app.Steps(overlay: false)).SelectMany(step => step.Elements);
-        var media = coming.Concat(next.Count > 0 ? any.Select(element => new ElementPlay(element)) : [])
+        var media = coming.Concat(SceneUI.Instance.PlayingScene ? any.Select(element => new ElementPlay(element)) : [])
             .Select(play => play.Medium).OfType<Medium>().Distinct().ToList();
         VideoPlayer.KeepSpareDecoders(media.Exists(medium => medium.Kind.IsVideo) ? InitializeScreens.DisplaysCount() : 0);
         foreach (var sound in media.Where(medium => medium.Kind == MediaKind.Sound).Take(MostSounds))
