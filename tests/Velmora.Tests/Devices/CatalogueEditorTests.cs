@@ -1,0 +1,94 @@
+namespace Velmora.Tests.Devices;
+
+public sealed class CatalogueEditorTests : WiredRoom
+{
+    [Fact]
+    public void A_product_is_created_edited_tested_and_deleted_by_clicking()
+    {
+        StoreProduct("Old", "9=9");
+        Room.Start();
+        Room.Click("Devices");
+        Room.Click("New product");
+        Room.Enter("Name", "Wash");
+        Room.Enter("Voice phrase", "wash on");
+        foreach (var (channel, value) in new[] { ("5", "50"), ("6", "60"), ("7", "70") })
+        {
+            Room.Click("Add channel");
+            Room.Enter("1", channel);
+            Room.Enter("0", value);
+        }
+
+        Room.Click("Test this channel", near: "60");
+        WaitForLevels("6=60");
+        Room.Click("Delete this channel", near: "60");
+        Room.Click("Delete");
+        Room.Click("Clear all");
+        Room.Click("Cancel");
+        Room.Click("Test product");
+        WaitForLevels("5=50 7=70");
+        Room.Click("Delete", near: "Old");
+        Room.WaitFor("Are you sure you want to delete Old?");
+        Room.Click("Delete");
+
+        Room.Start();
+        Room.Click("Devices");
+        Room.Click("Wash");
+        Assert.True(Room.Sees("wash on") && Room.Sees("70") && !Room.Sees("60") && !Room.Sees("Old"));
+        Room.Click("Clear all");
+        Room.Click("Proceed");
+        var stored = Assert.Single(DmxProducts.Load().AllDMX_Products);
+        Assert.Equal(("1", 0, 0), (stored.product_Id, stored.DMX_Channels.Count, stored.DMX_Values.Count));
+    }
+
+    [Fact]
+    public void A_text_that_is_being_typed_stays_with_its_own_product_when_another_is_clicked()
+    {
+        StoreProduct("First", "1=10");
+        StoreProduct("Second", "2=20");
+        Room.Start();
+        Room.Click("Devices");
+        Room.Click("First");
+
+        Room.Click(Room.Find<TextField>("Value"));
+        Room.Press(Key.End);
+        Room.Type("0");
+        Room.Click("Second");
+
+        Assert.True(Room.Sees("20"));
+        Assert.Equal(["100", "20"], DmxProducts.Load().AllDMX_Products.Select(product => product.DMX_Values[0]));
+    }
+
+    [Fact]
+    public void A_sensory_item_and_its_variables_are_saved_as_they_are_edited()
+    {
+        Room.Start();
+        Room.Click("Devices");
+        Room.Click("Sensory items");
+        Room.Click("New sensory item");
+        Room.Enter("Name", "Tube");
+        Room.Click("Has colour channels");
+        Room.Enter("Green channel", "12");
+        for (int count = 0; count < 3; count++)
+            Room.Click("Add variable");
+        Room.Click("Delete this variable", near: "Variable 2");
+        Room.Click("Delete");
+        Room.Click("Add variable");
+        Room.Enter("Variable 1", "Speed");
+        Room.Enter("Channel", "20", near: "Speed");
+
+        Assert.Equal(
+            "hasRPGChannels=True Channel_Green=12 VariableName1=Speed VariableChannel1=20 "
+            + "VariableName3=Variable 3 VariableChannel3=1 VariableName4=Variable 4 VariableChannel4=1",
+            string.Join(' ', SensoryItemGroupInfosList.Load().AllInfos.Single().Datas.Select(datum => $"{datum.DataName}={datum.DataValue}")));
+
+        Room.Start();
+        Room.Click("Devices");
+        Room.Click("Sensory items");
+        Room.Click("Tube");
+        Assert.True(Room.Find<Toggle>("Has colour channels").IsOn && Room.Sees("12") && Room.Sees("255") && Room.Sees("Speed"));
+        Room.Click("Delete", near: "Tube");
+        Room.WaitFor("Delete Warning");
+        Room.Click("Delete");
+        Assert.Empty(SensoryItemGroupInfosList.Load().AllInfos);
+    }
+}

@@ -1,0 +1,145 @@
+using Velmora.Engine.Scenes;
+using Velmora.Room.Devices;
+using Velmora.Room.Playback;
+using Velmora.Tests.Playback;
+
+namespace Velmora.Tests.Devices;
+
+public sealed class DmxTests : WiredRoom
+{
+    [Fact]
+    public void A_product_lights_its_channels_follows_the_dimming_and_ends_with_a_full_reset()
+    {
+        StoreProduct("Wash", "1=255", "7=200", "513=9", "0=9");
+        App.Step("Space", Element(ElementTypes.Product, "0", "Intensity=40"), Element(ElementTypes.Product, "44"));
+        Room.Play(App);
+
+        Room.Press(Key.Space);
+        WaitForLevels("1=102 7=80");
+        GlobalCommands.Run("DmxBrightnessDecrease");
+        WaitForLevels("1=92 7=72");
+        for (int step = 0; step < 8; step++)
+            GlobalCommands.Run("DmxBrightnessDecrease");
+        WaitForLevels("");
+        for (int step = 0; step < 9; step++)
+            GlobalCommands.Run("DmxBrightnessIncrease");
+        WaitForLevels("1=102 7=80");
+
+        GlobalCommands.Run("Stop");
+        GlobalCommands.Run("DmxBrightnessDecrease");
+        WaitForLevels("");
+        Assert.All(DmxFrames, frame => Assert.Equal([0x7E, 6, 1, 2, 0, 0xE7], [.. frame[..5], frame[^1]]));
+    }
+
+    [Theory]
+    [InlineData(0.5f, "1=100")]
+    [InlineData(75, "1=150")]
+    [InlineData(900, "1=255")]
+    public void The_brightness_override_replaces_the_intensity(float brightness, string levels)
+    {
+        StoreProduct("Wash", "1=200");
+        (App.Settings.OverwriteGlobalDmxBrightness, App.Settings.OverwriteGlobalDmxBrightnessValue) = (true, brightness);
+        App.Step("Space", Element(ElementTypes.Product, "0", "Intensity=10"));
+        Room.Play(App);
+
+        Room.Press(Key.Space);
+        WaitForLevels(levels);
+    }
+
+    [Theory]
+    [InlineData("hasRPGChannels=TRUE", "RedChannel=10 GreenChannel=20", "1=10 2=1 3=20")]
+    [InlineData("hasOnOffChannel=True on_off_channel=5 OnValue=200", "OnOff=True RedChannel=9", "5=200")]
+    [InlineData("hasOnOffChannel=True OffValue=3", "OnOff=False", "1=3")]
+    [InlineData("hasOnOffChannel=True OffValue=3 VariableChannel3=12 VariableChannel1=x", "VariableName1=4 VariableName2=5 VariableName3=128", "12=128")]
+    [InlineData("VariableChannel1=1 VariableChannel2=2 VariableChannel3=3", "VariableName1=7 VariableName2=lots VariableName3=9", "1=7")]
+    public void A_sensory_item_sends_what_both_it_and_the_element_have(string item, string element, string levels)
+    {
+        StoreSensoryItem("Tube", item.Split(' '));
+        App.Step("A", SampleApp.Says("first"));
+        App.Overlay("Space", Element(ElementTypes.SensoryItem, "0", element.Split(' ')));
+        Room.Play(App);
+
+        Room.Press(Key.Space);
+        WaitForLevels(levels);
+    }
+
+    [Fact]
+    public void The_delay_passes_twice_and_the_next_step_cancels_a_sensory_item_but_not_a_product()
+    {
+        StoreProduct("Wash", "7=200");
+        StoreSensoryItem("Tube", "hasOnOffChannel=True");
+        App.Step("A", Element(ElementTypes.SensoryItem, "0", "OnOff=True", "Delay=100"), Element(ElementTypes.Product, "0", "Delay=200"));
+        App.Step("B", SampleApp.Says("next"));
+        Room.Play(App);
+
+        Room.Press(Key.A);
+        Room.Advance(150);
+        Room.Press(Key.B);
+        Room.Advance(245);
+        DMXController.Instance.SetChannels("A mark", [("9", "9")]);
+        WaitForLevels("9=9");
+        Room.Advance(10);
+        WaitForLevels("7=200 9=9");
+    }
+
+    [Fact]
+    public void The_lights_do_not_blink_between_a_full_reset_and_the_next_step()
+    {
+        StoreProduct("First", "1=255", "2=1");
+        StoreProduct("Second", "1=255", "2=2");
+        App.Settings.ResetFromStart = true;
+        App.Step("Space", Element(ElementTypes.Product, "0"));
+        App.Step("Space", Element(ElementTypes.Product, "1"));
+        Room.Play(App);
+
+        for (int press = 0; press < 6; press++)
+        {
+            Room.Press(Key.Space);
+            WaitForLevels($"1=255 2={press % 2 + 1}");
+        }
+
+        Assert.DoesNotContain("", DmxFrames.Select(Levels).SkipWhile(levels => levels.Length == 0));
+    }
+
+    [Fact]
+    public void An_unplugged_interface_is_logged_once_and_gets_the_levels_when_it_is_back()
+    {
+        StoreProduct("Wash", "3=30");
+        Room.Start();
+        WaitForLevels("");
+
+        Dmx.Unplug();
+        Room.WaitUntil(() => DMXController.Instance.Problem is not null);
+        SceneUI.PlayProduct("0");
+        Room.Frame();
+        Dmx.PlugIn();
+
+        WaitForLevels("3=30");
+        Assert.Single(Room.Warnings, line => line.Contains("COM8"));
+    }
+
+    [Fact]
+    public void The_control_file_acts_on_changed_values_but_not_on_a_product_left_from_the_last_run()
+    {
+        string path = Room.Home["Data", "Realtime.xml"];
+        StoreProduct("Old", "1=10");
+        StoreProduct("New", "2=20");
+        Write("0", "4");
+        Room.Start();
+        Room.WaitUntil(() => Remote.Received is [4]);
+
+        AtomicFile.Write(path, "<Realtime><DMX_Pro");
+        Room.WaitUntil(() => Room.Warnings.Any(line => line.Contains("Realtime.xml")));
+        long frame = Time.Frame;
+        Room.WaitUntil(() => Time.Frame > frame + 30);
+        Write("1", "4");
+        WaitForLevels("2=20");
+        Write("1", "12");
+        Room.WaitUntil(() => Remote.Received.Contains((byte)12));
+
+        Assert.Equal([4, 12], Remote.Received);
+        Assert.Single(Room.Warnings, line => line.Contains("Realtime.xml"));
+
+        void Write(string product, string code) => new Realtime { DMX_Product_Ids = product, RFDevice = code }.Save(path);
+    }
+}
