@@ -1,7 +1,6 @@
 using Velmora.Engine.Scenes;
 using Velmora.Room.Devices;
 using Velmora.Room.Playback;
-using Velmora.Tests.Playback;
 
 namespace Velmora.Tests.Devices;
 
@@ -12,7 +11,7 @@ public sealed class DmxTests : WiredRoom
     {
         StoreProduct("Wash", "1=255", "7=200", "513=9", "0=9");
         App.Step("Space", Element(ElementTypes.Product, "0", "Intensity=40"), Element(ElementTypes.Product, "44"));
-        Room.Play(App);
+        Play();
 
         Room.Press(Key.Space);
         WaitForLevels("1=102 7=80");
@@ -40,7 +39,7 @@ public sealed class DmxTests : WiredRoom
         StoreProduct("Wash", "1=200");
         (App.Settings.OverwriteGlobalDmxBrightness, App.Settings.OverwriteGlobalDmxBrightnessValue) = (true, brightness);
         App.Step("Space", Element(ElementTypes.Product, "0", "Intensity=10"));
-        Room.Play(App);
+        Play();
 
         Room.Press(Key.Space);
         WaitForLevels(levels);
@@ -55,9 +54,8 @@ public sealed class DmxTests : WiredRoom
     public void A_sensory_item_sends_what_both_it_and_the_element_have(string item, string element, string levels)
     {
         StoreSensoryItem("Tube", item.Split(' '));
-        App.Step("A", SampleApp.Says("first"));
         App.Overlay("Space", Element(ElementTypes.SensoryItem, "0", element.Split(' ')));
-        Room.Play(App);
+        Play();
 
         Room.Press(Key.Space);
         WaitForLevels(levels);
@@ -70,7 +68,7 @@ public sealed class DmxTests : WiredRoom
         StoreSensoryItem("Tube", "hasOnOffChannel=True");
         App.Step("A", Element(ElementTypes.SensoryItem, "0", "OnOff=True", "Delay=100"), Element(ElementTypes.Product, "0", "Delay=200"));
         App.Step("B", SampleApp.Says("next"));
-        Room.Play(App);
+        Play();
 
         Room.Press(Key.A);
         Room.Advance(150);
@@ -90,7 +88,7 @@ public sealed class DmxTests : WiredRoom
         App.Settings.ResetFromStart = true;
         App.Step("Space", Element(ElementTypes.Product, "0"));
         App.Step("Space", Element(ElementTypes.Product, "1"));
-        Room.Play(App);
+        Play();
 
         for (int press = 0; press < 6; press++)
         {

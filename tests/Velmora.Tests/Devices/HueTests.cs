@@ -1,7 +1,6 @@
 using Velmora.Engine.Graphics;
 using Velmora.Room.Devices;
 using Velmora.Room.Playback;
-using Velmora.Tests.Playback;
 
 namespace Velmora.Tests.Devices;
 
@@ -15,7 +14,7 @@ public sealed class HueTests : WiredRoom
             Element(ElementTypes.PhilipsHue, "1", "Hue=180", "Saturation=50", "Brightness=100", "OnOff=TRUE", "Transition=4"),
             Element(ElementTypes.PhilipsHue, "9", "OnOff=True"),
             Element(ElementTypes.PhilipsHue, "2"));
-        Room.Play(App);
+        Play();
         Room.Press(Key.Space);
         RefreshBridge();
 

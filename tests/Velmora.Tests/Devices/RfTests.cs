@@ -1,6 +1,5 @@
 using Velmora.Engine.Scenes;
 using Velmora.Room.Devices;
-using Velmora.Tests.Playback;
 
 namespace Velmora.Tests.Devices;
 
@@ -13,7 +12,7 @@ public sealed class RfTests : WiredRoom
     {
         Remote.Reply = code => answers && code == 0xFF ? 1 : null;
         App.Step("Space", Code("5"), Code("abc"), Code("200"), Code("300"));
-        Room.Play(App);
+        Play();
 
         double start = Time.Now;
         Room.Press(Key.Space);
@@ -32,7 +31,7 @@ public sealed class RfTests : WiredRoom
         App.Step("A", Code("1"), Code("2"));
         App.Step("B", Code("3"));
         App.Step("C", Code("4"), Code("73"), Code("6"));
-        Room.Play(App);
+        Play();
 
         Room.Press(Key.A);
         Room.Press(Key.B);

@@ -1,4 +1,5 @@
 using Velmora.Room.Devices;
+using Velmora.Tests.Playback;
 
 namespace Velmora.Tests.Devices;
 
@@ -61,6 +62,13 @@ public abstract class WiredRoom : IDisposable
     /// <summary>The channels that are lit in a frame, as "1=255 7=80".</summary>
     protected static string Levels(byte[] frame) =>
         string.Join(' ', Enumerable.Range(1, 512).Where(channel => frame[channel + 4] > 0).Select(channel => $"{channel}={frame[channel + 4]}"));
+
+    /// <summary>Starts the app on an opening step of its own, so that no device is played before a key is pressed.</summary>
+    protected void Play()
+    {
+        App.App.AllScenes.Insert(0, new Scene { SceneUId = 99, Input = "", Elements = [SampleApp.Says("opening")] });
+        Room.Play(App);
+    }
 
     protected void WaitForLevels(string levels) =>
         Room.WaitUntil(() => DmxFrames is [.., var last] && Levels(last) == levels, what: $"the DMX levels are \"{levels}\"");

@@ -55,6 +55,7 @@ public sealed class ReadInTests
     {
         using var room = new Driver();
         var app = new SampleApp(room.Home) { Settings = { Check_From_Start = true } };
+        app.Step("", SampleApp.Says("opening"));
         app.Step("A", SampleApp.Element(ElementTypes.TTS, "TTS", -1, "Text=Good morning", "Delay=100"));
         app.Step("B", SampleApp.Says("next"));
         room.Play(app);
