@@ -17,7 +17,7 @@ public static class SampleSwitches
     public static SampleApp MakeApp(TempFolder home)
     {
         var app = new SampleApp(home);
-        app.Settings.ResetFromStart = true;
+        app.Settings.Check_From_Start = app.Settings.ResetFromStart = true;
         app.Step("", SampleApp.Says("Ready"));
         foreach (var (key, label, _, color) in All)
         {
