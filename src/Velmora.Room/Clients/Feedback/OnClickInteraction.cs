@@ -29,7 +29,7 @@ public sealed class OnClickInteraction : Widget, IUpdatable
             return;
 
         Repaint(ref rippleScale, rippleScale + ScalePerSecond * Time.Delta);
-        if (rippleScale >= FullScale || !clicked.IsShown)
+        if (rippleScale >= FullScale || !clicked.IsReachable)
             clicked = null;
     }
 
