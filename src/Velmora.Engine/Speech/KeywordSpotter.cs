@@ -13,8 +13,10 @@ public sealed partial class KeywordSpotter : IDisposable
 
     public const double LongestSeconds = 6;
 
+    private const string AnySounds = "<sounds>";
     private const int SafePhones = 6;
     private const float DoubtPerMissingPhone = 1e-6f;
+    private const float TrustInPhrase = 1e6f;
 
     // "-wip" is the price of each stray sound: the lower it is, the more easily a phrase wins, rightly or wrongly.
     private static readonly string[] Options =
@@ -22,6 +24,7 @@ public sealed partial class KeywordSpotter : IDisposable
 
     private readonly SpeechDecoder decoder;
     private readonly Dictionary<string, string> phrasesByTokens = [];
+    private readonly List<string> choices = [Choice(AnySounds, 1)];
 
     public KeywordSpotter(IReadOnlyCollection<string> phrases)
     {
@@ -38,9 +41,14 @@ public sealed partial class KeywordSpotter : IDisposable
     }
 
     /// <summary>The phrase as it was given, or null.</summary>
-    public string? Match(short[] utterance) => utterance.Length < LongestSeconds * SpeechDecoder.Frequency
-        ? phrasesByTokens.GetValueOrDefault(decoder.Decode(utterance))
-        : null;
+    public string? Match(short[] utterance)
+    {
+        if (utterance.Length >= LongestSeconds * SpeechDecoder.Frequency)
+            return null;
+
+        string best = decoder.Decode(utterance);
+        return phrasesByTokens.TryGetValue(best, out string? phrase) && HasEveryWord(utterance, best) ? phrase : null;
+    }
 
     public void Dispose() => decoder.Dispose();
 
@@ -51,6 +59,8 @@ public sealed partial class KeywordSpotter : IDisposable
 
     /// <summary>Short phrases have many near neighbours in everyday talk, so they must be said more clearly.</summary>
     private static float WeightOf(int phones) => MathF.Pow(DoubtPerMissingPhone, Math.Max(0, SafePhones - phones));
+
+    private static string Choice(string tokens, float weight) => $"/{weight.ToText("F35")}/ {tokens}";
 
     private void Learn(IReadOnlyCollection<string> phrases)
     {
@@ -67,19 +77,37 @@ public sealed partial class KeywordSpotter : IDisposable
         foreach (string phone in Pronunciations.Phones)
             decoder.AddWord(phone, phone);
 
-        List<string> choices = ["/1/ <sounds>"];
         foreach (string phrase in phrases.Where(phrase => WordsOf(phrase).Any() && WordsOf(phrase).All(tokens.ContainsKey)))
         {
             var words = WordsOf(phrase).Select(word => tokens[word]).ToList();
             string spelling = string.Join(' ', words.Select(word => word.Name));
             if (phrasesByTokens.TryAdd(spelling, phrase))
-                choices.Add($"/{WeightOf(words.Sum(word => word.Phones)).ToText("F35")}/ {spelling}");
+                choices.Add(Choice(spelling, WeightOf(words.Sum(word => word.Phones))));
         }
 
+        ChooseAmong(choices);
+    }
+
+    /// <summary>One clear word can carry a wrong one, as in "sit down" for "shut down", so each must also win by itself.</summary>
+    private bool HasEveryWord(short[] utterance, string spelling)
+    {
+        string[] words = spelling.Split(' ');
+        if (words.Length == 1)
+            return true;
+
+        var rivals = words.Select((_, doubted) => string.Join(' ', words.Select((word, at) => at == doubted ? AnySounds : word)));
+        ChooseAmong([Choice(spelling, TrustInPhrase), .. rivals.Select(rival => Choice(rival, 1))]);
+        bool confirmed = decoder.Decode(utterance) == spelling;
+        ChooseAmong(choices);
+        return confirmed;
+    }
+
+    private void ChooseAmong(IEnumerable<string> among)
+    {
         decoder.UseGrammar($"""
             #JSGF V1.0;
             grammar room;
-            public <heard> = {string.Join(" | ", choices)};
+            public <heard> = {string.Join(" | ", among)};
             <sounds> = <sound> <sound>*;
             <sound> = {string.Join(" | ", Pronunciations.Phones)};
             """);

@@ -66,6 +66,17 @@ public sealed class HueClientTests : IDisposable
     }
 
     [Fact]
+    public async Task A_bridge_that_lists_only_names_is_asked_for_each_lamp()
+    {
+        answer = call => HttpReply.Json(
+            call.Path.EndsWith("/7", StringComparison.Ordinal) ? StandInBridge.Lamp("Desk", "m", "bri").ToJsonString() : """{"7":{"name":"Desk"}}""");
+
+        var lamp = Assert.Single(await client.UpdateLights(new HueBridgeInfo(server.Host, "user")));
+
+        Assert.Equal(("7", "Desk", true), (lamp.id, lamp.name, lamp.CanFade));
+    }
+
+    [Fact]
     public async Task A_state_does_not_overtake_the_one_before_it()
     {
         var earlier = new TaskCompletionSource();

@@ -3,8 +3,8 @@ namespace Velmora.Room.Devices;
 /// <summary>Holds the catalogue of products, which is empty until the boot loads it.</summary>
 public sealed class ProductsLibrary : Singleton<ProductsLibrary>
 {
-    public ProductsLibrary() => Catalogue =
-        new("ProductIcons", InitializeScreens.RetProductIcon, () => DMX_Products.AllDMX_Products, () => DMX_Products.Save());
+    public ProductsLibrary() => Catalogue = new(
+        "sliders-vertical", "ProductIcons", InitializeScreens.RetProductIcon, () => DMX_Products.AllDMX_Products, () => DMX_Products.Save());
 
     public DmxProducts DMX_Products { get; private set; } = new();
 

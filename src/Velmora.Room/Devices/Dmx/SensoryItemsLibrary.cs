@@ -3,8 +3,8 @@ namespace Velmora.Room.Devices;
 /// <summary>Holds the catalogue of sensory items, which is empty until the boot loads it.</summary>
 public sealed class SensoryItemsLibrary : Singleton<SensoryItemsLibrary>
 {
-    public SensoryItemsLibrary() => Catalogue =
-        new("SensoryIcons", InitializeScreens.RetSensoryIcon, () => AllGroups.AllInfos, () => AllGroups.Save());
+    public SensoryItemsLibrary() => Catalogue = new(
+        "sparkles", "SensoryIcons", InitializeScreens.RetSensoryIcon, () => AllGroups.AllInfos, () => AllGroups.Save());
 
     public SensoryItemGroupInfosList AllGroups { get; private set; } = new();
 

@@ -44,8 +44,21 @@ internal sealed partial class HueAnswer
     {
         ThrowIfError();
         return IsObject(root)
-            ? [.. root.EnumerateObject().Where(member => IsObject(member.Value)).Select(ReadLamp)]
+            ? [.. root.EnumerateObject().Where(member => IsObject(member.Value)).Select(member => ReadLamp(member.Name, member.Value))]
             : throw WrongShape();
+    }
+
+    /// <summary>The ids in a list that gives nothing but names, as early bridges do; none for any other answer.</summary>
+    public List<string> BareLampIds() =>
+        IsObject(root) && root.EnumerateObject().All(member =>
+            IsSegment(member.Name) && TextOf(member.Value, "name") is not null && member.Value.GetPropertyCount() == 1)
+            ? [.. root.EnumerateObject().Select(member => member.Name)]
+            : [];
+
+    public HueLamp Lamp(string id)
+    {
+        ThrowIfError();
+        return ReadLamp(id, root);
     }
 
     private static bool IsObject(JsonElement value) => value.ValueKind == JsonValueKind.Object;
@@ -81,15 +94,15 @@ internal sealed partial class HueAnswer
             ? new HueBridgeInfo(host)
             : throw WrongShape();
 
-    private HueLamp ReadLamp(JsonProperty member) =>
-        IsSegment(member.Name)
-        && TextOf(member.Value, "name") is { } name
-        && TextOf(member.Value, "modelid") is { } model
-        && TextOf(member.Value, "type") is not null
-        && TextOf(member.Value, "swversion") is not null
-        && member.Value.TryGetProperty("state", out var state)
+    private HueLamp ReadLamp(string id, JsonElement lamp) =>
+        IsSegment(id)
+        && TextOf(lamp, "name") is { } name
+        && TextOf(lamp, "modelid") is { } model
+        && TextOf(lamp, "type") is not null
+        && TextOf(lamp, "swversion") is not null
+        && lamp.TryGetProperty("state", out var state)
         && IsObject(state)
-            ? new HueLamp(member.Name, name, model, state.EnumerateObject().Select(pair => pair.Name).ToHashSet())
+            ? new HueLamp(id, name, model, state.EnumerateObject().Select(pair => pair.Name).ToHashSet())
             : throw WrongShape();
 
     private void ThrowIfError()

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 
 namespace Velmora.Room.Devices;
 
-/// <summary>The four requests of the bridge's REST interface that the room uses. A failure is a <see cref="HueException"/>.</summary>
+/// <summary>The requests of the bridge's REST interface that the room uses. A failure is a <see cref="HueException"/>.</summary>
 public sealed class HueClient : IDisposable
 {
     private const string DiscoveryVariable = "VELMORA_HUE_DISCOVERY";
@@ -37,8 +37,14 @@ public sealed class HueClient : IDisposable
 
     public async Task<List<HueLamp>> UpdateLights(HueBridgeInfo bridge)
     {
-        string answer = await Send(local, HttpMethod.Get, Address(bridge, bridge.userName, "lights")).ConfigureAwait(false);
-        return new HueAnswer(answer, bridge.userName).Lamps();
+        var list = await Ask().ConfigureAwait(false);
+        var lamps = new List<HueLamp>();
+        foreach (string id in list.BareLampIds())
+            lamps.Add((await Ask(id).ConfigureAwait(false)).Lamp(id));
+        return lamps.Count > 0 ? lamps : list.Lamps();
+
+        async Task<HueAnswer> Ask(params string[] lamp) => new(
+            await Send(local, HttpMethod.Get, Address(bridge, [bridge.userName, "lights", .. lamp])).ConfigureAwait(false), bridge.userName);
     }
 
     /// <param name="after">Has to end first. Waiting for it counts towards the timeout, so no backlog builds up.</param>

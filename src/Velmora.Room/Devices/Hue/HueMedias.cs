@@ -8,7 +8,8 @@ public sealed class HueMedias : Singleton<HueMedias>
 
     public HueMedias()
     {
-        Catalogue = new("HueIcons", InitializeScreens.RetHueIcon, () => AllSavedHuesInfos.AllInfos, () => AllSavedHuesInfos.Save());
+        Catalogue = new(
+            "lightbulb", "HueIcons", InitializeScreens.RetHueIcon, () => AllSavedHuesInfos.AllInfos, () => AllSavedHuesInfos.Save());
         this.On("RefreshHue", _ => RestartRoutine(nameof(Refresh), Refresh()));
     }
 

@@ -9,7 +9,7 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
     private readonly Column underList = new();
     private readonly Column besideIcon = new() { Grow = 1 };
     private readonly Column underIcon = new() { Grow = 1, Gap = 2 * Theme.Gap };
-    private readonly PictureBox icon = new() { Width = IconSize, Height = IconSize, Padding = 12, Background = Theme.Tile, Radius = Theme.Radius };
+    private readonly DeviceIcon icon;
     private readonly Column details;
     private readonly Label nothingSelected;
     private string? selectedId;
@@ -18,6 +18,7 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
     protected CatalogueView(DeviceCatalogue catalogue, string noun, string emptyText)
     {
         Catalogue = catalogue;
+        icon = new DeviceIcon(catalogue, IconSize) { Padding = 12, Background = Theme.Tile, Radius = Theme.Radius };
         var picker = new IconPicker($"Icon of the {noun}", catalogue.IconSet);
         var chooseIcon = new Button("Icon", "image") { OnClick = () => picker.Open(Selected?.Icon, name => Edit(entry => entry.Icon = name)) };
         list = new PageWindow<T>(entry => new DeviceRow<T>(this, entry), columns: 1, lines: 9) { NameOf = entry => entry.Name, EmptyText = emptyText };
@@ -103,7 +104,7 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
         if (entry is null)
             return;
 
-        icon.Picture = Catalogue.IconOf(entry);
+        icon.Show(entry);
         Show(entry);
     }
 }

@@ -5,12 +5,13 @@ internal sealed class DeviceRow<T> : Toggle, IListEntry where T : class, IDevice
 {
     private readonly CatalogueView<T> view;
     private readonly T entry;
-    private readonly PictureBox icon = new() { Width = 48, Height = 48 };
+    private readonly DeviceIcon icon;
     private readonly Label name = new() { Bold = true, Grow = 1 };
 
     public DeviceRow(CatalogueView<T> view, T entry)
     {
         (this.view, this.entry) = (view, entry);
+        icon = new DeviceIcon(view.Catalogue, 48);
         Style = ButtonStyle.Tile;
         Padding = new Insets(12, 0);
         OnClick = () => view.Select(entry);
@@ -24,5 +25,9 @@ internal sealed class DeviceRow<T> : Toggle, IListEntry where T : class, IDevice
         Children = [new Row { Gap = 12, Children = [icon, name, delete] }];
     }
 
-    public void Refresh() => (IsOn, icon.Picture, name.Text) = (view.Selected == entry, view.Catalogue.IconOf(entry), entry.Name);
+    public void Refresh()
+    {
+        (IsOn, name.Text) = (view.Selected == entry, entry.Name);
+        icon.Show(entry);
+    }
 }

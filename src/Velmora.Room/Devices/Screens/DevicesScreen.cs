@@ -10,9 +10,9 @@ public sealed class DevicesScreen : Screen
         {
             Tabs =
             [
-                new Tab("Products", "sliders-vertical", new ProductsView()),
-                new Tab("Sensory items", "sparkles", new SensoryItemsView()),
-                new Tab("Lamps", "lightbulb", new LampsView()),
+                new Tab("Products", ProductsLibrary.Instance.Catalogue.Glyph, new ProductsView()),
+                new Tab("Sensory items", SensoryItemsLibrary.Instance.Catalogue.Glyph, new SensoryItemsView()),
+                new Tab("Lamps", HueMedias.Instance.Catalogue.Glyph, new LampsView()),
             ],
         };
         Body = [kinds, kinds.Screens];

@@ -12,7 +12,7 @@ internal sealed class SensoryItemsView : CatalogueView<SensoryItemGroupInfo>
             "No sensory items yet. A sensory item is a DMX fixture whose colour and state each step chooses.")
     {
         Add(new SensoryItemCommands(this));
-        variables = new PageWindow<string>(key => new VariableEditInfo(this, key), columns: 2, lines: 4)
+        variables = new PageWindow<string>(key => new VariableEditInfo(this, key), columns: 2, lines: 5)
         {
             NameOf = key => Selected?.RetData(key, "") ?? "",
             EmptyText = "No variables yet. A variable is a further channel, such as a speed, whose value each step chooses.",

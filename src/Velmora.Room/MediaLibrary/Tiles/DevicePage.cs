@@ -6,22 +6,20 @@ namespace Velmora.Room.MediaLibrary.Tiles;
 /// <summary>A page with a tile for each entry of a device catalogue.</summary>
 public abstract class DevicePage : TilePage<IDeviceEntry>
 {
-    private readonly DeviceCatalogue catalogue;
-
     protected DevicePage(string title, OptionPanel panel, DeviceCatalogue catalogue, string emptyText)
         : base(title, panel, emptyText)
     {
-        this.catalogue = catalogue;
+        Catalogue = catalogue;
         this.WhileLive(() => catalogue.Changed += Rebuild, () => catalogue.Changed -= Rebuild);
     }
 
-    protected override IEnumerable<IDeviceEntry> Items => catalogue.Entries;
+    protected DeviceCatalogue Catalogue { get; }
+
+    protected override IEnumerable<IDeviceEntry> Items => Catalogue.Entries;
 
     protected override string NameOf(IDeviceEntry item) => item.Name;
 
     protected override bool StandsFor(IDeviceEntry item, IElement element) => element.ElementName == item.Id;
-
-    protected Func<Picture?> IconOf(IDeviceEntry item) => () => catalogue.IconOf(item) is var icon && icon != Resources.Empty ? icon : null;
 
     /// <summary>Tiles keep the name that they were made with.</summary>
     private void Rebuild()

@@ -4,14 +4,14 @@ using Velmora.Room.Panels;
 namespace Velmora.Room.MediaLibrary.Tiles;
 
 /// <summary>The room's lamps or sensory items. A tile opens its fixture in the panel and leaves the step alone.</summary>
-public sealed class FixturePage(string title, string icon, FixturePanel panel, string emptyText)
+public sealed class FixturePage(string title, FixturePanel panel, string emptyText)
     : DevicePage(title, panel, panel.Catalogue, emptyText)
 {
     public static FixturePage SensoryItems(StepSelection selection) =>
-        new("Sensory items", "sparkles", new OptionsSensoryItems(selection), "Create a sensory item under Devices to use it here.");
+        new("Sensory items", new OptionsSensoryItems(selection), "Create a sensory item under Devices to use it here.");
 
     public static FixturePage Lamps(StepSelection selection) =>
-        new("Lamps", "lightbulb", new OptionsHue(selection), "Refresh the bridge under Devices to see its lamps here.");
+        new("Lamps", new OptionsHue(selection), "Refresh the bridge under Devices to see its lamps here.");
 
     public override void Reveal(IElement element)
     {
@@ -20,7 +20,7 @@ public sealed class FixturePage(string title, string icon, FixturePanel panel, s
     }
 
     protected override Widget Tile(IDeviceEntry item) =>
-        new FixtureTile((FixturePanel)Panel, item, icon) { Picture = IconOf(item), OnChanged = on => Select(on ? item.Id : null) };
+        new FixtureTile((FixturePanel)Panel, item) { OnChanged = on => Select(on ? item.Id : null) };
 
     private void Select(string? id)
     {

@@ -11,10 +11,11 @@ public sealed class FixtureTile : Media
     private readonly IDeviceEntry entry;
     private readonly Stack selectImage = new() { Width = 20, Height = 20, Radius = 10, Border = Theme.Text };
 
-    public FixtureTile(FixturePanel panel, IDeviceEntry entry, string icon)
-        : base(entry.Name, icon)
+    public FixtureTile(FixturePanel panel, IDeviceEntry entry)
+        : base(entry.Name, panel.Catalogue.Glyph)
     {
         (this.panel, this.entry) = (panel, entry);
+        Picture = () => panel.Catalogue.IconOf(entry);
         Image.Fit = PictureFit.Contain;
         Footer.Add(selectImage);
     }

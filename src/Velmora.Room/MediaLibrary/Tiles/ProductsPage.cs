@@ -9,9 +9,9 @@ public sealed class ProductsPage(StepSelection selection)
     : DevicePage("Products", new OptionsProducts(selection), ProductsLibrary.Instance.Catalogue, "Create a product under Devices to use it here.")
 {
     protected override Widget Tile(IDeviceEntry item) =>
-        new ElementTile(Panel, new ElementChoice(ElementTypes.Product, item.Id), item.Name, "sliders-vertical")
+        new ElementTile(Panel, new ElementChoice(ElementTypes.Product, item.Id), item.Name, Catalogue.Glyph)
         {
-            Picture = IconOf(item),
+            Picture = () => Catalogue.IconOf(item),
             Image = { Fit = PictureFit.Contain },
         };
 }
