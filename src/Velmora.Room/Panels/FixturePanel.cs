@@ -65,8 +65,8 @@ public abstract class FixturePanel : OptionPanel
                 .. ownRows,
                 ButtonRow(
                     Bound(new ButtonSender("Try", "play", "Test" + topic), button => button.Enabled = Element is not null),
-                    new ButtonSender("Off", "power", "Reset" + topic) { Tooltip = "Switch the light off now" },
-                    Bound(new ButtonSender("Remove", "eraser", "Clear" + topic), button => button.Enabled = Element is not null)),
+                    new ButtonSender("Light off", "power", "Reset" + topic)),
+                Bound(new ButtonSender("Remove from step", "eraser", "Clear" + topic), button => button.Enabled = Element is not null),
             ]),
     ];
 

@@ -51,7 +51,7 @@ public sealed class DevicePanelTests : WiredRoom
         PickColor("000000");
         Room.Click(Room.Find<Toggle>("Fan"));
         Assert.Equal((1, true), (Stored.Length, Room.Sees("90")));
-        Room.Click("Remove", near: "Try");
+        Room.Click("Remove from step");
         Room.Click("Proceed");
         Assert.Empty(Stored);
     }
@@ -77,7 +77,7 @@ public sealed class DevicePanelTests : WiredRoom
         Assert.Equal(["2 OnOff=True Transition=0", "1 Hue=180 Saturation=100 Brightness=100 OnOff=True Transition=25"], Stored);
 
         Room.Click("Try");
-        Room.Click("Off");
+        Room.Click("Light off");
         Room.WaitUntil(() => Bridge.States is [.., """1 {"on":false}"""]);
         Assert.Equal("""1 {"on":true,"hue":32767,"sat":254,"bri":254,"transitiontime":25}""", Bridge.States[^2]);
     }
