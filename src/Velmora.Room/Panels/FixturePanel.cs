@@ -121,6 +121,7 @@ public abstract class FixturePanel : OptionPanel
     private void AskToClear(IDeviceEntry entry)
     {
         var warning = ClearWarning(entry);
-        LoadingScreen.Instance.AddModalWindow(warning.Title, warning.Text, "Proceed", "Cancel", () => MainUIManager.Post("AcceptClear" + topic));
+        LoadingScreen.Instance.AddModalWindow(
+            warning.Title, warning.Text, "Proceed", "Cancel", () => MainUIManager.Post("AcceptClear" + topic));
     }
 }

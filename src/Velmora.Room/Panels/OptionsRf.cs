@@ -30,7 +30,11 @@ public sealed class OptionsRf : OptionPanel, IUpdatable
                 Label.Hint("The remote switches sockets by codes from 0 to 255. Leave the field empty to send none."),
             ],
         };
-        Rows = [ButtonRow(new ButtonSender("Send code", "radio", testId), new Button("Reset sockets", "power") { OnClick = ResetRf }), refused];
+        Rows =
+        [
+            ButtonRow(new ButtonSender("Send code", "radio", testId), new Button("Reset sockets", "power") { OnClick = ResetRf }),
+            refused,
+        ];
         this.On(testId, _ => TestRf());
     }
 

@@ -38,7 +38,8 @@ public sealed class OptionsSensoryItems : FixturePanel
     protected override void Reset(IDeviceEntry entry) => DMXController.Instance.Reset();
 
     protected override Notice ClearWarning(IDeviceEntry entry) => new(
-        "Clear Sensory Item Warning", $"Are you want to clear all variables and settings of {entry.Name}{(Selection.IsOverlay ? "" : "?")}");
+        "Clear Sensory Item Warning",
+        $"Are you want to clear all variables and settings of {entry.Name}{(Selection.IsOverlay ? "" : "?")}");
 
     private bool Has(string flag) => Item?.RetFlag(flag) ?? false;
 

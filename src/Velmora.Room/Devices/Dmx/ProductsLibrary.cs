@@ -4,7 +4,11 @@ namespace Velmora.Room.Devices;
 public sealed class ProductsLibrary : Singleton<ProductsLibrary>
 {
     public ProductsLibrary() => Catalogue = new(
-        "sliders-vertical", "ProductIcons", InitializeScreens.RetProductIcon, () => DMX_Products.AllDMX_Products, () => DMX_Products.Save());
+        "sliders-vertical",
+        "ProductIcons",
+        InitializeScreens.RetProductIcon,
+        () => DMX_Products.AllDMX_Products,
+        () => DMX_Products.Save());
 
     public DmxProducts DMX_Products { get; private set; } = new();
 

@@ -5,7 +5,8 @@ namespace Velmora.Room.Devices;
 /// <summary>Plays "SensoryItem" elements.</summary>
 public sealed class TheSensoryItem : Singleton<TheSensoryItem>
 {
-    public void SensoryItemValues(ElementPlay element) => StartRoutine(nameof(PlaySensoryItem), PlaySensoryItem(element.Element, element.Delay));
+    public void SensoryItemValues(ElementPlay element) =>
+        StartRoutine(nameof(PlaySensoryItem), PlaySensoryItem(element.Element, element.Delay));
 
     public void StopPending() => StopRoutine(nameof(PlaySensoryItem));
 

@@ -43,8 +43,11 @@ public sealed class HueClient : IDisposable
             lamps.Add((await Ask(id).ConfigureAwait(false)).Lamp(id));
         return lamps.Count > 0 ? lamps : list.Lamps();
 
-        async Task<HueAnswer> Ask(params string[] lamp) => new(
-            await Send(local, HttpMethod.Get, Address(bridge, [bridge.userName, "lights", .. lamp])).ConfigureAwait(false), bridge.userName);
+        async Task<HueAnswer> Ask(params string[] lamp)
+        {
+            string address = Address(bridge, [bridge.userName, "lights", .. lamp]);
+            return new HueAnswer(await Send(local, HttpMethod.Get, address).ConfigureAwait(false), bridge.userName);
+        }
     }
 
     /// <param name="after">Has to end first. Waiting for it counts towards the timeout, so no backlog builds up.</param>

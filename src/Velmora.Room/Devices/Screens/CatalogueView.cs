@@ -3,6 +3,8 @@ namespace Velmora.Room.Devices;
 /// <summary>The list of a catalogue beside the details of its selected entry.</summary>
 internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
 {
+    protected const float FieldWidth = 480;
+
     private const float IconSize = 128;
 
     private readonly PageWindow<T> list;
@@ -20,8 +22,15 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
         Catalogue = catalogue;
         icon = new DeviceIcon(catalogue, IconSize) { Padding = 12, Background = Theme.Tile, Radius = Theme.Radius };
         var picker = new IconPicker($"Icon of the {noun}", catalogue.IconSet);
-        var chooseIcon = new Button("Icon", "image") { OnClick = () => picker.Open(Selected?.Icon, name => Edit(entry => entry.Icon = name)) };
-        list = new PageWindow<T>(entry => new DeviceRow<T>(this, entry), columns: 1, lines: 9) { NameOf = entry => entry.Name, EmptyText = emptyText };
+        var chooseIcon = new Button("Icon", "image")
+        {
+            OnClick = () => picker.Open(Selected?.Icon, name => Edit(entry => entry.Icon = name)),
+        };
+        list = new PageWindow<T>(entry => new DeviceRow<T>(this, entry), columns: 1, lines: 9)
+        {
+            NameOf = entry => entry.Name,
+            EmptyText = emptyText,
+        };
         nothingSelected = new Label($"Select a {noun} in the list.") { Color = Theme.Muted, TextX = Align.Center, Grow = 1 };
         details = new Column
         {
@@ -80,6 +89,9 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
         change(entry);
         Catalogue.Save();
     }
+
+    protected static Captioned Field(string caption, string updateId, string assignId) =>
+        new(caption, new InputfieldSender(updateId) { AssignTextMethod = assignId, Width = FieldWidth });
 
     /// <summary>A button that asks for a new entry with a free name.</summary>
     protected Button CreateButton(string text, string baseName, string id) =>

@@ -8,7 +8,10 @@ internal sealed class LampsView : CatalogueView<HueProduct>, IUpdatable
     private readonly RotateSpinner spinner = new() { Width = 28, Height = 28 };
 
     public LampsView()
-        : base(HueMedias.Instance.Catalogue, "lamp", "Press the link button on the Hue bridge, then Refresh. Do this after each start of the room.")
+        : base(
+            HueMedias.Instance.Catalogue,
+            "lamp",
+            "Press the link button on the Hue bridge, then Refresh. Do this after each start of the room.")
     {
         var status = new TextReciever("HueStatus") { Text = "Not refreshed yet", Color = Theme.Muted, Bold = true, Grow = 1 };
         UnderList =

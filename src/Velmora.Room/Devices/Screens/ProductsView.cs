@@ -3,8 +3,6 @@ namespace Velmora.Room.Devices;
 /// <summary>The product editor.</summary>
 internal sealed class ProductsView : CatalogueView<DMX_Product>, IUpdatable
 {
-    private const float FieldWidth = 480;
-
     private readonly PageWindow<int> channels;
     private readonly Label id = new() { Color = Theme.Muted, Width = FieldWidth };
     private readonly Label output = new() { Size = Theme.SmallText, Grow = 1, MaxLines = 2 };
@@ -22,8 +20,8 @@ internal sealed class ProductsView : CatalogueView<DMX_Product>, IUpdatable
         UnderList = [CreateButton("New product", "Product", "CreateDMXProduct")];
         BesideIcon =
         [
-            new Captioned("Name", new InputfieldSender("UpdateProductName") { AssignTextMethod = "AssignProductName", Width = FieldWidth }),
-            new Captioned("Voice phrase", new InputfieldSender("UpdateProductVoice") { AssignTextMethod = "AssignProductVoice", Width = FieldWidth }),
+            Field("Name", "UpdateProductName", "AssignProductName"),
+            Field("Voice phrase", "UpdateProductVoice", "AssignProductVoice"),
             new Captioned("Id in the control file", id),
         ];
         UnderIcon =
@@ -40,7 +38,11 @@ internal sealed class ProductsView : CatalogueView<DMX_Product>, IUpdatable
                 ],
             },
             channels,
-            new Row { Gap = 12, Children = [output, new Captioned("COM port", ProductDmxPort), new ButtonSender("Test product", "play", "TestDmx")] },
+            new Row
+            {
+                Gap = 12,
+                Children = [output, new Captioned("COM port", ProductDmxPort), new ButtonSender("Test product", "play", "TestDmx")],
+            },
         ];
     }
 

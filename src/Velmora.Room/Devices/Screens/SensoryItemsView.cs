@@ -20,7 +20,7 @@ internal sealed class SensoryItemsView : CatalogueView<SensoryItemGroupInfo>
         };
         Delete = item => MainUIManager.Post("DeleteSensoryItem", item.group_UId);
         UnderList = [CreateButton("New sensory item", "Sensory item", "CreateSensoryItem")];
-        BesideIcon = [new Captioned("Name", new InputfieldSender("UpdateSensoryItemName") { AssignTextMethod = "AssignSensoryItemName", Width = 480 })];
+        BesideIcon = [Field("Name", "UpdateSensoryItemName", "AssignSensoryItemName")];
         UnderIcon =
         [
             new Grid
