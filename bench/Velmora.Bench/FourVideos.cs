@@ -16,7 +16,10 @@ internal sealed class FourVideos : IBenchmark
             [.. Enumerable.Range(0, 4).Select(monitor => SampleApp.Element("Video", "red", monitor, "Volume=25", "Loop=True"))]);
         using var screen = new VirtualScreen(displays: 4);
         using var watch = new ScreenWatch(screen);
-        using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name]);
+
+        // The picture follows the sound, and a pretended sound card runs slow. With none, the sound is mixed in true time.
+        using var room = new RealProgram(
+            screen, home.Path, FreePort.Next(), [app.Save().Name], new() { ["SDL_AUDIO_DRIVER"] = "none" });
         Shell.WaitUntil(() => watch.Pixel(3 * VirtualScreen.Width + 64, 64).IsNear(SKColors.Red, tolerance: 60));
         Thread.Sleep(2000);
 
