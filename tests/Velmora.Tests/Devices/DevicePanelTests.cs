@@ -1,3 +1,5 @@
+using Velmora.Room.Devices;
+
 namespace Velmora.Tests.Devices;
 
 public sealed class DevicePanelTests : WiredRoom
@@ -98,6 +100,18 @@ public sealed class DevicePanelTests : WiredRoom
         Room.WaitUntil(() => Remote.Received is [12, 73]);
         Room.Enter("Code to send", "");
         Assert.Empty(Stored);
+    }
+
+    [Fact]
+    public void The_tile_and_the_element_list_follow_a_rename_in_the_catalogue()
+    {
+        StoreProduct("Wash", "1=200");
+        Edit(overlay: false, Element(ElementTypes.Product, "0"));
+
+        ProductsLibrary.Instance.RetProduct("0").product_name = "Glow";
+        ProductsLibrary.Instance.Catalogue.Save();
+
+        Assert.Equal(2, ScreenReader.Texts.Count(text => text == "Glow"));
     }
 
     private void Edit(bool overlay, params SceneElement[] elements)

@@ -21,12 +21,12 @@ public abstract class DevicePage : TilePage<IDeviceEntry>
 
     protected override bool StandsFor(IDeviceEntry item, IElement element) => element.ElementName == item.Id;
 
-    /// <summary>Tiles keep the name that they were made with.</summary>
+    /// <summary>Tiles keep the name that they were made with, and the list of elements shows the names too.</summary>
     private void Rebuild()
     {
         int page = List.curPage;
         List.AllContents = [];
         List.curPage = page;
-        Refresh();
+        Panel.Selection.Refresh();
     }
 }
