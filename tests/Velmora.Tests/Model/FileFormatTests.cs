@@ -135,7 +135,9 @@ public sealed class FileFormatTests : ModelFixture
             """);
         SwitchDesign.Load(file)!.Save(file);
 
-        var layout = XElement.Load(file).Descendants("ControllerSettings").Single();
+        var layouts = XElement.Load(file).Descendants("ControllerSettings").ToList();
+        Assert.Equal(8, layouts.Count);
+        var layout = layouts[0];
         string Items(string list) => string.Join(' ', layout.Element(list)!.Descendants().Select(item => $"{item.Name}:{item.Value}"));
         Assert.Equal(84, layout.Elements().Count());
         Assert.Equal("string:", Items("InputsHapticName"));
