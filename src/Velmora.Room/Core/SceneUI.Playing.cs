@@ -132,10 +132,6 @@ public sealed partial class SceneUI
     /// <summary>Shows the interface exactly while nothing plays.</summary>
     public void ReenableUI() => UIWindows.Instance.VelmoraRoomUI.Visible = !PlayingScene;
 
-    public bool IsEnabledTapPage(int pageId) => myApp.IsTabEnabled(pageId, overlay: false);
-
-    public bool IsEnabledOverlayTapPage(int pageId) => myApp.IsTabEnabled(pageId, overlay: true);
-
     private void StartPlayingScene()
     {
         if (PlayingScene)

@@ -14,7 +14,6 @@ internal sealed class MappedDisplay : Canvas
     {
         this.picture = picture;
         this.grid = grid;
-        Background = SKColors.Black;
         TakesPointer = false;
         Window = content.Window;
         content.Unwarp = ContentAt;
@@ -28,6 +27,9 @@ internal sealed class MappedDisplay : Canvas
     }
 
     public GridGuides Guides { get; }
+
+    /// <summary>Where the meshes end, the window's own black shows.</summary>
+    protected override bool FillsBounds => true;
 
     protected override void Draw(SKCanvas canvas)
     {

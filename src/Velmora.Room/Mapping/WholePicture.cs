@@ -64,7 +64,6 @@ internal sealed class WholePicture : IDisposable
         stale.Remove(display);
         using var restore = new SKAutoCanvasRestore(canvas);
         canvas.ClipRect(area);
-        canvas.Clear(SKColors.Black);
         canvas.Translate(area.Location);
         canvas.Scale(area.Width / content.PixelSize.Width, area.Height / content.PixelSize.Height);
         content.Render(canvas);
