@@ -7,6 +7,15 @@ internal sealed class WarpMeshes : IDisposable
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
+    // Without a graphics card this costs far less than a colour matrix.
+    private static readonly SKRuntimeEffect AddOffset = SKRuntimeEffect.CreateShader(
+        """
+        uniform shader picture;
+        uniform float3 offset;
+        half4 main(float2 at) { return half4(saturate(picture.eval(at).rgb + half3(offset)), 1); }
+        """,
+        out _);
+
     private readonly MP_ScreenGrid grid;
     private readonly SKSize display;
     private readonly SKVertices? centre;
@@ -50,14 +59,10 @@ internal sealed class WarpMeshes : IDisposable
         if (mesh is null)
             return;
 
-        using var addOffset = offset == Vector3.Zero ? null : SKColorFilter.CreateColorMatrix(
-        [
-            1, 0, 0, 0, offset.X,
-            0, 1, 0, 0, offset.Y,
-            0, 0, 1, 0, offset.Z,
-            0, 0, 0, 1, 0,
-        ]);
-        using var paint = new SKPaint { Shader = picture, ColorFilter = addOffset, BlendMode = SKBlendMode.Src };
+        using var uniforms = new SKRuntimeEffectUniforms(AddOffset) { ["offset"] = new[] { offset.X, offset.Y, offset.Z } };
+        using var children = new SKRuntimeEffectChildren(AddOffset) { ["picture"] = picture };
+        using var shader = AddOffset.ToShader(uniforms, children);
+        using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Src };
         canvas.DrawVertices(mesh, SKBlendMode.Src, paint);
     }
 
