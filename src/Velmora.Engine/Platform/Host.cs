@@ -50,6 +50,9 @@ public abstract class Host : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Takes over when a window is closed or the system asks the program to end. It must lead to <see cref="Quit"/>.</summary>
+    public Action? OnCloseRequested { get; set; }
+
     internal List<GamePad> ConnectedPads { get; } = [];
 
     protected InputFeed Feed { get; }
@@ -76,6 +79,8 @@ public abstract class Host : IDisposable
 
     /// <summary>Hands a web address to the user's browser, or a folder's address to the file browser.</summary>
     public abstract void Open(Uri address);
+
+    public void RequestClose() => (OnCloseRequested ?? Quit)();
 
     /// <summary>Ends the program after this frame.</summary>
     public void Quit() => IsQuitting = true;

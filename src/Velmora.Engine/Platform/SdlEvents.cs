@@ -15,7 +15,7 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed)
         switch (e.Type)
         {
             case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                host.Quit();
+                host.RequestClose();
                 break;
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED when Window(e.window.windowID) is { } window:
                 window.Size = window.Native!.PixelSize;

@@ -30,6 +30,11 @@ public sealed partial class SceneUI
     /// <summary><see cref="PlayingScene"/> has changed.</summary>
     public event Action? PlayingChanged;
 
+    private Scene? FirstStep => myApp.AllScenes.Find(step => StepSearch.IsPlayable(myApp, step));
+
+    /// <summary>Gets the media ready with which <see cref="PlayApp"/> will begin.</summary>
+    public void PrepareApp() => Lookahead.Instance.Prepare(FirstStep is { } first ? [ElementDispatch.PlaysOf(first)] : []);
+
     /// <summary>Starts the loaded app afresh, at its first playable step.</summary>
     public void PlayApp()
     {
@@ -39,7 +44,7 @@ public sealed partial class SceneUI
         stepDeadZone.End();
         overlayDeadZone.End();
         search = new StepSearch();
-        if (myApp.AllScenes.Find(step => StepSearch.IsPlayable(myApp, step)) is { } first)
+        if (FirstStep is { } first)
         {
             PlayScene(first);
             RecordTriggers(first);

@@ -8,18 +8,11 @@ public sealed partial class SceneUI
     private readonly StepSelection steps = new(overlay: false);
     private readonly StepSelection overlays = new(overlay: true);
 
-    public int SelectedMonitor => steps.Monitor;
-
     public StepSelection Selection(bool overlay) => overlay ? overlays : steps;
 
     /// <summary>The index of the selected step in the loaded app, or -1.</summary>
     public int SelectedScenePlace() => steps.Place;
 
-    public int SelectedOverlayScenePlace() => overlays.Place;
-
     /// <summary>The selected step, or else a new one that belongs to no app.</summary>
     public Scene SelectedScene() => steps.Step as Scene ?? new Scene();
-
-    /// <inheritdoc cref="SelectedScene"/>
-    public OverlayScene SelectedOverlayScene() => overlays.Step as OverlayScene ?? new OverlayScene();
 }

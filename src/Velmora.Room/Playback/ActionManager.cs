@@ -10,7 +10,14 @@ public sealed class ActionManager : Singleton<ActionManager>
     /// <summary>Time for the lamps, and then the sockets, to get their last commands.</summary>
     private const double ExitPause = 1.2;
 
-    public ActionManager() => this.On("QuitVL", _ => ExitApp());
+    public ActionManager()
+    {
+        this.On("QuitVL", _ => ExitApp());
+
+        // Lights and sockets keep their last state, so closing the window must switch them off too.
+        var host = Host.Current;
+        this.WhileLive(() => host.OnCloseRequested = ExitApp, () => host.OnCloseRequested = null);
+    }
 
     public bool IsExiting { get; private set; }
 
@@ -43,6 +50,7 @@ public sealed class ActionManager : Singleton<ActionManager>
 
         IsExiting = true;
         SceneUI.Instance.StopPlaying();
+        OutputResets.ForExit();
         StartRoutine(ExitRoutine, Exit());
     }
 

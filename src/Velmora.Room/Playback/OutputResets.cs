@@ -71,7 +71,16 @@ public static class OutputResets
         () => Sound.Instance.StopStepSounds(evenOverplay: true),
         () => SpotifySound.StopTrack(evenOverplay: true),
         () => Sound.Instance.StopOverlaySounds(),
+        OnEachScreen(screen => screen.TextIsOverplay = false),
+        OnEachScreen(TheText.Clear),
         () => Lookahead.Instance.Prepare([]),
+    ]);
+
+    /// <summary>What no other reset cancels, and would switch a light or a socket on for good.</summary>
+    public static void ForExit() => Run(
+    [
+        () => TheProduct.Instance.StopPending(),
+        () => TheRf.Instance.StopPending(),
     ]);
 
     private static Action OnEachScreen(Action<ScreenInfos> reset) => () => ScreenInfos.All.ToList().ForEach(reset);

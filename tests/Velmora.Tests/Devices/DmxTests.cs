@@ -81,6 +81,26 @@ public sealed class DmxTests : WiredRoom
     }
 
     [Fact]
+    public void Closing_the_window_leaves_the_room_dark_even_if_a_product_was_still_to_come()
+    {
+        StoreProduct("Now", "1=255");
+        StoreProduct("Later", "2=255");
+        App.Step("A", Element(ElementTypes.Product, "0"));
+        App.Overlay("B", Element(ElementTypes.Product, "1", "Delay=0.5"));
+        Play();
+        Room.Press(Key.A);
+        WaitForLevels("1=255");
+
+        Room.Press(Key.B);
+        Room.Host.RequestClose();
+        Room.Advance(2.5);
+
+        Assert.True(Room.Host.IsQuitting);
+        DMXController.Instance.SetChannels("A mark", [("9", "9")]);
+        WaitForLevels("9=9");
+    }
+
+    [Fact]
     public void The_lights_do_not_blink_between_a_full_reset_and_the_next_step()
     {
         StoreProduct("First", "1=255", "2=1");

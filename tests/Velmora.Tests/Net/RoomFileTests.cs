@@ -67,6 +67,10 @@ public sealed class RoomFileTests : IDisposable
         var ear = new Ear();
         GlobalCommands.Run("Playback");
         room.WaitUntil(() => ear.Level(440) > 0.4);
+        GlobalCommands.Run("Playback");
+        GlobalCommands.Run("Stop");
+        room.Advance(0.2);
+        Assert.Equal(0, ear.Peak());
     }
 
     [Fact]

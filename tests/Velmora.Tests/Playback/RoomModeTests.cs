@@ -1,3 +1,4 @@
+using Velmora.Room.Editor;
 using Velmora.Room.Playback;
 using static Velmora.Testing.SampleApp;
 using static Velmora.Tests.Playback.PlayingRoom;
@@ -35,7 +36,7 @@ public sealed class RoomModeTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_an_app_ends_even_the_sounds_that_outlast_a_full_reset()
+    public void Leaving_an_app_ends_even_what_outlasts_a_full_reset()
     {
         var app = new SampleApp(room.Home) { Settings = { ResetFromStart = true } };
         SceneElement Tone(int hertz, params string[] values)
@@ -45,7 +46,7 @@ public sealed class RoomModeTests : IDisposable
         }
 
         app.Step("A", Tone(300), Tone(500, "Overplay=true"));
-        app.Step("A", Says("next"));
+        app.Step("A", Says("next", "OverplayText=true"));
         app.Overlay("X", Tone(700));
         room.Play(app);
         var ear = new Ear();
@@ -57,6 +58,27 @@ public sealed class RoomModeTests : IDisposable
         room.WaitUntil(() => Heard() == "500 700");
         room.Press(Key.LeftAlt, Key.M);
         room.WaitUntil(() => ear.Peak() == 0);
+        Assert.Equal("", Said);
+    }
+
+    [Fact]
+    public void An_app_started_from_outside_gets_neither_the_text_nor_the_question_that_was_open_in_the_editor()
+    {
+        var (edited, other) = (new SampleApp(room.Home, "Edited"), new SampleApp(room.Home, "Other"));
+        edited.Step("A", Says("edited"));
+        other.Step("A", Says("other"));
+        other.Save();
+        room.Open(edited);
+        bool accepted = false;
+        room.Click("Voice phrase");
+        room.Type("half said");
+        LoadingScreen.Instance.AddModalWindow("Clear", "Really?", "Proceed", "Cancel", () => accepted = true);
+
+        AppList.Instance.Load(AppList.Entries.Single(entry => entry.Name == other.Name).Uid, autoPlay: true);
+        room.WaitUntilPlaying(other);
+
+        Assert.Equal(["half said", ""], new[] { edited, other }.Select(app => App.Load(app[[]]).AllScenes[0].VoiceInput));
+        Assert.False(accepted || room.Sees("Really?"));
     }
 
     [Fact]
@@ -65,7 +87,7 @@ public sealed class RoomModeTests : IDisposable
         new SampleApp(room.Home, "Kept").Save();
         new SampleApp(room.Home, "Found").Save();
         Directory.CreateDirectory(room.Home["Apps", "No app"]);
-        new Configs { ConfigName = ["Lost", "Gone", "Kept"], ConfigUID = [8, 2, 7] }.Save();
+        new Configs { ConfigName = ["Lost", "Gone", "Kept"], ConfigUID = [8, 2, 7], ConfigVoiceTriger = ["", "", null!] }.Save();
         foreach (string file in new[] { "ConnectSettings.xml", "SavedScenes.xml", "Products.xml" })
             AtomicFile.Write(room.Home["Data", "SettingsXmls", file], "<Half");
 
@@ -97,11 +119,13 @@ public sealed class RoomModeTests : IDisposable
         var app = new SampleApp(room.Home);
         app.Step("A", Says("one"));
         app.Step("A", Says("two"));
+        new Configs { ConfigName = [app.Name], ConfigVoiceTriger = ["again"] }.Save();
         room.Play(app);
 
         room.Press(Key.LeftAlt, Key.E);
         room.Press(Key.A);
         VoiceCommands.Instance.Run("play");
+        VoiceCommands.Instance.Run("again");
         room.Advance(2.2);
         Assert.Equal(("", true, false), (Said, room.Sees("Shutting down Velmora Room"), room.Host.IsQuitting));
         room.Advance(0.3);

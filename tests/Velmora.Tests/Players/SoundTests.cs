@@ -1,4 +1,5 @@
 using Velmora.Engine.Audio;
+using Velmora.Room.Playback;
 using static Velmora.Testing.SampleApp;
 
 namespace Velmora.Tests.Players;
@@ -71,6 +72,20 @@ public sealed class SoundTests : PlayerFixture
         Assert.Equal((0.4, 0.4), LevelsAfter(0.2));
         Room.Press(Key.P);
         Assert.Equal((0.4, 0), LevelsAfter(0.2));
+    }
+
+    [Fact]
+    public void A_paused_sound_goes_on_where_it_was()
+    {
+        Sample.Step("A", Element("Sound", "low"));
+        Listen();
+        Room.Press(Key.A);
+        Room.Advance(0.5);
+
+        GlobalCommands.Run("PauseAudio");
+        Assert.Equal((0, 0), LevelsAfter(2));
+        GlobalCommands.Run("ResumeAudio");
+        Assert.Equal([(0.4, 0), (0, 0)], [LevelsAfter(0.3), LevelsAfter(0.4)]);
     }
 
     private void Listen()

@@ -1,3 +1,4 @@
+using Velmora.Room.Playback;
 using static SkiaSharp.SKColors;
 using static Velmora.Testing.SampleApp;
 
@@ -138,6 +139,10 @@ public sealed class VisualTests : PlayerFixture
         See(Blue, White);
         Room.Press(Key.Right);
         Room.Press(Key.Right);
+        See(Black, Black);
+        GlobalCommands.Run("PreviousPage");
+        See(Blue, White);
+        GlobalCommands.Run("NextPage");
         See(Black, Black);
         Room.Press(Key.Left);
         Room.Press(Key.B);

@@ -25,9 +25,6 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
 
     public bool IsLoading => view.Holder.Visible;
 
-    /// <summary>Whether a confirmation is on the screen.</summary>
-    public bool IsAsking => asking is not null;
-
     /// <summary>Covers the screen until <see cref="DisableLoading"/>.</summary>
     public void ChangeLoadingText(string? text = null) => view.ShowLoading(string.IsNullOrEmpty(text) ? "Loading" : text);
 
@@ -44,6 +41,13 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     public void PressAccept() => Answer(asking?.OnAccept);
 
     public void PressCancel() => Answer(asking?.OnCancel);
+
+    /// <summary>Closes the open question and forgets those that wait. None of their actions runs.</summary>
+    public void WithdrawQuestions()
+    {
+        confirmations.Clear();
+        Answer(null);
+    }
 
     protected override void OnEnable()
     {

@@ -37,8 +37,6 @@ public sealed partial class UIWindows : IUpdatable
     /// <summary>Ends the loaded app and everything that plays, also if the room is in that mode already.</summary>
     public void ChangeMode(bool edit)
     {
-        // A text that is still being typed belongs to the app that is about to go.
-        Host.Current.Focus.Current = null;
         RoomSettings.editMode = EditWindwow.Visible = edit;
         RoomSettings.Save();
         PlayWindow.Visible = false;
@@ -51,6 +49,8 @@ public sealed partial class UIWindows : IUpdatable
 
     private static void LeaveApp()
     {
+        // A text that is still being typed belongs to the app that is about to go.
+        Host.Current.Focus.Current = null;
         SceneUI.Instance.StopPlaying();
         MainUIManager.Post("UnloadApp");
     }

@@ -82,6 +82,8 @@ public sealed partial class UIWindows : Singleton<UIWindows>
 
     private void CloseEditor()
     {
+        // A question about the app that has gone would cover the room, and its answer would hit the next app.
+        LoadingScreen.Instance.WithdrawQuestions();
         AppEditor.Sections.OnChangeScreen(0);
         ShowEditor(false);
     }

@@ -3,12 +3,10 @@ using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Core;
 
-/// <summary>The start-up of the main scene, and what all areas ask of it: the role, the room settings, fonts and icons.</summary>
+/// <summary>The start-up of the main scene, and what all areas ask of it: the room settings, displays, fonts and icons.</summary>
 public sealed class InitializeScreens : Singleton<InitializeScreens>
 {
     public const string PreferredMonitorKey = "PreferredMonitor";
-
-    public Enums.AppType CurAppType { get; } = Application.Launch.AppType;
 
     /// <summary>The defaults until the room core's boot has loaded the file.</summary>
     public ConnectSettings conSet { get; set; } = new();

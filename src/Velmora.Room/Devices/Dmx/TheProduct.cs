@@ -11,6 +11,8 @@ public sealed class TheProduct : Singleton<TheProduct>
     public void Play(string productId, float delay = 0, float intensity = 100) =>
         StartRoutine(nameof(PlayProduct), PlayProduct(productId, delay, intensity));
 
+    public void StopPending() => StopRoutine(nameof(PlayProduct));
+
     private static IEnumerable<Wait> PlayProduct(string productId, float delay, float intensity)
     {
         // The delay passes here and again in the DMX action. Stored apps are timed to that.

@@ -11,6 +11,8 @@ public sealed class TheRf : Singleton<TheRf>
             StartRoutine(nameof(PlayRFEnum), PlayRFEnum(code, element.Delay));
     }
 
+    public void StopPending() => StopRoutine(nameof(PlayRFEnum));
+
     private static IEnumerable<Wait> PlayRFEnum(int code, float delay)
     {
         if (delay > 0)

@@ -32,6 +32,8 @@ public sealed class AppList : Singleton<AppList>
     /// <summary>Loads an app, then plays it or opens it in the editor. An unknown identifier does nothing.</summary>
     public void Load(int uid, bool autoPlay)
     {
+        // A tablet or a phrase may ask while a text is being typed, which belongs to the app that is loaded now.
+        Host.Current.Focus.Current = null;
         if (Find(uid) is { } entry)
             loader.Load(entry, autoPlay);
     }
@@ -104,8 +106,9 @@ public sealed class AppList : Singleton<AppList>
     /// <summary>Shows the list as it is, over whatever was typed and refused.</summary>
     internal void Refresh() => Changed?.Invoke();
 
+    // The file may hold nil for a phrase or an icon.
     private static AppEntry At(int i) =>
-        new(Record.ConfigUID[i], Record.ConfigName[i], Record.ConfigVoiceTriger[i], Record.AppIcons[i], Record.ConfigLocked[i]);
+        new(Record.ConfigUID[i], Record.ConfigName[i], Record.ConfigVoiceTriger[i] ?? "", Record.AppIcons[i] ?? "", Record.ConfigLocked[i]);
 
     private void Save()
     {

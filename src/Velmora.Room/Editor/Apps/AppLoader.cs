@@ -47,6 +47,8 @@ internal sealed class AppLoader : Component
             var leastTime = Wait.Seconds(1);
             room.SetApp(entry.Uid, entry.Name, App.Load(folder), AppSettings.Load(folder));
             yield return Wait.For(AppMediaLibrary.Instance.ReadMedias(folder));
+            if (play)
+                room.PrepareApp();
             yield return leastTime;
         }
         finally

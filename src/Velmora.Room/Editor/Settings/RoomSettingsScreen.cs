@@ -48,6 +48,10 @@ internal sealed class RoomSettingsScreen : Screen
 
         this.On("DefaultSceneName", message => defaultStep.Text = message.Text());
         this.Listen(Call);
+        this.WhileLive(() => SavedScenes.Saved += NameDefaultStep, () => SavedScenes.Saved -= NameDefaultStep);
+
+        // It may have been renamed or deleted in the library.
+        void NameDefaultStep(SavedScenes saved) => defaultStep.Text = SceneUI.Instance.DefaultScene?.SceneName ?? "None";
     }
 
     private static ConnectSettings Settings => InitializeScreens.Instance.conSet;

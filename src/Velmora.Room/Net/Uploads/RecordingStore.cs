@@ -1,5 +1,6 @@
 using Velmora.Engine.Audio;
 using Velmora.Room.MediaLibrary;
+using Velmora.Room.Playback.Players;
 
 namespace Velmora.Room.Net;
 
@@ -31,7 +32,7 @@ public sealed class RecordingStore : Singleton<RecordingStore>
     public void PlayLastRecording()
     {
         if (lastRecording is not null)
-            Mixer.Instance.Play(FileClip.For(lastRecording));
+            Sound.Instance.PlayRecording(lastRecording);
     }
 
     private IEnumerable<Wait> SaveAll()

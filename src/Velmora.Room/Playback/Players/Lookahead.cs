@@ -27,8 +27,10 @@ public sealed class Lookahead : Singleton<Lookahead>
             TheImage.PictureOf(play)?.Load();
 
         // A tablet can play any step, and the start of a sound costs little to keep.
-        var app = SceneUI.Instance.myApp;
-        var any = app.Steps(overlay: true).Concat(app.Steps(overlay: false)).SelectMany(step => step.Elements);
+        var (app, saved) = (SceneUI.Instance.myApp, SceneUI.Instance.mySavedScenes);
+        var any = app.Steps(overlay: true).Concat(app.Steps(overlay: false))
+            .Concat(saved.Steps(overlay: true)).Concat(saved.Steps(overlay: false))
+            .SelectMany(step => step.Elements);
         var media = coming.Concat(SceneUI.Instance.PlayingScene ? any.Select(element => new ElementPlay(element)) : [])
             .Select(play => play.Medium).OfType<Medium>().Distinct().ToList();
         VideoPlayer.KeepSpareDecoders(media.Exists(medium => medium.Kind.IsVideo) ? InitializeScreens.DisplaysCount() : 0);

@@ -6,9 +6,18 @@ namespace Velmora.Room.Playback.Players;
 public sealed class Sound : Singleton<Sound>
 {
     private readonly List<Item> items = [];
+    private Voice? recording;
 
     public void SoundValues(ElementPlay play) =>
         StartRoutine(nameof(PlayAudioEnum), PlayAudioEnum(play, play.Delay, play.Float("Volume", 100) / 100));
+
+    /// <summary>Plays a recording from its start, in place of the one before. It is paused and stopped like a step's sound.</summary>
+    public void PlayRecording(string path)
+    {
+        recording?.Stop();
+        recording = Mixer.Instance.Play(FileClip.For(path));
+        items.Add(new Item(recording, OverlayId: null, IsOverplay: false));
+    }
 
     /// <summary>Cancels the sounds that wait for their delay.</summary>
     public void StopRoutines() => StopRoutine(nameof(PlayAudioEnum));

@@ -39,6 +39,9 @@ public sealed class VoiceCommands : Singleton<VoiceCommands>
     /// <returns>Whether there was one.</returns>
     public bool Run(string words)
     {
+        if (!InitializeScreens.Instance.HasBooted || ActionManager.Instance.IsExiting)
+            return false;
+
         var action = ActionCommands.Contains(words) ? () => GlobalCommands.Run(words) : table.GetValueOrDefault(Keyword(words));
         action?.Invoke();
         return action is not null;
