@@ -6,28 +6,8 @@ public static class Enums
     /// <summary>The role of the running program.</summary>
     public enum AppType { VelmoraRoom, Switch, SwitchEyegaze, Controller }
 
-    public enum MediaType { Video, Video360, VIdeoMask, Image, Mask, Pdf, Sound, SavedScene, SavedOverlay }
-
     /// <summary>What an entry of a command button's sequence plays. It is stored as its <see cref="StoredText"/>.</summary>
     public enum SwitchSequenceType { None, Scene, SavedScene, Overlay, SavedOverlay, Product, Action }
-
-    /// <summary>What the colour dialog is choosing a colour for.</summary>
-    public enum ColorAssignType
-    {
-        ProjectorBackgroundColor,
-        ReadInSentenceTextColor,
-        ReadInTextTextColor,
-        TextColor,
-        HueColor,
-        SensoryItemColor,
-        OverlayHueColor,
-        OverlaySensoryItemColor,
-        SwitchColor,
-        SwitchBackgroundColor,
-        SwitchTextColor,
-        SwitchRippleColor,
-        CursorColor,
-    }
 
     /// <summary>The sibling room programs.</summary>
     public enum CoreAppType { Reflon, Oculix, Tapira }

@@ -67,13 +67,10 @@ public sealed class ConnectSettings : IRepairable
         return RecordFile.Save(this, FilePath, byteOrderMark: true);
     }
 
-    /// <summary>The spoken words of a command in lower case; empty for an unknown command.</summary>
-    public string RetCommand(string commandName) => FindCommand(commandName)?.Command?.ToLowerInvariant() ?? "";
-
     /// <summary>Changes the spoken words of a command and saves. An unknown command is ignored.</summary>
     public void SetCommand(string commandName, string newCommand)
     {
-        if (FindCommand(commandName) is not { } command)
+        if (Commands.Find(each => each.CommandName == commandName) is not { } command)
             return;
 
         command.Command = newCommand;
@@ -95,6 +92,4 @@ public sealed class ConnectSettings : IRepairable
             return null;
         }
     }
-
-    private GlobalCommand? FindCommand(string commandName) => Commands.Find(command => command.CommandName == commandName);
 }

@@ -20,7 +20,4 @@ public static class HexColor
 
     /// <summary>Six lower-case digits, without "#".</summary>
     public static string ToRgb(this SKColor color) => Convert.ToHexStringLower([color.Red, color.Green, color.Blue]);
-
-    /// <summary>Eight digits, without "#".</summary>
-    public static string ToRgba(this SKColor color) => Convert.ToHexString([color.Red, color.Green, color.Blue, color.Alpha]);
 }

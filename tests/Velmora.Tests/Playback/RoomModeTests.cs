@@ -62,7 +62,7 @@ public sealed class RoomModeTests : IDisposable
     }
 
     [Fact]
-    public void An_app_started_from_outside_gets_neither_the_text_nor_the_question_that_was_open_in_the_editor()
+    public void An_app_started_from_outside_gets_neither_the_typed_text_nor_the_dialogs_of_the_editor()
     {
         var (edited, other) = (new SampleApp(room.Home, "Edited"), new SampleApp(room.Home, "Other"));
         edited.Step("A", Says("edited"));
@@ -73,12 +73,13 @@ public sealed class RoomModeTests : IDisposable
         room.Click("Voice phrase");
         room.Type("half said");
         LoadingScreen.Instance.AddModalWindow("Clear", "Really?", "Proceed", "Cancel", () => accepted = true);
+        GlobalCommands.Run("ConnectDevice");
 
         AppList.Instance.Load(AppList.Entries.Single(entry => entry.Name == other.Name).Uid, autoPlay: true);
         room.WaitUntilPlaying(other);
 
         Assert.Equal(["half said", ""], new[] { edited, other }.Select(app => App.Load(app[[]]).AllScenes[0].VoiceInput));
-        Assert.False(accepted || room.Sees("Really?"));
+        Assert.False(accepted || room.Sees("Really?") || room.Sees("Join this room"));
     }
 
     [Fact]

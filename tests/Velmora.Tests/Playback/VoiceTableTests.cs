@@ -44,7 +44,7 @@ public sealed class VoiceTableTests : IDisposable
 
         room.Enter("VelmoraRoom", "Go Home");
 
-        Assert.Equal("go home", ConnectSettings.Load().RetCommand("VelmoraRoom"));
+        Assert.Equal("Go Home", ConnectSettings.Load().Commands[0].Command);
         Assert.Equal(["", "default"], new[] { "velmora room", "go home" }.Select(Say));
     }
 

@@ -39,8 +39,11 @@ internal sealed class DialogsView : Stack
 
     public void ShowLoading(string? text) => (Holder.Visible, loadingText.Text) = (text is not null, text ?? "");
 
-    public void Notify(NotificationInfos? infos) =>
+    public void Notify(NotificationInfos? infos)
+    {
         (notice.Visible, noticeTitle.Text, noticeText.Text) = (infos is not null, infos?.Title ?? "", infos?.Text ?? "");
+        noticeTitle.Visible = noticeTitle.Text.Length > 0;
+    }
 
     public void Ask(ModalWindowInfos? infos)
     {

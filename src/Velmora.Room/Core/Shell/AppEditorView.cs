@@ -47,7 +47,7 @@ public sealed class AppEditorView : Column
                     Sections,
                     new Spacer(),
                     new ButtonSender("Unload", "x", "UnloadApp"),
-                    new ButtonSender("Play app", "play", "PlayApp") { Style = ButtonStyle.Primary },
+                    new ButtonSender("Play app", "play", "PlayApp") { Style = ButtonStyle.Primary, Tooltip = "Escape comes back to the editor." },
                 ],
             },
             Sections.Screens,

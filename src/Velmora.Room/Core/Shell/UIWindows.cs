@@ -32,7 +32,8 @@ public sealed partial class UIWindows : Singleton<UIWindows>
             button.OnClick = () => OpenScreen(index);
 
         home = new Stack { Padding = new Insets(Sidebar.PanelWidth, 0, 0, 0), Children = [VLWindows.Screens] };
-        Sidebar_Edit = new Sidebar(VLWindows, new ButtonSender("Play mode", "play", "GoToPlayMode")) { IsDocked = true };
+        var playMode = new ButtonSender("Play mode", "play", "GoToPlayMode") { Tooltip = "In play mode, Escape shows the apps and the way back." };
+        Sidebar_Edit = new Sidebar(VLWindows, playMode) { IsDocked = true };
         EditWindwow = new Stack { Background = Theme.Page, Children = [home, AppEditor, Sidebar_Edit] };
         VelmoraRoomUI = Add(Application.CreateCanvas(CanvasOrder.Interface, EditWindwow));
         VelmoraRoomUI.Visible = false;

@@ -22,6 +22,10 @@ public sealed class QR_Room : Singleton<QR_Room>, IUpdatable
         };
         Add(Application.CreateCanvas(CanvasOrder.OverRoom + 1, window));
         this.On("EnableRoomQR", _ => ToggleQR());
+
+        // The tablet that has just joined starts an app, and nobody is at the computer to take the code away.
+        var room = SceneUI.Instance;
+        this.WhileLive(() => room.AppChanged += window.Close, () => room.AppChanged -= window.Close);
     }
 
     public void Update()
