@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using Velmora.Engine.Graphics;
 using Velmora.Engine.Scenes;
@@ -13,6 +14,7 @@ public sealed unsafe class DesktopHost : Host
     private readonly string title;
     private readonly SdlEvents events;
     private int wakePending;
+    private int signals;
 
     /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
     public DesktopHost(string title, StoredSettings settings, SKSizeI size)
@@ -57,6 +59,8 @@ public sealed unsafe class DesktopHost : Host
     /// <summary>Runs frames until the program quits: sixty a second, and one at once for any input or posted work.</summary>
     public void Run()
     {
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
         var watch = new RealClock();
         while (!IsQuitting)
         {
@@ -102,6 +106,13 @@ public sealed unsafe class DesktopHost : Host
         }
 
         return displays.Count > 0 ? displays : throw new NoDisplayException("no display is connected");
+    }
+
+    /// <summary>The first signal is like closing the window. A second ends the process at once.</summary>
+    private void CloseOnSignal(PosixSignalContext signal)
+    {
+        signal.Cancel = Interlocked.Increment(ref signals) == 1;
+        MainThread.Post(RequestClose);
     }
 
     private void ReadEvents()

@@ -18,6 +18,13 @@ public static class ParallelLists
     /// <summary>Pads with empty texts.</summary>
     public static void Fit(this List<string> list, int count) => list.Fit(count, () => "");
 
+    /// <summary>Turns the texts that a file marks as nil into empty ones, which keep their place.</summary>
+    public static void BlankNulls(this List<string> list)
+    {
+        for (int index = 0; index < list.Count; index++)
+            list[index] ??= "";
+    }
+
     /// <summary>Drops the items that a file marks as nil.</summary>
     public static void RemoveNulls<T>(this List<T> list) where T : class => list.RemoveAll(item => item is null);
 }

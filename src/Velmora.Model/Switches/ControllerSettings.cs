@@ -183,7 +183,7 @@ public sealed class ControllerSettings
         CommandsButtonsCommadSequencesIsDisabled, CommandsButtonsCommadAction, CommandsButtonsCommadSequencesType, CommandInputsInputType,
     ];
 
-    /// <summary>Gives every parallel list the length of its key list.</summary>
+    /// <summary>Gives every parallel list the length of its key list, and a text in every place.</summary>
     public void FitLists()
     {
         foreach (var group in Groups)
@@ -198,6 +198,13 @@ public sealed class ControllerSettings
         FitSequences(CommandsButtonsCommadAction, "");
         FitSequences(CommandsButtonsCommadSequencesType, "");
         FitSequences(CommandInputsInputType, 0);
+
+        List<List<string>> texts =
+        [
+            .. Groups.SelectMany(group => group.Lists).OfType<List<string>>(),
+            .. CommandsButtonsCommadAction, .. CommandsButtonsCommadSequencesType, SwitchOrder, SwitchOrderType,
+        ];
+        texts.ForEach(list => list.BlankNulls());
     }
 
     /// <summary>Drops the entries of the display order that name no switch.</summary>

@@ -128,12 +128,15 @@ public sealed class FileFormatTests : ModelFixture
         File.WriteAllText(file, """
             <SwitchDesign><Controllers><ControllerSettings>
               <Inputs><string>B</string></Inputs><CommandsButtonsCommad><string>C</string></CommandsButtonsCommad>
+              <InputsLabelText xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance"><string xsi:nil="true" /></InputsLabelText>
               <CommandsButtonsCommadSequencesIds><ArrayOfInt><int>4</int><int>5</int></ArrayOfInt></CommandsButtonsCommadSequencesIds>
               <SwitchOrder><string>A</string><string>B</string><string>A</string><string>C</string></SwitchOrder>
               <SwitchOrderType><string>Overlay</string><string>Scene</string></SwitchOrderType>
             </ControllerSettings></Controllers></SwitchDesign>
             """);
-        SwitchDesign.Load(file)!.Save(file);
+        var design = SwitchDesign.Load(file)!;
+        Assert.Equal([""], design.Controllers[0].InputsLabelText);
+        design.Save(file);
 
         var layouts = XElement.Load(file).Descendants("ControllerSettings").ToList();
         Assert.Equal(8, layouts.Count);
