@@ -146,6 +146,8 @@ public sealed class DesignerTests : IDisposable
         room.Click("Delete design", near: "Under the sea");
         room.Click("Delete");
         room.Host.Picks.Enqueue([room.Home["broken.xml"], room.Home["visitor.xml"]]);
+        Assert.False(room.Sees("Import design"));
+        MainUIManager.Post("UpdateExportImport", true);
         room.Click("Import design");
 
         Assert.Equal(["Visitor", "Switch Design 1", "Calm"], Enumerable.Range(1, 3).Select(number => Stored(number).DesignName));

@@ -11,18 +11,20 @@ public sealed class SwitchDesignsScreen : Stack
             EmptyText = "This app has no switch design. Make one with \"New design\".",
             Holder = { Gap = 3 * Theme.Gap },
         };
+        var import = new ButtonSender("Import design", "folder-input", "ImportDesign") { Visible = false };
         var list = new Screen("Switch designs")
         {
             Padding = 2 * Theme.Gap,
             Actions =
             [
-                new ButtonSender("Import design", "folder-input", "ImportDesign"),
+                import,
                 new ButtonSender("New design", "plus", "CreateSwitchDesign") { Style = ButtonStyle.Primary },
             ],
             Body = [tiles],
         };
         var window = new DesignWindowView(editor) { Visible = false };
         Children = [list, window];
+        this.On("ExportImport", message => import.Visible = message.Flag());
         this.WhileLive(() => library.Changed += ShowDesigns, () => library.Changed -= ShowDesigns);
         this.WhileLive(() => editor.Changed += ShowWindow, () => editor.Changed -= ShowWindow);
 
