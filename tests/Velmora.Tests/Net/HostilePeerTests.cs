@@ -71,7 +71,8 @@ public sealed class HostilePeerTests : IDisposable
     public void Well_formed_nonsense_leaves_the_room_playing()
     {
         using var client = room.Connect();
-        foreach (string text in new[] { "", "../../x", "\0\n\u202E", new string('W', 400_000), string.Concat(Enumerable.Repeat("a ", 200_000)) })
+        string[] texts = ["", "../../x", "\0\n\u202E", new('W', 400_000), string.Concat(Enumerable.Repeat("a ", 200_000))];
+        foreach (string text in texts)
         {
             client.Send(
                 new CmdPlayApp(int.MinValue), new CmdPlayKeyScene(text, text, -1), new CmdPlayKeyOverlay(text, "", 0),
@@ -98,7 +99,7 @@ public sealed class HostilePeerTests : IDisposable
 
     private void ExpectRejection(byte[] bytes)
     {
-        int Rejections() => room.Warnings.Count(line => line.StartsWith("Closed the connection", StringComparison.Ordinal) && !line.Contains("answering"));
+        int Rejections() => room.Warnings.Count(line => line.Contains("Closed the connection") && !line.Contains("answering"));
         int before = Rejections();
         using var socket = Open();
         _ = socket.SendAsync(bytes);

@@ -74,6 +74,20 @@ public sealed class JoiningTests
     }
 
     [Fact]
+    public void An_address_can_be_typed_and_joined_by_gaze_alone()
+    {
+        using var client = new Driver("eyegaze").Start();
+
+        foreach (string words in new[] { "Address", "1", "2", "7", ".", "0", ".", "0", ".", "1", "Enter" })
+        {
+            client.MoveMouse(ScreenReader.PixelOf(client.Find<Control>(words)));
+            client.Advance(3);
+        }
+
+        Assert.True(client.Sees("Connecting to 127.0.0.1"), string.Join(" | ", ScreenReader.Texts));
+    }
+
+    [Fact]
     public void A_room_without_a_name_cannot_be_locked_to()
     {
         using var room = new BareRoom(name: "");

@@ -80,7 +80,8 @@ public sealed class QrTests : IDisposable
         Export(room, opened, hurry: opened == "Sample");
     }
 
-    private static string Read(string path) => Encoding.UTF8.GetString(Shell.Run([], "zbarimg", "--quiet", "--raw", "--nodbus", path)).TrimEnd('\n');
+    private static string Read(string path) =>
+        Encoding.UTF8.GetString(Shell.Run([], "zbarimg", "--quiet", "--raw", "--nodbus", path)).TrimEnd('\n');
 
     private static Driver OpenApp(params string[] phrases)
     {

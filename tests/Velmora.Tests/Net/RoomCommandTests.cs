@@ -86,6 +86,24 @@ public sealed class RoomCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_text_is_read_in_unless_it_played_as_a_phrase()
+    {
+        SampleMedia.Picture(room.Home["Data", "Read-In Images", "Animals", "cat.png"], SKColors.Red);
+        using var client = room.Start(app.Save().Name).Connect();
+        room.WaitUntil(() => Shown == "one", hurry: true);
+
+        Handle(client, Phrase("play five") with { ShowReadTextIn = true });
+        Assert.Equal("two", Shown);
+        Handle(client, Phrase("hello") with { ShowReadTextIn = true });
+        Assert.Equal("hello", Shown);
+
+        client.Send(Phrase("a cat") with { ShowSentenceTextIn = true, ReadInImageFolder = "Animals" });
+        room.WaitFor("cat");
+        using var picture = SKBitmap.FromImage(room.Host.MainWindow.Capture());
+        Assert.Contains(SKColors.Red, picture.Pixels);
+    }
+
+    [Fact]
     public void A_room_whose_port_is_taken_says_so_and_still_plays()
     {
         using var other = new TcpListener(IPAddress.Any, room.Port);

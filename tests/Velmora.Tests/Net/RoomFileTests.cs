@@ -29,7 +29,8 @@ public sealed class RoomFileTests : IDisposable
 
         room.WaitUntil(() => AppMediaLibrary.Instance.Media[MediaKind.Sound] is [{ Name: "R2" }, _]);
         string path = app["Sounds", "R2.wav"];
-        byte[] format = Shell.Run([], "ffprobe", "-v", "error", "-show_entries", "stream=codec_name,sample_rate,channels,duration", "-of", "csv=p=0", path);
+        byte[] format = Shell.Run(
+            [], "ffprobe", "-v", "error", "-show_entries", "stream=codec_name,sample_rate,channels,duration", "-of", "csv=p=0", path);
         Assert.Equal("pcm_s16le,22050,2,0.500000", Encoding.ASCII.GetString(format).Trim());
         Assert.Equal("FF7F" + "0180" + "0000" + "FF3F", Convert.ToHexString(File.ReadAllBytes(path), 44, 8));
     }

@@ -99,7 +99,7 @@ public sealed class VoiceTests : IDisposable
         Microphone.Instance.Feed([]);
         controller.Advance(1);
         controller.Click("Start Recording");
-        Microphone.Instance.Feed([.. new float[Microphone.Frequency / 2], .. SampleSpeech.Say(sentence), .. new float[2 * Microphone.Frequency]]);
+        Microphone.Instance.Feed(SampleSpeech.Say(sentence));
         controller.WaitUntil(() => SpeechManager.Instance is { IsRecording: false, Status: "" });
         Assert.True(controller.Sees(textAfterwards), string.Join(" | ", ScreenReader.Texts));
     }

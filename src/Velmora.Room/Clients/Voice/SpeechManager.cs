@@ -49,6 +49,7 @@ public sealed class SpeechManager : Singleton<SpeechManager>
 
         (timeLast, Status) = (Time.Now, "");
         Heard?.Invoke(words);
+        Mixer.Instance.Play(KeySounds.Click);
     }
 
     private void Fail(string error)

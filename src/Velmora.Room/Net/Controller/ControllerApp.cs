@@ -4,7 +4,8 @@ namespace Velmora.Room.Net;
 internal sealed class ControllerApp : Toggle, IListEntry
 {
     private readonly Func<bool> isSelected;
-    private readonly Icon selectedMark = new("circle-check", 28) { Tint = Theme.Accent, AlignX = Align.End, AlignY = Align.Start, Visible = false };
+    private readonly Icon selectedMark =
+        new("circle-check", 28) { Tint = Theme.Accent, AlignX = Align.End, AlignY = Align.Start, Visible = false };
 
     public ControllerApp(AppIfno app, Func<bool> isSelected)
     {

@@ -43,7 +43,8 @@ internal sealed class ControllerTile : Button, IListEntry
         using var restore = new SKAutoCanvasRestore(canvas);
         using var outline = new SKRoundRect(Bounds, Radius);
         canvas.ClipRoundRect(outline, antialias: true);
-        canvas.FillCircle(new SKPoint(Bounds.MidX, Bounds.MidY), ripple * Math.Max(Bounds.Width, Bounds.Height), Theme.Accent.WithAlpha(70));
+        float radius = ripple * Math.Max(Bounds.Width, Bounds.Height);
+        canvas.FillCircle(new SKPoint(Bounds.MidX, Bounds.MidY), radius, Theme.Accent.WithAlpha(70));
     }
 
     private IEnumerable<Wait> Ripple()

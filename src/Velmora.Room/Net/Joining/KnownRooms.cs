@@ -23,10 +23,11 @@ public sealed class KnownRooms(StoredSettings settings)
     /// <summary>Null unless the device is locked, and both the room's name and its address are known.</summary>
     public KnownRoom? Locked
     {
-        get => settings.GetInt(LockedKey) == 1
-            && new KnownRoom(settings.GetString(LockedNameKey), settings.GetString(LockedAddressKey)) is { Name: not "", Address: not "" } room
-                ? room
-                : null;
+        get
+        {
+            var room = new KnownRoom(settings.GetString(LockedNameKey), settings.GetString(LockedAddressKey));
+            return settings.GetInt(LockedKey) == 1 && room is { Name: not "", Address: not "" } ? room : null;
+        }
         set
         {
             settings.Set(LockedKey, value is null ? 0 : 1);
@@ -50,7 +51,8 @@ public sealed class KnownRooms(StoredSettings settings)
 
     public void Forget(KnownRoom room) => SaveRooms(SavedRooms.FindAll(known => known.Address != room.Address));
 
-    private static string Listed(IEnumerable<string> texts) => string.Concat(texts.Select(text => text.Replace(Separator, '/') + Separator));
+    private static string Listed(IEnumerable<string> texts) =>
+        string.Concat(texts.Select(text => text.Replace(Separator, '/') + Separator));
 
     private void SaveRooms(List<KnownRoom> rooms)
     {

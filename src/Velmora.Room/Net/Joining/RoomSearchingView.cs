@@ -31,7 +31,7 @@ internal sealed class RoomSearchingView : Column
                     [
                         new Button("Add a room", "plus") { OnClick = () => ShowAddressPanel(true) }.Large(),
                         new ButtonSender("Forget", "trash-2", "ForgetRoom" + role).Large(),
-                        new ButtonSender("Connect", "log-in", "ConnectAtSelectedRoom" + role) { Style = ButtonStyle.Primary, Grow = 1 }.Large(),
+                        ConnectButton("ConnectAtSelectedRoom" + role),
                     ],
                 },
             ],
@@ -49,7 +49,7 @@ internal sealed class RoomSearchingView : Column
                     Children =
                     [
                         backButton = new Button("Back", "arrow-left") { OnClick = () => ShowAddressPanel(false) }.Large(),
-                        new ButtonSender("Connect", "log-in", "ConnectAtIp" + role) { Style = ButtonStyle.Primary, Grow = 1 }.Large(),
+                        ConnectButton("ConnectAtIp" + role),
                     ],
                 },
                 Label.Hint("The room's computer shows it in its menu, under \"Join at\". Both must be on the same network."),
@@ -73,12 +73,17 @@ internal sealed class RoomSearchingView : Column
             lockNote = new Card
             {
                 Horizontal = true,
-                Children = [new Icon("lock") { Tint = Theme.Warning }, lockedTo, new ButtonSender("Unlock", "lock-open", "UnlockVelmoraRoom").Large()],
+                Children =
+                [
+                    new Icon("lock") { Tint = Theme.Warning },
+                    lockedTo,
+                    new ButtonSender("Unlock", "lock-open", "UnlockVelmoraRoom").Large(),
+                ],
             },
             new TurningRow(
                 roomsWindow,
                 connectWindow,
-                new CameraPanel("Or scan the join code", "Choose \"Show join code\" on the room's computer and point the camera at it.") { Grow = 2 }),
+                new CameraPanel("Or scan the join code", "Choose \"Show join code\" on the room's computer.") { Grow = 2 }),
         ];
     }
 
@@ -97,6 +102,9 @@ internal sealed class RoomSearchingView : Column
         lockNote.Visible = locked is not null;
         lockedTo.Text = $"This device is locked to {locked?.Name} and joins it as soon as it answers.";
     }
+
+    private static ButtonSender ConnectButton(string id) =>
+        new ButtonSender("Connect", "log-in", id) { Style = ButtonStyle.Primary, Grow = 1 }.Large();
 
     private void ShowAddressPanel(bool show) => (connectWindow.Visible, roomsWindow.Visible) = (show, !show);
 

@@ -17,7 +17,11 @@ public class CameraPanel : Card
                 Grow = 1,
                 Background = Theme.Page,
                 Radius = Theme.Radius,
-                Children = [new Column { Justify = Align.Center, Children = [new Icon("scan-qr-code", 48) { Tint = Theme.Outline }, status] }, view],
+                Children =
+                [
+                    new Column { Justify = Align.Center, Children = [new Icon("scan-qr-code", 48) { Tint = Theme.Outline }, status] },
+                    view,
+                ],
             },
             Label.Hint(hint),
         ];

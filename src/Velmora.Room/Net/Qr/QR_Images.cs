@@ -44,7 +44,8 @@ public sealed class QR_Images : Component
                 var converting = Task.Run(() => RunAsync(converter));
                 double latest = Time.Now + ConverterPatience;
                 yield return Wait.Seconds(2);
-                yield return Wait.Until(() => (captioned = Directory.Exists(Captioned(folder))) || converting.IsCompleted || Time.Now >= latest);
+                yield return Wait.Until(() => converting.IsCompleted || Time.Now >= latest || Directory.Exists(Captioned(folder)));
+                captioned = Directory.Exists(Captioned(folder));
             }
 
             Host.Current.Open(new Uri(captioned ? Captioned(folder) : folder));
@@ -74,7 +75,8 @@ public sealed class QR_Images : Component
         return phrases.Count;
     }
 
-    private static string? FindConverter() => ChildProcess.Find(Path.Combine(Root, "Convert.exe")) ?? ChildProcess.Find(Path.Combine(Root, "Convert"));
+    private static string? FindConverter() =>
+        ChildProcess.Find(Path.Combine(Root, "Convert.exe")) ?? ChildProcess.Find(Path.Combine(Root, "Convert"));
 
     private static async Task RunAsync(string converter)
     {

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Engine.Cameras;
 using Velmora.Room.Clients;
 
@@ -116,5 +117,6 @@ public sealed class Qr_ReaderJoinVelmoraRoom : Singleton<Qr_ReaderJoinVelmoraRoo
         lastQrSend = text;
         if (Host.Current.Settings.GetInt(SpeakSetting) == 1)
             TextToSpeechManager.Speak(text);
+        Mixer.Instance.Play(KeySounds.Click);
     }
 }
