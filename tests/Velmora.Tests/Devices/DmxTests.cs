@@ -31,6 +31,18 @@ public sealed class DmxTests : WiredRoom
     }
 
     [Theory]
+    [InlineData("COM12", "COM12")]
+    [InlineData("x", "COM8")]
+    public void An_app_brings_its_own_port(string stored, string port)
+    {
+        App.Settings.DMXPort = stored;
+
+        Play();
+
+        Assert.Equal(port, DMXController.Instance.Port);
+    }
+
+    [Theory]
     [InlineData(0.5f, "1=100")]
     [InlineData(75, "1=150")]
     [InlineData(900, "1=255")]

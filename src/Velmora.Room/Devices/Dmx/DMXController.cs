@@ -11,7 +11,11 @@ public sealed class DMXController : Singleton<DMXController>
     private readonly DMX dmx = new();
     private readonly DmxSender sender = new();
 
-    public DMXController() => this.On("AssignDMXPort", message => SetNewPort(Numbers.ParseInt(message.Text()) ?? DefaultPort));
+    public DMXController()
+    {
+        this.On("AssignDMXPort", message => SetNewPort(Numbers.ParseInt(message.Text()) ?? DefaultPort));
+        this.WhileLive(() => SceneUI.Instance.AppChanged += UseAppPort, () => SceneUI.Existing?.AppChanged -= UseAppPort);
+    }
 
     public string Port { get; private set; } = "";
 
@@ -70,6 +74,12 @@ public sealed class DMXController : Singleton<DMXController>
     {
         sender.Send(dmx.ToBytes());
         sender.Dispose();
+    }
+
+    private static void UseAppPort()
+    {
+        if (SceneUI.Instance is { HasApp: true, myAppSettings.DMXPort: var name })
+            MainUIManager.Post("AssignDMXPort", name is [_, _, _, .. var number] ? number : "");
     }
 
     private void SetNewPort(int number)
