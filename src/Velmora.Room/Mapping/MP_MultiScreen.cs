@@ -19,7 +19,7 @@ public sealed class MP_MultiScreen : Singleton<MP_MultiScreen>, IUpdatable
     private int nextTestColor;
     private bool isPicking;
 
-    /// <param name="screens">Side by side, from the left.</param>
+    /// <param name="screens">Those in use, side by side from the left.</param>
     public MP_MultiScreen(IReadOnlyList<ScreenInfos> screens)
     {
         var host = Host.Current;
@@ -28,7 +28,7 @@ public sealed class MP_MultiScreen : Singleton<MP_MultiScreen>, IUpdatable
         grids.ForEach(grid => grid.LoadFrom(host.Settings));
 
         picture = new WholePicture(layout, screens);
-        displays = [.. screens.Zip(grids, (screen, grid) => Add(new MappedDisplay(screen, picture, grid)))];
+        displays = [.. screens.Select((screen, place) => Add(new MappedDisplay(screen, place, picture, grids[place])))];
         calibration = new Calibration(layout, grids, host.Settings);
         keys = new CalibrationKeys(calibration, host.Keyboard, ShowNextTestColor);
         view = new CalibrationView(calibration) { Visible = false };

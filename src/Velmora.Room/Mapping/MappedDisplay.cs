@@ -5,13 +5,16 @@ namespace Velmora.Room.Mapping;
 /// <summary>What one projector shows. It hides the display's own canvas, which stays behind it for the pointer.</summary>
 internal sealed class MappedDisplay : Canvas
 {
+    private readonly int place;
     private readonly WholePicture picture;
     private readonly MP_ScreenGrid grid;
     private WarpMeshes? meshes;
 
-    public MappedDisplay(Canvas content, WholePicture picture, MP_ScreenGrid grid)
+    /// <param name="place">Its place in the whole picture, where unused screens leave no gap.</param>
+    public MappedDisplay(Canvas content, int place, WholePicture picture, MP_ScreenGrid grid)
         : base(content.Reference, CanvasScaling.Stretch, content.Order)
     {
+        this.place = place;
         this.picture = picture;
         this.grid = grid;
         TakesPointer = false;
@@ -21,7 +24,7 @@ internal sealed class MappedDisplay : Canvas
         grid.Changed += Reshape;
         picture.Changed += area =>
         {
-            if (area.IntersectsWith(picture.SliceOf(grid.ScreenId)))
+            if (area.IntersectsWith(picture.SliceOf(place)))
                 Invalidate();
         };
     }
@@ -33,7 +36,7 @@ internal sealed class MappedDisplay : Canvas
 
     protected override void Draw(SKCanvas canvas)
     {
-        meshes ??= new WarpMeshes(grid, picture.SliceOf(grid.ScreenId), Reference);
+        meshes ??= new WarpMeshes(grid, picture.SliceOf(place), Reference);
         meshes.Draw(canvas, picture.Current());
     }
 
@@ -46,8 +49,8 @@ internal sealed class MappedDisplay : Canvas
     private SKPoint ContentAt(SKPoint pixel)
     {
         var uv = grid.UvAt(new Vector2(pixel.X / PixelSize.Width, 1 - pixel.Y / PixelSize.Height));
-        var slice = picture.SliceOf(grid.ScreenId);
-        return slice.Location + MP_ScreenGrid.ToPixel(uv, slice.Size) - picture.AreaOf(grid.ScreenId).Location;
+        var slice = picture.SliceOf(place);
+        return slice.Location + MP_ScreenGrid.ToPixel(uv, slice.Size) - picture.AreaOf(place).Location;
     }
 
     private void Reshape()

@@ -47,8 +47,12 @@ public sealed class InitializeScreens : Singleton<InitializeScreens>
     /// The screens that a wide or panoramic video lies over, from left to right. Each keeps its own window, as changing
     /// to one wide window would flash the desktop.
     /// </summary>
+    /// <remarks>Mapped screens lie in the order of their numbers, whichever projector shows them.</remarks>
     public IReadOnlyList<ScreenInfos> WideScreen() =>
-        [.. Screens.Where(screen => screen.Display is not null).OrderBy(screen => screen.Display)];
+    [
+        .. Screens.Where(screen => screen.Display is not null)
+            .OrderBy(screen => Application.Launch.Mapping ? screen.DisplayId : screen.Display),
+    ];
 
     protected override void Start()
     {

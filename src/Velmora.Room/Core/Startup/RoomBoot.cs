@@ -76,8 +76,8 @@ internal static class RoomBoot
     {
         StartUp.FullScreen();
         StartUp.Screens = ScreenSetup.Open(StartUp, StartUp.conSet);
-        if (Application.Launch.Mapping)
-            StartUp.Add(new MP_MultiScreen(StartUp.Screens));
+        if (Application.Launch.Mapping && StartUp.WideScreen() is [_, ..] used)
+            StartUp.Add(new MP_MultiScreen(used));
     }
 
     private static void NameRoom()
