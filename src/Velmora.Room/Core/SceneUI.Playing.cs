@@ -63,7 +63,7 @@ public sealed partial class SceneUI
             return;
 
         OutputResets.ForNextStep();
-        ActionManager.ResetActions(myAppSettings.ResetFromStart);
+        ActionManager.ResetActions(myAppSettings.ResetFromStart, beforeStep: true);
         StartPlayingScene();
         if (myApp.AllScenes.IndexOf(step) is >= 0 and var position)
             search.Inputs.Record(step, position);

@@ -29,13 +29,14 @@ public sealed class ActionManager : Singleton<ActionManager>
         code is >= 0 and < 9 ? (Align.Start + code % 3, Align.Start + code / 3) : (Align.End, Align.End);
 
     /// <param name="disable">The full reset, which also ends what is shown and heard.</param>
-    public static void ResetActions(bool disable)
+    /// <param name="beforeStep">A step of the app follows.</param>
+    public static void ResetActions(bool disable, bool beforeStep = false)
     {
         if (disable || !SceneUI.Instance.myAppSettings.Auto_Play_Next_Step)
             OutputResets.StopRoutines();
         OutputResets.Light();
         if (disable)
-            OutputResets.Full();
+            OutputResets.Full(beforeStep);
     }
 
     /// <summary>Makes the lighting one step darker.</summary>

@@ -37,7 +37,8 @@ public static class OutputResets
     ]);
 
     /// <summary>Ends what is shown, heard and lit, but for overlay sounds and the sounds and texts marked to overplay.</summary>
-    public static void Full() => Run(
+    /// <param name="beforeStep">The app goes on, so the documents marked to overplay stay as well.</param>
+    public static void Full(bool beforeStep) => Run(
     [
         () => DelayedJumps.Instance.Cancel(),
         () => CoreManager.Instance.End(),
@@ -46,7 +47,7 @@ public static class OutputResets
         OnEachScreen(screen => screen.HoldPicture()),
         () => TheVideo.Instance.StopVideos(),
         OnEachScreen(TheImage.Clear),
-        OnEachScreen(ThePdf.Close),
+        OnEachScreen(beforeStep ? ThePdf.CloseUnlessOverplay : ThePdf.Close),
         OnEachScreen(TheBrowser.Instance.Clear),
         OnEachScreen(TheText.Clear),
         () => ReadInDisplay.Instance.ClearImage(),

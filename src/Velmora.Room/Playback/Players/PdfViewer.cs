@@ -10,6 +10,9 @@ public sealed class PdfViewer : PictureBox
 
     internal Slice Slice { get; set; }
 
+    /// <summary>The document outlasts the full reset before a step.</summary>
+    internal bool IsOverplay { get; set; }
+
     internal string PreviousPageInput { get; set; } = "";
 
     internal string NextPageInput { get; set; } = "";

@@ -41,6 +41,13 @@ public sealed class ThePdf : Singleton<ThePdf>
         stretches.Forget();
     }
 
+    /// <summary>For the full reset before a step.</summary>
+    public static void CloseUnlessOverplay(ScreenInfos screen)
+    {
+        if (!screen.PDFViewerHolder.IsOverplay)
+            Close(screen);
+    }
+
     public static void Close(ScreenInfos screen)
     {
         var viewer = screen.PDFViewerHolder;
@@ -93,6 +100,7 @@ public sealed class ThePdf : Singleton<ThePdf>
             TheBrowser.Instance.GiveWay(screen, due);
             var viewer = screen.PDFViewerHolder;
             (viewer.Document, viewer.Slice) = (document, play.Slice);
+            viewer.IsOverplay = copies.Exists(copy => copy.Play.Flag("isOverplayPdf"));
             (viewer.PreviousPageInput, viewer.NextPageInput) = (play.Text("PreviousPagePdfInput"), play.Text("NextPagePdfInput"));
         }
 
