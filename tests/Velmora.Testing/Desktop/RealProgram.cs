@@ -62,6 +62,15 @@ public sealed class RealProgram : IDisposable
         WaitUntil(() => Process.Exited.IsCompleted || Ask<long>("releases") > before, "the click has arrived");
     }
 
+    public void ClickThrough(params string[] controls) => Array.ForEach(controls, words => Click(words));
+
+    /// <summary>Rests the pointer on a control, as a gaze does.</summary>
+    public void PointAt(string words)
+    {
+        var place = Find(words);
+        Screen.MoveMouse(place.X, place.Y);
+    }
+
     /// <summary>Replaces the text of a field and presses Enter.</summary>
     public void Enter(string field, string text, string? near = null)
     {

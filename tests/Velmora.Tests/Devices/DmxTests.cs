@@ -128,7 +128,7 @@ public sealed class DmxTests : WiredRoom
             WaitForLevels($"1=255 2={press % 2 + 1}");
         }
 
-        Assert.DoesNotContain("", DmxFrames.Select(Levels).SkipWhile(levels => levels.Length == 0));
+        Assert.DoesNotContain("", DmxFrames.Select(DmxWire.Levels).SkipWhile(levels => levels.Length == 0));
     }
 
     [Fact]

@@ -6,8 +6,6 @@ namespace Velmora.Tests.Devices;
 /// <summary>A room core with a DMX interface, an RF remote and a bridge connected to it.</summary>
 public abstract class WiredRoom : IDisposable
 {
-    private const int FrameLength = 518;
-
     protected WiredRoom()
     {
         App = new SampleApp(Room.Home) { Settings = { Check_From_Start = true } };
@@ -24,7 +22,7 @@ public abstract class WiredRoom : IDisposable
 
     protected StandInBridge Bridge { get; } = new();
 
-    protected byte[][] DmxFrames => [.. Dmx.Received.Chunk(FrameLength).Where(frame => frame.Length == FrameLength)];
+    protected byte[][] DmxFrames => DmxWire.Frames(Dmx);
 
     public void Dispose()
     {
@@ -59,10 +57,6 @@ public abstract class WiredRoom : IDisposable
         items.Save();
     }
 
-    /// <summary>The channels that are lit in a frame, as "1=255 7=80".</summary>
-    protected static string Levels(byte[] frame) =>
-        string.Join(' ', Enumerable.Range(1, 512).Where(channel => frame[channel + 4] > 0).Select(channel => $"{channel}={frame[channel + 4]}"));
-
     /// <summary>Starts the app on an opening step of its own, so that no device is played before a key is pressed.</summary>
     protected void Play()
     {
@@ -71,7 +65,7 @@ public abstract class WiredRoom : IDisposable
     }
 
     protected void WaitForLevels(string levels) =>
-        Room.WaitUntil(() => DmxFrames is [.., var last] && Levels(last) == levels, what: $"the DMX levels are \"{levels}\"");
+        Room.WaitUntil(() => DmxFrames is [.., var last] && DmxWire.Levels(last) == levels, what: $"the DMX levels are \"{levels}\"");
 
     protected void RefreshBridge(string status = "CONNECTED")
     {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using static SkiaSharp.SKColors;
 using static Velmora.Testing.SampleApp;
 
@@ -6,8 +5,6 @@ namespace Velmora.Tests.WholeProgram;
 
 public sealed class MediaTests : IDisposable
 {
-    private const int Rate = 48000;
-
     private readonly TempFolder home = new();
     private readonly VirtualScreen screen = new(displays: 3);
     private readonly SampleApp app;
@@ -69,7 +66,8 @@ public sealed class MediaTests : IDisposable
             Element("Sound", "bed", -1, "Repeat=True", "Overplay=True", "Volume=50"),
             Element("Sound", "late", -1, "Repeat=True", "Delay=3"));
         app.Step("Space", Says("Second"));
-        using var room = Start(new() { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = home["output.raw"] });
+        var recording = new SoundRecording(home["output.raw"]);
+        using var room = Start(recording.Environment);
 
         screen.Press("space");
         Shell.WaitUntil(() => Heard() is [.., (0.2, 0.4)]);
@@ -78,6 +76,9 @@ public sealed class MediaTests : IDisposable
 
         // The recording runs slow on a busy machine, so this asks only for more than one pass before the late sound.
         Assert.True(Heard().TakeWhile(levels => levels.High == 0).Count(levels => levels.Low == 0.2) > 5);
+
+        List<(double Low, double High)> Heard() =>
+            [.. recording.Tenths().Select(part => (Math.Round(Ear.LevelOf(part, 440), 1), Math.Round(Ear.LevelOf(part, 1000), 1)))];
     }
 
     private static string[] ChildrenOf(string thread) =>
@@ -109,16 +110,5 @@ public sealed class MediaTests : IDisposable
     {
         using var picture = screen.Capture();
         return colours.Index().All(wanted => picture.GetPixel(wanted.Index * VirtualScreen.Width + 960, 540).IsNear(wanted.Item));
-    }
-
-    /// <summary>The levels of the two pitches in each tenth of a second.</summary>
-    private List<(double Low, double High)> Heard()
-    {
-        using var file = new FileStream(home["output.raw"], FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        byte[] bytes = new byte[file.Length];
-        file.ReadExactly(bytes);
-        var left = MemoryMarshal.Cast<byte, float>(bytes).ToArray().Where((_, i) => i % 2 == 0);
-        return [.. left.Chunk(Rate / 10).SkipLast(1).Select(part =>
-            (Math.Round(Ear.LevelOf(part, 440), 1), Math.Round(Ear.LevelOf(part, 1000), 1)))];
     }
 }

@@ -21,34 +21,32 @@ public sealed class RemoteControlTests
         controller.Click(app.Name);
         wall.WaitForPixel(700, 540, SKColors.Red);
 
-        Tap("Steps", "Words");
+        controller.ClickThrough("Steps", "Words");
         Shell.WaitUntil(() => Count(SKColors.Blue) > 100_000 && Count(SKColors.White) > 500);
-        Tap("Clear screen");
+        controller.ClickThrough("Clear screen");
         Shell.WaitUntil(() => Count(SKColors.White) == 0);
 
         Shell.WaitUntil(() => lights.Received.Contains((byte)200));
-        Tap("Darker");
+        controller.ClickThrough("Darker");
         Shell.WaitUntil(() => lights.Received.Contains((byte)180));
 
-        Tap("Triggers", "Space");
+        controller.ClickThrough("Triggers", "Space");
         Shell.WaitUntil(IsMoving);
-        Tap("Pause video");
+        controller.ClickThrough("Pause video");
         Shell.WaitUntil(() => !IsMoving() && !IsMoving());
-        Tap("Resume video");
+        controller.ClickThrough("Resume video");
         Shell.WaitUntil(IsMoving);
 
-        Tap("Overlays", "Bubbles");
+        controller.ClickThrough("Overlays", "Bubbles");
         Shell.WaitUntil(() => lights.Received.Contains((byte)90));
 
-        Tap("Lock to this room", "Shut the room down", "Shutdown");
+        controller.ClickThrough("Lock to this room", "Shut the room down", "Shutdown");
         Shell.WaitUntil(() => room.Process.Exited.IsCompleted);
         controller.WaitFor("Connect problem");
 
         using var restarted = new RealProgram(wall, roomHome.Path, port);
-        Tap(app.Name);
+        controller.ClickThrough(app.Name);
         wall.WaitForPixel(700, 540, SKColors.Red);
-
-        void Tap(params string[] controls) => Array.ForEach(controls, words => controller.Click(words));
 
         int Count(SKColor color)
         {

@@ -43,10 +43,10 @@ public sealed class SwitchClientTests : IDisposable
         AssertDesignShows(device, halfWidth: 470);
         device.Click("Fish");
         AwaitStep(0);
-        Look(device, "Whale");
+        device.PointAt("Whale");
         AwaitStep(1);
 
-        Look(device, "Settings");
+        device.PointAt("Settings");
         device.Click("More", near: "Speed");
         device.Click("Eyes and switch");
         Assert.True(device.Sees("15"), "One click must count once.");
@@ -55,12 +55,6 @@ public sealed class SwitchClientTests : IDisposable
         deviceScreen.Press("Tab");
         deviceScreen.Press("space");
         AwaitStep(2);
-    }
-
-    private void Look(RealProgram device, string words)
-    {
-        var place = device.Find(words);
-        deviceScreen.MoveMouse(place.X, place.Y);
     }
 
     private void AwaitStep(int index) => roomScreen.WaitForPixel(960, 540, All[index].Color);
