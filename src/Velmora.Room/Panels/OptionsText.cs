@@ -16,6 +16,9 @@ public sealed class OptionsText : OptionPanel
     {
         var text = MainText("Text to show", "TextToShow", "Type what this monitor should show", ElementName);
         var preview = Bound(new TextPreview(), box => box.Show(selection, Options));
+        var warning = text.Add(Label.Hint("The text has the colour of the background. Choose another text colour to see it."));
+        warning.Color = Theme.Warning;
+        Bound(warning, _ => warning.Visible = preview.IsLost);
         (text.Grow, text.AlignY) = (1, Align.Start);
         Main = new Row { Gap = 2 * Theme.Gap, Children = [text, preview] };
         Rows =

@@ -21,6 +21,9 @@ internal sealed class TextPreview : PictureBox
         Add(text);
     }
 
+    /// <summary>The text has the colour of the plain background, as it has at first in a new app.</summary>
+    public bool IsLost => text.Text.Length > 0 && Picture is null && text.Color == Background;
+
     public static SKColor ColorOf(IElement? element) => HexColor.Parse(element?.RetData(ColorKey, "")) ?? SKColors.Black;
 
     public void Show(StepSelection selection, ElementOptions options)
