@@ -20,26 +20,7 @@ internal sealed class RoomSettingsScreen : Screen
                 Gap = 2 * Theme.Gap,
                 Children =
                 [
-                    new Column
-                    {
-                        Width = 520,
-                        AlignY = Align.Fill,
-                        Gap = 2 * Theme.Gap,
-                        Children =
-                        [
-                            new Card
-                            {
-                                Children =
-                                [
-                                    Label.Heading("This room"),
-                                    new Captioned("Room name", new InputfieldSender("VLNameUpdated") { Width = 300, AssignTextMethod = "AssignVLName" }),
-                                    new Captioned("Default step", defaultStep),
-                                    Label.Hint("The default step plays in play mode while no app is loaded."),
-                                    new Captioned("Allow export and import", new ToggleSender("UpdateExportImport") { AssignValueMethod = "ExportImport" }),
-                                ],
-                            },
-                        ],
-                    },
+                    new Column { Width = 520, AlignY = Align.Fill, Gap = 2 * Theme.Gap, Children = [ThisRoom(defaultStep), Joining()] },
                     new VoiceCommandsCard { Grow = 1, AlignY = Align.Start },
                 ],
             },
@@ -55,6 +36,29 @@ internal sealed class RoomSettingsScreen : Screen
     }
 
     private static ConnectSettings Settings => InitializeScreens.Instance.conSet;
+
+    private static Card ThisRoom(Button defaultStep) => new()
+    {
+        Children =
+        [
+            Label.Heading("This room"),
+            new Captioned("Room name", new InputfieldSender("VLNameUpdated") { Width = 300, AssignTextMethod = "AssignVLName" }),
+            new Captioned("Default step", defaultStep),
+            Label.Hint("The default step plays in play mode while no app is loaded."),
+            new Captioned("Allow export and import", new ToggleSender("UpdateExportImport") { AssignValueMethod = "ExportImport" }),
+        ],
+    };
+
+    private static Card Joining() => new()
+    {
+        Children =
+        [
+            Label.Heading("Controllers and Switches"),
+            new Captioned("Address", new TextReciever("AssignIp")),
+            new Captioned("Join code", new ButtonSender("Show", "qr-code", "EnableRoomQR")),
+            Label.Hint("There is no login: any device on this network can join."),
+        ],
+    };
 
     private static Choice DefaultStep(string name, int uid, SavedScene? step) => new(
         name,
