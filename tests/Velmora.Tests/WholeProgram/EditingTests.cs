@@ -1,0 +1,46 @@
+namespace Velmora.Tests.WholeProgram;
+
+public sealed class EditingTests
+{
+    [Fact]
+    public void An_app_made_with_the_mouse_and_keyboard_plays_and_survives_a_kill()
+    {
+        using var screen = new VirtualScreen();
+        using var home = new TempFolder();
+        string Library(string folder, string file) => home["Data", "Resources", "MediaLibrary", folder, file];
+        SampleMedia.Picture(Library("Images", "Coral.png"), SKColors.Red);
+        SampleMedia.Video(Library("Videos", "Deep.mp4"), ["blue"], seconds: 120);
+        SampleMedia.Tone(Library("Sounds", "Waves.wav"));
+
+        using (var room = new RealProgram(screen, home.Path, FreePort.Next()))
+        {
+            foreach (string control in (string[])["New app", "Open", "Image", "Coral", "Audio", "Waves"])
+                room.Click(control);
+            foreach (string control in (string[])["New tab", "New step", "Video", "Deep", "Trigger"])
+                room.Click(control);
+            room.WaitFor("Choose a key");
+            screen.Press("w");
+            room.Enter("Name", "Dive in");
+
+            room.Click("Test");
+            screen.WaitForPixel(960, 540, SKColors.Blue);
+            screen.Press("Escape");
+            PlayBothSteps(room);
+        }
+
+        using var restarted = new RealProgram(screen, home.Path, FreePort.Next());
+        restarted.Click("Open");
+        restarted.WaitFor("Waves");
+        restarted.Click("Tab 2");
+        restarted.WaitFor("Step: Dive in");
+        PlayBothSteps(restarted);
+
+        void PlayBothSteps(RealProgram room)
+        {
+            room.Click("Play app");
+            screen.WaitForPixel(960, 540, SKColors.Red);
+            screen.Press("w");
+            screen.WaitForPixel(960, 540, SKColors.Blue);
+        }
+    }
+}
