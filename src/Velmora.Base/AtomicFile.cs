@@ -31,6 +31,18 @@ public static class AtomicFile
     public static string TemporaryBeside(string path) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Guid.NewGuid():N}{TemporaryEnding}");
 
+    /// <summary>Deletes, at any depth, what writes that were cut short before that time left behind. Follows no links.</summary>
+    public static void ClearUnfinished(string folder, DateTime beforeUtc)
+    {
+        string pattern = $".{new string('?', Guid.Empty.ToString("N").Length)}{TemporaryEnding}";
+        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+        foreach (var file in new DirectoryInfo(folder).EnumerateFiles(pattern, everywhere))
+        {
+            if (file.LastWriteTimeUtc < beforeUtc)
+                file.Delete();
+        }
+    }
+
     private static void Commit(string path, Action<Stream> write, bool replace)
     {
         string temporary = TemporaryBeside(path);

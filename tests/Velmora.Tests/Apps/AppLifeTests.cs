@@ -32,6 +32,41 @@ public sealed class AppLifeTests : IDisposable
     }
 
     [Fact]
+    public void A_rename_that_never_reached_the_list_is_finished_by_the_next_boot()
+    {
+        room.Start().Click("New app");
+        room.Enter("Voice phrase", "dive");
+
+        // A folder in the file's place keeps the list from being written, as a crash would.
+        string list = room.Home["Data", "SettingsXmls", "Configs.xml"];
+        File.Move(list, outside["list"]);
+        Directory.CreateDirectory(list);
+        room.Enter("Name", "Sea", near: "App 1");
+        Directory.Delete(list);
+        File.Move(outside["list"], list);
+        room.Start();
+
+        Assert.Equal([new AppEntry(1, "Sea", "dive", "", false)], AppList.Entries);
+        Assert.Equal([App.FileName], Directory.GetFiles(Folders.App("Sea")!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_boot_clears_away_an_import_that_was_cut_short_and_nothing_else()
+    {
+        string video = room.Home["Apps", "Sea", "Videos", "reef.mp4"];
+        string[] files = [video, room.Home["Apps", "Sea", ".mine.part"], AtomicFile.TemporaryBeside(video)];
+        foreach (string file in files)
+        {
+            AtomicFile.Write(file, "old");
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
+        }
+
+        room.Start().WaitUntil(() => !File.Exists(files[^1]));
+
+        Assert.Equal(files[..^1], files.Where(File.Exists));
+    }
+
+    [Fact]
     public void Duplicate_rename_export_and_import_keep_every_file()
     {
         MakeApp("Coral Copy 1");

@@ -32,6 +32,7 @@ internal static class RoomBoot
 
         Step(OpenDisplays);
         Step(AppList.Instance.Reconcile);
+        Step(ClearUnfinishedFiles);
 
         Step(ProductsLibrary.Instance.Load);
         Step(SensoryItemsLibrary.Instance.Load);
@@ -78,6 +79,27 @@ internal static class RoomBoot
         StartUp.Screens = ScreenSetup.Open(StartUp, StartUp.conSet);
         if (Application.Launch.Mapping && StartUp.WideScreen() is [_, ..] used)
             StartUp.Add(new MP_MultiScreen(used));
+    }
+
+    // Half of an imported video is hidden from the user, and would take up the disk for good.
+    private static void ClearUnfinishedFiles()
+    {
+        // The file system's clock lags a little, and a write of this run must never look old.
+        var before = DateTime.UtcNow.AddMinutes(-1);
+        foreach (string folder in ((string[])[Folders.Apps, Folders.Data]).Where(Directory.Exists))
+            _ = Task.Run(() => Clear(folder));
+
+        void Clear(string folder)
+        {
+            try
+            {
+                AtomicFile.ClearUnfinished(folder, before);
+            }
+            catch (Exception error) when (error.IsFileError())
+            {
+                Log.Warning($"Unfinished files in {folder} could not be cleared away: {error.Message}");
+            }
+        }
     }
 
     private static void NameRoom()

@@ -94,13 +94,16 @@ internal sealed class AppCommands : Component
     /// <returns>Why it failed, or null.</returns>
     private string? Move(AppEntry entry, string name)
     {
-        string folder;
+        string folder = Folders.App(entry.Name)!;
         try
         {
-            folder = GeneralCalls.RenameFile(Folders.App(entry.Name)!, name);
+            if (Directory.Exists(folder))
+                RenameNote.Write(folder, entry.Uid);
+            folder = GeneralCalls.RenameFile(folder, name);
         }
         catch (Exception error) when (error.IsFileError())
         {
+            RenameNote.Remove(folder);
             return $"{entry.Name} keeps its name. {error.Message}";
         }
 
@@ -110,7 +113,8 @@ internal sealed class AppCommands : Component
             AppMediaLibrary.Instance.ReadMedias(folder);
         }
 
-        apps.Replace(entry with { Name = name });
+        if (apps.Replace(entry with { Name = name }))
+            RenameNote.Remove(folder);
         return null;
     }
 }

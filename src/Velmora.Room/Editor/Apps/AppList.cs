@@ -61,9 +61,9 @@ public sealed class AppList : Singleton<AppList>
         }
 
         var unlisted = present.Except(Record.ConfigName).ToList();
-        unlisted.ForEach(name => Record.Add(name));
-        if (unlisted.Count > 0)
-            Record.Save();
+        unlisted.ForEach(name => Enlist(name, present));
+        if (unlisted.Count > 0 && Record.Save())
+            unlisted.ForEach(name => RenameNote.Remove(Folders.App(name)!));
         for (int i = Record.ConfigName.Count - 1; i >= 0; i--)
         {
             if (!present.Contains(Record.ConfigName[i]))
@@ -90,11 +90,12 @@ public sealed class AppList : Singleton<AppList>
         Added?.Invoke(uid);
     }
 
-    internal void Replace(AppEntry entry)
+    /// <returns>Whether the list was written.</returns>
+    internal bool Replace(AppEntry entry)
     {
         int index = Record.ConfigUID.IndexOf(entry.Uid);
         (Record.ConfigName[index], Record.ConfigVoiceTriger[index], Record.AppIcons[index]) = (entry.Name, entry.VoicePhrase, entry.Icon);
-        Save();
+        return Save();
     }
 
     internal void Remove(AppEntry entry)
@@ -110,10 +111,19 @@ public sealed class AppList : Singleton<AppList>
     private static AppEntry At(int i) =>
         new(Record.ConfigUID[i], Record.ConfigName[i], Record.ConfigVoiceTriger[i] ?? "", Record.AppIcons[i] ?? "", Record.ConfigLocked[i]);
 
-    private void Save()
+    private static void Enlist(string name, List<string> present)
     {
-        Record.Save();
+        if (RenameNote.Read(Folders.App(name)!) is { } uid && Find(uid) is { } renamed && !present.Contains(renamed.Name))
+            Record.ConfigName[Record.ConfigUID.IndexOf(uid)] = name;
+        else
+            Record.Add(name);
+    }
+
+    private bool Save()
+    {
+        bool written = Record.Save();
         Changed?.Invoke();
         MainUIManager.Post("RefreshAppMedias");
+        return written;
     }
 }
