@@ -10,8 +10,12 @@ internal sealed record Holdings(long HeapMb, long ResidentMb, long Textures, lon
     public static Holdings Measure(Driver room)
     {
         // Children and their pipes are ended on other threads.
-        for (int i = 0; i < 50; i++, Thread.Sleep(10))
-            room.Frame();
+        for (int before = int.MaxValue; CountChildren() is var now && now < before; before = now)
+        {
+            for (int i = 0; i < 100; i++, Thread.Sleep(10))
+                room.Frame();
+        }
+
         room.Host.DrawNow();
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -23,7 +27,7 @@ internal sealed record Holdings(long HeapMb, long ResidentMb, long Textures, lon
             Enumerable.Range(1, TextureNames).Count(texture => Gpu.GL.IsTexture((uint)texture)),
             Directory.GetFileSystemEntries("/proc/self/fd").Length,
             Directory.GetDirectories("/proc/self/task").Length,
-            Directory.GetDirectories("/proc").Count(IsChild));
+            CountChildren());
     }
 
     /// <summary>The figures whose least late value is well above their greatest early one.</summary>
@@ -42,6 +46,8 @@ internal sealed record Holdings(long HeapMb, long ResidentMb, long Textures, lon
 
     public override string ToString() =>
         $"heap {HeapMb} MB, resident {ResidentMb} MB, {Textures} textures, {Handles} handles, {Threads} threads, {Children} children";
+
+    private static int CountChildren() => Directory.GetDirectories("/proc").Count(IsChild);
 
     private static bool IsChild(string folder)
     {

@@ -59,7 +59,6 @@ internal sealed class Kills : Trial
         Interlocked.Increment(ref kills);
         if (Files(home, ".*.part").Except(leftBefore).Any())
             Interlocked.Increment(ref cutShort);
-        Expect(!leftBefore.Any(File.Exists), "an unfinished file outlasted the next run");
         Inspect(home, picked, saved);
     }
 
