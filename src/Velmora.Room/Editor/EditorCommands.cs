@@ -7,7 +7,9 @@ public abstract class EditorCommands : Component
 
     protected EditorCommands() => this.Listen(Call);
 
-    protected void Handle(string id, Action<UICallValues> command) => commands.Add(id, command);
+    protected static int WholeNumber(string text) => Numbers.ParseInt(text) ?? throw new FormatException($"\"{text}\" is no whole number.");
+
+    protected void Handle(string id, Action<UICallValues> command) => commands[id] = commands.GetValueOrDefault(id) + command;
 
     /// <summary>For a command that does nothing while no app is loaded.</summary>
     protected void HandleWithApp(string id, Action<UICallValues> command) => Handle(id, message =>

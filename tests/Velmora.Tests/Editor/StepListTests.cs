@@ -163,6 +163,7 @@ public sealed class StepListTests : EditorFixture
     [InlineData("CallSceneDelete")]
     [InlineData("CreateSceneTab")]
     [InlineData("ChangeSceneDeadzoneTime", "soon")]
+    [InlineData("FontSizeReadInTextUpdated", "large")]
     public void A_garbled_command_is_logged_and_changes_nothing(string id, params object[] payload)
     {
         AddStep("A").SceneUId = 0;

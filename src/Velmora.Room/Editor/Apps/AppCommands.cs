@@ -3,14 +3,23 @@ using Velmora.Room.MediaLibrary;
 namespace Velmora.Room.Editor;
 
 /// <summary>Creates, renames, copies, deletes and unloads apps. The folder changes first and the list follows.</summary>
-internal sealed class AppCommands : Component
+internal sealed class AppCommands : EditorCommands
 {
     private readonly AppList apps;
 
     public AppCommands(AppList apps)
     {
         this.apps = apps;
-        this.Listen(Call);
+        Handle("CreateApp", message =>
+            Create(message.Text() is { Length: > 0 } name && AppList.IsFree(name) ? name : FirstFree("App ", AppList.Entries.Count + 1)));
+        HandleById("AppDelete", Delete);
+        HandleById("AppDuplicate", Duplicate);
+        HandleWithApp("RenameSelectedApp", message =>
+        {
+            if (!apps.IsLoading && AppList.Find(Room.SelectedAppUID) is { } entry)
+                Rename(entry, message.Text());
+        });
+        HandleWithApp("UnloadApp", _ => Room.ClearApp());
     }
 
     private static SceneUI Room => SceneUI.Instance;
@@ -38,28 +47,17 @@ internal sealed class AppCommands : Component
     private static string CopyName(string name) =>
         FirstFree(name.IndexOf("Copy", StringComparison.Ordinal) is >= 0 and int word ? name[..word] + " Copy" : name + " Copy ");
 
-    private void Call(UICallValues values)
+    private void HandleById(string id, Action<AppEntry> command) => Handle(id, message =>
     {
-        switch (values.Id)
-        {
-            case "CreateApp":
-                Create(values.Text() is { Length: > 0 } name && AppList.IsFree(name) ? name : FirstFree("App ", AppList.Entries.Count + 1));
-                break;
-            case "AppDelete" when AppList.Find(values.Int()) is { } entry:
-                Delete(entry);
-                break;
-            case "AppDuplicate" when AppList.Find(values.Int()) is { } entry:
-                string copy = CopyName(entry.Name);
-                StartRoutine("Duplicate", AppTransfer.Copy("App Copy Error", Folders.App(entry.Name)!, Folders.App(copy),
-                    copied: () => apps.Append(copy, entry.VoicePhrase, entry.Icon, entry.Locked)));
-                break;
-            case "RenameSelectedApp" when !apps.IsLoading && AppList.Find(Room.SelectedAppUID) is { } entry:
-                Rename(entry, values.Text());
-                break;
-            case "UnloadApp" when Room.HasApp:
-                Room.ClearApp();
-                break;
-        }
+        if (AppList.Find(message.Int()) is { } entry)
+            command(entry);
+    });
+
+    private void Duplicate(AppEntry entry)
+    {
+        string copy = CopyName(entry.Name);
+        StartRoutine(nameof(Duplicate), AppTransfer.Copy("App Copy Error", Folders.App(entry.Name)!, Folders.App(copy),
+            copied: () => apps.Append(copy, entry.VoicePhrase, entry.Icon, entry.Locked)));
     }
 
     private void Create(string name)

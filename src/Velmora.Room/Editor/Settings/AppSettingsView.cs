@@ -56,7 +56,7 @@ internal sealed class AppSettingsView : Grid
     private Card Lights()
     {
         var brightness = new Slider(step: 5) { OnCommitted = value => MainUIManager.Post("UpdateGlobalDmxIdensity", (int)value) };
-        bind.On("UpdateGlobalDmxIdensity", message => SettingControls.Store(s => ref s.OverwriteGlobalDmxBrightnessValue, message.Int()));
+        bind.Bind("UpdateGlobalDmxIdensity", s => ref s.OverwriteGlobalDmxBrightnessValue, message => message.Int());
 
         // A stored value up to 1 is a factor, and a larger one a percentage.
         bind.OnRefresh(settings => brightness.Value = settings.OverwriteGlobalDmxBrightnessValue * (settings.OverwriteGlobalDmxBrightnessValue <= 1 ? 100 : 1));

@@ -28,14 +28,15 @@ internal sealed class RoomSettingsScreen : Screen
         ];
 
         this.On("DefaultSceneName", message => defaultStep.Text = message.Text());
-        this.Listen(Call);
+        this.On("AssignDefaultScene", _ => defaultScenes.Open(SceneUI.Instance.mySavedScenes.AllSavedScenes
+            .Select(step => DefaultStep(step.SceneName ?? "", step.uid, step))
+            .Prepend(DefaultStep("None", -1, null))));
+        Add(new RoomSettingCommands());
         this.WhileLive(() => SavedScenes.Saved += NameDefaultStep, () => SavedScenes.Saved -= NameDefaultStep);
 
         // It may have been renamed or deleted in the library.
         void NameDefaultStep(SavedScenes saved) => defaultStep.Text = SceneUI.Instance.DefaultScene?.SceneName ?? "None";
     }
-
-    private static ConnectSettings Settings => InitializeScreens.Instance.conSet;
 
     private static Card ThisRoom(Button defaultStep) => new()
     {
@@ -70,26 +71,4 @@ internal sealed class RoomSettingsScreen : Screen
             SceneUI.Instance.AllConfigs.Save();
             MainUIManager.Post("DefaultSceneName", name);
         });
-
-    private void Call(UICallValues values)
-    {
-        switch (values.Id)
-        {
-            case "VLNameUpdated":
-                Settings.VelmoraRoomName = values.Text();
-                Settings.Save();
-                MainUIManager.Post("AssignVLName", values.Text());
-                break;
-            case "UpdateExportImport":
-                Settings.ImportExportApp = values.Flag();
-                Settings.Save();
-                MainUIManager.Post("ExportImport", values.Flag());
-                break;
-            case "AssignDefaultScene":
-                defaultScenes.Open(SceneUI.Instance.mySavedScenes.AllSavedScenes
-                    .Select(step => DefaultStep(step.SceneName ?? "", step.uid, step))
-                    .Prepend(DefaultStep("None", -1, null)));
-                break;
-        }
-    }
 }

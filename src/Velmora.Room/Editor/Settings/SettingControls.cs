@@ -4,7 +4,7 @@ namespace Velmora.Room.Editor;
 /// Makes the controls of the app settings. Each is tied to its field both ways: its message sets the field and saves,
 /// and <see cref="RefreshSettings"/> posts the field's value to it.
 /// </summary>
-internal sealed class SettingControls : Component
+internal sealed class SettingControls : EditorCommands
 {
     private static readonly string[] Alignments =
         ["Top left", "Top centre", "Top right", "Middle left", "Centre", "Middle right", "Bottom left", "Bottom centre", "Bottom right"];
@@ -32,13 +32,17 @@ internal sealed class SettingControls : Component
         SceneUI.Instance.myAppSettings.Save();
     }
 
+    /// <summary>Makes the message set the field to what is read from it.</summary>
+    public void Bind<T>(string id, Field<T> field, Func<UICallValues, T> read) => HandleWithApp(id, message => Store(field, read(message)));
+
     public void OnRefresh(Action<AppSettings> refresh) => refreshers.Add(refresh);
 
     /// <param name="updateId">Empty for a switch that nobody else sets.</param>
     public Captioned Switch(string caption, Field<bool> field, string assignId, string updateId = "")
     {
         OnRefresh(settings => MainUIManager.Post(assignId, field(settings)));
-        this.On(updateId, message => Store(field, message.Flag()));
+        if (updateId.Length > 0)
+            Bind(updateId, field, message => message.Flag());
         return new Captioned(caption, new ToggleSender(updateId)
         {
             AssignValueMethod = assignId,
@@ -49,27 +53,21 @@ internal sealed class SettingControls : Component
     public Captioned Number(string caption, Field<int> field, string assignId, string updateId, int min = 0, int max = 1920)
     {
         OnRefresh(settings => MainUIManager.Post(assignId, field(settings).ToText()));
-        this.On(updateId, message =>
-        {
-            if (Numbers.ParseInt(message.Text(0, "0")) is { } number)
-                Store(field, number);
-            else
-                Log.Warning("Problem at " + updateId);
-        });
+        Bind(updateId, field, message => WholeNumber(message.Text(0, "0")));
         return new Captioned(caption, new InputfieldInteger(min, max, updateId) { AssignValue = assignId });
     }
 
     public Captioned Font(Field<string> field, string assignId, string updateId)
     {
         OnRefresh(settings => MainUIManager.Post(assignId, InitializeScreens.RetFont(field(settings)).FamilyName));
-        this.On(updateId, message => Store(field, message.Text(0, "Tarnwick Handwriting")));
+        Bind(updateId, field, message => message.Text(0, "Tarnwick Handwriting"));
         return new Captioned("Font", new DropdownScript(updateId) { Width = 260, AddOption = "AddFont", SetUp = "SetUpFont", AssignOption = assignId });
     }
 
     public Captioned Alignment(Field<int> field, string assignId, string updateId)
     {
         OnRefresh(settings => MainUIManager.Post(assignId, field(settings)));
-        this.On(updateId, message => Store(field, message.Int()));
+        Bind(updateId, field, message => message.Int());
         return new Captioned("Position", new DropdownScript(updateId) { Width = 260, Items = Alignments, AssignOption = assignId });
     }
 
@@ -78,7 +76,7 @@ internal sealed class SettingControls : Component
     public Captioned Color(string caption, Field<string> field, string openId, string showId, Action? changed = null)
     {
         OnRefresh(settings => MainUIManager.Post(showId, field(settings) ?? ""));
-        this.On(openId, _ =>
+        Handle(openId, _ =>
         {
             if (!SceneUI.Instance.HasApp)
             {
@@ -110,7 +108,7 @@ internal sealed class SettingControls : Component
             string number = (index + 1).ToText();
             var toggle = new Toggle(number) { Group = group, Tooltip = "Monitor " + number, OnChanged = _ => MainUIManager.Post("AssignMonitor" + number, kind) };
             toggle.On(assignId + number, message => toggle.IsOn = message.Flag());
-            this.On("AssignMonitor" + number, message =>
+            HandleWithApp("AssignMonitor" + number, message =>
             {
                 if (message.Text() == kind)
                     Store(field, index.ToText());

@@ -48,8 +48,7 @@ public sealed class StepCommands : EditorCommands
             this.WhileLive(() => devices.Changed += selection.Refresh, () => devices.Changed -= selection.Refresh);
     }
 
-    private static int Seconds(string text) =>
-        text.Length == 0 ? 0 : Numbers.ParseInt(text) ?? throw new FormatException($"\"{text}\" is no whole number.");
+    private static int Seconds(string text) => text.Length == 0 ? 0 : WholeNumber(text);
 
     private static void SaveAs(IAppStep step, string name)
     {
