@@ -8,10 +8,6 @@ public sealed class ToggleSender(string id, params object[] payload) : OnOffSwit
     /// <summary>The id that sets the state without a post.</summary>
     public string AssignValueMethod { init => this.On(value, message => IsOn = message.Flag()); }
 
-    public string EnableInteractableMethod { init => this.On(value, _ => Enabled = true); }
-
-    public string DisableInteractableMethod { init => this.On(value, _ => Enabled = false); }
-
     protected override void OnToggled(bool on)
     {
         DefaultValues.PostWith(on);
