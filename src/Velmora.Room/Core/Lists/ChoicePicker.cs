@@ -29,6 +29,7 @@ public class ChoicePicker : Modal
     private PictureTile Tile(Choice choice) => new(choice.Name, choice.Picture(), fit)
     {
         IsOn = choice.IsCurrent,
+        Tooltip = choice.Name,
         NameLabel = { TextX = Align.Center },
         OnClick = () =>
         {

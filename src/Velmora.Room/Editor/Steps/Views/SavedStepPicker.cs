@@ -31,6 +31,7 @@ internal sealed class SavedStepPicker : Modal
     private PictureTile Tile(IStep preset)
     {
         var tile = new PictureTile(preset.Name, null) { IsOn = picked.Contains(preset), OnChanged = on => Pick(preset, on) };
+        tile.Tooltip = preset.Name;
         tile.Image.Add(new StepPreview()).Show(preset);
         return tile;
     }
