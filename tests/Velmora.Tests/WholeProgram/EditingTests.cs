@@ -14,10 +14,8 @@ public sealed class EditingTests
 
         using (var room = new RealProgram(screen, home.Path, FreePort.Next()))
         {
-            foreach (string control in (string[])["New app", "Open", "Image", "Coral", "Audio", "Waves"])
-                room.Click(control);
-            foreach (string control in (string[])["New tab", "New step", "Video", "Deep", "Trigger"])
-                room.Click(control);
+            room.ClickThrough("New app", "Open", "Image", "Coral", "Audio", "Waves");
+            room.ClickThrough("New tab", "New step", "Video", "Deep", "Trigger");
             room.WaitFor("Choose a key");
             screen.Press("w");
             room.Enter("Name", "Dive in");
@@ -28,12 +26,15 @@ public sealed class EditingTests
             PlayBothSteps(room);
         }
 
+        string file = home["Apps", "App 1", App.FileName];
+        byte[] atTheKill = File.ReadAllBytes(file);
         using var restarted = new RealProgram(screen, home.Path, FreePort.Next());
         restarted.Click("Open");
         restarted.WaitFor("Waves");
         restarted.Click("Tab 2");
         restarted.WaitFor("Step: Dive in");
         PlayBothSteps(restarted);
+        Assert.Equal(atTheKill, File.ReadAllBytes(file));
 
         void PlayBothSteps(RealProgram room)
         {
