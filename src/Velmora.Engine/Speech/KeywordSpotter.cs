@@ -4,7 +4,7 @@ namespace Velmora.Engine.Speech;
 
 /// <summary>
 /// Tells whether an utterance is exactly one of some phrases. The phrases compete with every other sequence of English
-/// sounds, so talk that merely contains or resembles one is no match. Calls block; a failure is an IOException.
+/// sounds and with everyday talk, so what merely contains or resembles one is no match. Calls block; a failure is an IOException.
 /// </summary>
 public sealed partial class KeywordSpotter : IDisposable
 {
@@ -16,13 +16,14 @@ public sealed partial class KeywordSpotter : IDisposable
     private const string AnySounds = "<sounds>";
     private const int SafePhones = 6;
     private const float DoubtPerMissingPhone = 1e-6f;
-    private const float TrustInPhrase = 1e6f;
+    private const float TrustInPhrase = 1e22f;
 
     // "-wip" is the price of each stray sound: the lower it is, the more easily a phrase wins, rightly or wrongly.
     private static readonly string[] Options =
         ["-wip", "0.1", "-silprob", "0.9", "-beam", "1e-90", "-pbeam", "1e-90", "-wbeam", "1e-70", "-bestpath", "no"];
 
     private readonly SpeechDecoder decoder;
+    private readonly Dictionary<string, (string Name, int Phones)> tokens = [];
     private readonly Dictionary<string, string> phrasesByTokens = [];
     private readonly List<string> choices = [Choice(AnySounds, 1)];
 
@@ -32,6 +33,7 @@ public sealed partial class KeywordSpotter : IDisposable
         try
         {
             Learn(phrases);
+            EverydayTalk.Load();
         }
         catch (IOException)
         {
@@ -47,7 +49,7 @@ public sealed partial class KeywordSpotter : IDisposable
             return null;
 
         string best = decoder.Decode(utterance);
-        return phrasesByTokens.TryGetValue(best, out string? phrase) && HasEveryWord(utterance, best) ? phrase : null;
+        return phrasesByTokens.TryGetValue(best, out string? phrase) && BeatsItsRivals(utterance, best) ? phrase : null;
     }
 
     public void Dispose() => decoder.Dispose();
@@ -64,16 +66,7 @@ public sealed partial class KeywordSpotter : IDisposable
 
     private void Learn(IReadOnlyCollection<string> phrases)
     {
-        // The grammar holds a token for each word, so nothing that a person typed is ever read as its syntax.
-        var tokens = new Dictionary<string, (string Name, int Phones)>();
-        foreach (var (word, ways) in Pronunciations.Of(phrases.SelectMany(WordsOf).ToHashSet()).Where(pair => pair.Value.Length > 0))
-        {
-            string token = "w" + tokens.Count.ToText();
-            tokens[word] = (token, ways[0].Split(' ').Length);
-            foreach (var (index, phones) in ways.Index())
-                decoder.AddWord(index == 0 ? token : $"{token}({(index + 1).ToText()})", phones);
-        }
-
+        LearnWords(phrases.SelectMany(WordsOf));
         foreach (string phone in Pronunciations.Phones)
             decoder.AddWord(phone, phone);
 
@@ -88,14 +81,30 @@ public sealed partial class KeywordSpotter : IDisposable
         ChooseAmong(choices);
     }
 
-    /// <summary>One clear word can carry a wrong one, as in "sit down" for "shut down", so each must also win by itself.</summary>
-    private bool HasEveryWord(short[] utterance, string spelling)
+    /// <summary>The grammar holds a token for each word, so nothing that a person typed is ever read as its syntax.</summary>
+    private void LearnWords(IEnumerable<string> words)
     {
-        string[] words = spelling.Split(' ');
-        if (words.Length == 1)
-            return true;
+        foreach (var (word, ways) in Pronunciations.Of(words.Except(tokens.Keys).ToHashSet()).Where(pair => pair.Value.Length > 0))
+        {
+            string token = "w" + tokens.Count.ToText();
+            tokens[word] = (token, ways[0].Split(' ').Length);
+            foreach (var (index, phones) in ways.Index())
+                decoder.AddWord(index == 0 ? token : $"{token}({(index + 1).ToText()})", phones);
+        }
+    }
 
+    /// <summary>
+    /// A near-rhyme, as "sit down" for "shut down", fits the phrase better than loose sounds do. So the phrase must also
+    /// win against the likeliest everyday sentence, and against itself with any one word replaced by other sounds.
+    /// </summary>
+    private bool BeatsItsRivals(short[] utterance, string spelling)
+    {
+        string[] words = spelling.Split(' '), talk = EverydayTalk.LikeliestWords(utterance);
         var rivals = words.Select((_, doubted) => string.Join(' ', words.Select((word, at) => at == doubted ? AnySounds : word)));
+        LearnWords(talk);
+        if (talk.Length > 0 && talk.All(tokens.ContainsKey))
+            rivals = rivals.Append(string.Join(' ', talk.Select(word => tokens[word].Name)));
+
         ChooseAmong([Choice(spelling, TrustInPhrase), .. rivals.Select(rival => Choice(rival, 1))]);
         bool confirmed = decoder.Decode(utterance) == spelling;
         ChooseAmong(choices);

@@ -86,6 +86,20 @@ public sealed class SpeechTests : IDisposable
         Assert.Equal(["velmora room", "step 12", "Next page!"], events);
     }
 
+    [Fact]
+    public void Everyday_talk_that_rhymes_with_a_phrase_is_not_taken_for_it()
+    {
+        using var spotter = new KeywordSpotter(["lights on", "more stars"]);
+        var matches = new List<string?>();
+        var detector = new UtteranceDetector(KeywordSpotter.PauseSeconds, KeywordSpotter.LongestSeconds);
+        detector.Ended += utterance => matches.Add(spotter.Match(utterance));
+
+        foreach (string said in new[] { "nights on", "four stars", "lights on", "more stars" })
+            detector.Hear(SampleSpeech.Say(said, "kal16", UtteranceDetector.Frequency));
+
+        Assert.Equal([null, null, "lights on", "more stars"], matches);
+    }
+
     private Dictation NewDictation()
     {
         var dictation = stage.Root.Add(new Dictation());

@@ -1,0 +1,24 @@
+namespace Velmora.Engine.Speech;
+
+/// <summary>A quick guess at what was said, if it was ordinary English. Calls block; a failure is an <see cref="IOException"/>.</summary>
+internal static class EverydayTalk
+{
+    private static readonly Lock Gate = new();
+
+    // Loading takes a second or two, so the decoder outlives each list of phrases.
+    private static SpeechDecoder Decoder =>
+        field ??= new SpeechDecoder("-dict", Sphinx.Dictionary, "-lm", Sphinx.LanguageModel, "-fwdflat", "no", "-maxhmmpf", "3000");
+
+    /// <summary>Spares the first guess the wait.</summary>
+    public static void Load()
+    {
+        lock (Gate)
+            _ = Decoder;
+    }
+
+    public static string[] LikeliestWords(short[] utterance)
+    {
+        lock (Gate)
+            return Decoder.Decode(utterance).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
