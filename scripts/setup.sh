@@ -1,4 +1,4 @@
-# Shared by ./run, ./test and bench/run: installs what is missing and builds what has changed.
+# Shared by ./run, ./test, bench/run and tests/stress: installs what is missing and builds what has changed.
 # Sourced, with $root set to the top of the repository.
 
 window_packages=(libgl1 libegl1 libgl1-mesa-dri libfontconfig1 libx11-6 libx11-xcb1 libxext6 libxcursor1 libxi6
