@@ -29,9 +29,13 @@ public sealed class PublicationTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(5, 1)]
-    [InlineData(11, 2)]
+    [InlineData(6, 2)]
+    [InlineData(10, 2)]
+    [InlineData(11, 3)]
     [InlineData(12, 3)]
-    public void The_automatic_grid_grows_with_every_sixth_switch(int switches, int across)
+    [InlineData(16, 4)]
+    [InlineData(31, 7)]
+    public void The_automatic_grid_has_a_cell_for_every_switch(int switches, int across)
     {
         var design = SwitchDesign.CreateNew("", "");
         (design.Controllers[0].IsAuto, design.Controllers[0].SwitchOrder) = (true, [.. Enumerable.Repeat("", switches)]);

@@ -37,7 +37,7 @@ public sealed class DesignPublication(SwitchDesign design)
     public SwitchControllerSettings Controller(int id)
     {
         var layout = design.Controllers[id];
-        int autoCount = layout.SwitchOrder.Count / 6 + 1;
+        int autoCount = AutoCount(layout.SwitchOrder.Count);
         return new SwitchControllerSettings
         {
             XmlName = design.XmlName,
@@ -78,6 +78,9 @@ public sealed class DesignPublication(SwitchDesign design)
 
     /// <summary>The shown switches of one controller in display order, whether the controller is enabled or not.</summary>
     public IEnumerable<SwitchInfos> SwitchesOf(int id) => design.Controllers[id].ShownSwitches.Select(shown => Switch(id, shown));
+
+    /// <summary>The automatic grid grows with every sixth switch, and sooner where a switch would have no cell.</summary>
+    private static int AutoCount(int switches) => Math.Max(switches / 6 + 1, (switches + AutoSide - 1) / AutoSide);
 
     private static SKColor OrWhite(string hex) => HexColor.Parse(hex) ?? SKColors.White;
 
