@@ -27,7 +27,9 @@ internal sealed record Figure(string Name, double Value, string Unit, double? At
     {
         string target = AtMost is { } most ? $"at most {most}" : AtLeast is { } least ? $"at least {least}" : "";
         string verdict = target.Length == 0 ? "" : Value > AtMost || Value < AtLeast ? "MISSED" : "met";
-        string peer = Peer is var (name, value) ? string.Create(CultureInfo.InvariantCulture, $"{Value / value:0.00} x {name} ({value:0.#})") : "";
+        string peer = Peer is var (name, value)
+            ? string.Create(CultureInfo.InvariantCulture, $"{Value / value:0.00} x {name} ({value:0.#})")
+            : "";
         return string.Create(CultureInfo.InvariantCulture, $"{Name,-56} {Value,7:0.0} {Unit,-4} {target,-13} {verdict,-7}{peer}").TrimEnd();
     }
 }

@@ -23,7 +23,8 @@ internal sealed class MutatedFrames : Trial
         room.Start();
         FullApp.Load(room, play: true);
         int refused = 0;
-        Log.Written += line => Interlocked.Add(ref refused, line.Text.StartsWith("Closed the connection", StringComparison.Ordinal) ? 1 : 0);
+        Log.Written += line => Interlocked.Add(
+            ref refused, line.Text.StartsWith("Closed the connection", StringComparison.Ordinal) ? 1 : 0);
 
         Doing = "sending commands";
         Endure(room, Count / Peers, _ => SendRound(room), rest: () => FullApp.Load(room, play: true));
@@ -39,7 +40,8 @@ internal sealed class MutatedFrames : Trial
     // A bad frame ends its connection, so each gets one of its own.
     private void SendRound(Driver room)
     {
-        var peers = Enumerable.Range(0, Peers).Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)).ToList();
+        var peers = Enumerable.Range(0, Peers)
+            .Select(_ => new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)).ToList();
         foreach (var peer in peers)
         {
             byte[] good = Command().ToBytes();

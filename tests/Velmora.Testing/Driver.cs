@@ -61,7 +61,11 @@ public sealed partial class Driver : IDisposable
         Host.Stage.Load(scene =>
         {
             MainScene.AddServices(scene);
-            scene.Add(Application.CreateCanvas(CanvasOrder.Interface, new Stack { Background = Theme.Page, Children = [widget = build()] }));
+            scene.Add(Application.CreateCanvas(CanvasOrder.Interface, new Stack
+            {
+                Background = Theme.Page,
+                Children = [widget = build()],
+            }));
         });
         Frame();
         return widget!;

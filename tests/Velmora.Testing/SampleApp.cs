@@ -5,7 +5,11 @@ public sealed class SampleApp(TempFolder home, string name = "Sample")
 {
     public string Name => name;
 
-    public App App { get; } = new() { AllSceneTabs = [new Page { TabName = "Tab 1" }], AllOverlaySceneTabs = [new Page { TabName = "Tab 1" }] };
+    public App App { get; } = new()
+    {
+        AllSceneTabs = [new Page { TabName = "Tab 1" }],
+        AllOverlaySceneTabs = [new Page { TabName = "Tab 1" }],
+    };
 
     public AppSettings Settings { get; } = new();
 
@@ -18,15 +22,18 @@ public sealed class SampleApp(TempFolder home, string name = "Sample")
         Type = type,
         ElementName = elementName,
         MonitorId = monitor,
-        Datas = [.. values.Select(value => value.Split('=', 2)).Select(pair => new SceneElementData { DataName = pair[0], DataValue = pair[1] })],
+        Datas = [.. values.Select(value => value.Split('=', 2))
+            .Select(pair => new SceneElementData { DataName = pair[0], DataValue = pair[1] })],
     };
 
     /// <summary>A text on the first display, by which a test can tell which step plays.</summary>
-    public static SceneElement Says(string text, params string[] values) => Element(ElementTypes.Text, "Text", 0, ["TextToShow=" + text, .. values]);
+    public static SceneElement Says(string text, params string[] values) =>
+        Element(ElementTypes.Text, "Text", 0, ["TextToShow=" + text, .. values]);
 
     /// <summary>One copy of the element for each of those monitors.</summary>
     public static SceneElement[] Stretched(string type, string elementName, int[] monitors, params string[] values) =>
-        [.. monitors.Select(monitor => Element(type, elementName, monitor, ["Stretch=true", $"StretchScreens={monitors.Length}", .. values]))];
+        [.. monitors.Select(monitor =>
+            Element(type, elementName, monitor, ["Stretch=true", $"StretchScreens={monitors.Length}", .. values]))];
 
     /// <summary>Steps get the identifiers 1, 2, 3 and so on.</summary>
     public Scene Step(string input, params SceneElement[] elements)
@@ -41,7 +48,8 @@ public sealed class SampleApp(TempFolder home, string name = "Sample")
         {
             OverlaySceneUId = App.AllOverlayScenes.Count + 1,
             Input = input,
-            Elements = [.. elements.Select(one => new OverlaySceneElement { Type = one.Type, ElementName = one.ElementName, Datas = one.Datas })],
+            Elements = [.. elements.Select(one =>
+                new OverlaySceneElement { Type = one.Type, ElementName = one.ElementName, Datas = one.Datas })],
         });
         return App.AllOverlayScenes[^1];
     }

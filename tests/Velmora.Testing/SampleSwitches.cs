@@ -52,7 +52,8 @@ public static class SampleSwitches
     /// <summary>Starts a client that is locked to the room on this machine, and waits for its switches.</summary>
     public static RealProgram StartClient(VirtualScreen screen, TempFolder home, int port, string role)
     {
-        AtomicFile.Write(home["Settings", role + ".json"], """{ "Locked": 1, "VelmoraRoomLocked": "Room", "VelmoraRoomLockedIp": "127.0.0.1" }""");
+        AtomicFile.Write(
+            home["Settings", role + ".json"], """{ "Locked": 1, "VelmoraRoomLocked": "Room", "VelmoraRoomLockedIp": "127.0.0.1" }""");
         var client = new RealProgram(screen, home.Path, port, ["--role", role]);
         client.Find(All[0].Label);
         return client;

@@ -9,7 +9,8 @@ public static class ScreenReader
     public static IReadOnlyList<string> Texts => [.. Shown<Widget>().Select(WordsOf).OfType<string>().Where(text => text.Length > 0)];
 
     public static IEnumerable<T> Shown<T>() where T : Widget =>
-        Host.Current.Windows.SelectMany(window => window.Canvases).SelectMany(canvas => canvas.Descendants<T>()).Where(widget => widget.IsShown);
+        Host.Current.Windows.SelectMany(window => window.Canvases).SelectMany(canvas => canvas.Descendants<T>())
+            .Where(widget => widget.IsShown);
 
     /// <summary>
     /// The controls within reach that have this caption, tooltip, label, placeholder or text, in layout order.
@@ -22,7 +23,9 @@ public static class ScreenReader
             return matches;
 
         var anchors = Shown<Widget>().Where(widget => WordsOf(widget) == near).SelectMany(Lineage).ToHashSet();
-        return anchors.Count == 0 ? [] : [.. matches.OrderBy(control => Lineage(control).TakeWhile(above => !anchors.Contains(above)).Count())];
+        return anchors.Count == 0
+            ? []
+            : [.. matches.OrderBy(control => Lineage(control).TakeWhile(above => !anchors.Contains(above)).Count())];
     }
 
     /// <summary>A pixel of the main window at which a click reaches the control, scrolling to it if need be.</summary>

@@ -40,7 +40,8 @@ public sealed class ImagesCache : Singleton<ImagesCache>
     {
         string full = Path.GetFullPath(path);
         string inside = full + Path.DirectorySeparatorChar;
-        foreach (var key in cachedImages.Keys.Where(key => key.Path == full || key.Path.StartsWith(inside, StringComparison.Ordinal)).ToList())
+        var stale = cachedImages.Keys.Where(key => key.Path == full || key.Path.StartsWith(inside, StringComparison.Ordinal));
+        foreach (var key in stale.ToList())
             cachedImages.Remove(key);
     }
 

@@ -66,7 +66,8 @@ public sealed class Focus
 
     private bool MoveOn(IEnumerable<Widget> scope, int direction)
     {
-        var stops = scope.SelectMany(root => root.Descendants<Control>()).Where(control => control.TakesFocus && control.IsReachable).ToList();
+        var stops = scope.SelectMany(root => root.Descendants<Control>())
+            .Where(control => control.TakesFocus && control.IsReachable).ToList();
         if (stops.Count == 0)
             return false;
 

@@ -1,4 +1,5 @@
 namespace Velmora.Engine.Platform;
 
 /// <summary>No window can be opened. The message is one sentence for the user.</summary>
-public sealed class NoDisplayException(string reason) : Exception($"No window can be opened on this computer's display: {reason.TrimEnd('.')}.");
+public sealed class NoDisplayException(string reason)
+    : Exception($"No window can be opened on this computer's display: {reason.TrimEnd('.')}.");

@@ -25,7 +25,8 @@ public abstract class Flow(bool horizontal) : Widget
             return new SKSize(width, sizes.Max(size => size.Height));
 
         // Narrowed children may wrap and grow taller.
-        return new SKSize(room.Width, LaidOut.Zip(Lengths(room), (child, length) => child.Measure(room with { Width = length }).Height).Max());
+        return new SKSize(
+            room.Width, LaidOut.Zip(Lengths(room), (child, length) => child.Measure(room with { Width = length }).Height).Max());
     }
 
     protected override void ArrangeContent(SKRect inner)

@@ -87,7 +87,8 @@ public class Slider : Control
         }
         else
         {
-            using var colors = SKShader.CreateLinearGradient(track.Location, new SKPoint(track.Right, track.Top), Track, SKShaderTileMode.Clamp);
+            using var colors = SKShader.CreateLinearGradient(
+                track.Location, new SKPoint(track.Right, track.Top), Track, SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = colors };
             canvas.PaintBox(track, half, paint);
         }

@@ -209,7 +209,8 @@ public class TextField : Control
     }
 
     private SKRect Span(float from, float to) =>
-        new SKRect(Area.Left - scroll + from, Area.MidY - TextSize * 0.7f, Area.Left - scroll + to, Area.MidY + TextSize * 0.7f).Standardized;
+        new SKRect(Area.Left - scroll + from, Area.MidY - TextSize * 0.7f, Area.Left - scroll + to, Area.MidY + TextSize * 0.7f)
+            .Standardized;
 
     private int IndexAt(PointerPress press) => Line.IndexAt(press.Position.X - Area.Left + scroll);
 

@@ -70,7 +70,8 @@ public sealed partial class SceneUI
         ElementDispatch.Play(step);
 
         // Which steps come next is known only once the trigger that chose this one has noted it.
-        After(0, nameof(Lookahead), () => Lookahead.Instance.Prepare(AcceptsTriggers ? [.. UpcomingSteps.Select(ElementDispatch.PlaysOf)] : []));
+        After(0, nameof(Lookahead),
+            () => Lookahead.Instance.Prepare(AcceptsTriggers ? [.. UpcomingSteps.Select(ElementDispatch.PlaysOf)] : []));
     }
 
     /// <summary>Tries out one step until Escape is pressed.</summary>

@@ -14,7 +14,8 @@ public sealed class RealProgram : IDisposable
     private bool disposed;
 
     /// <summary>Starts the program and waits until it has booted. Sound goes nowhere unless the environment says so.</summary>
-    public RealProgram(VirtualScreen screen, string home, int port, string[]? arguments = null, Dictionary<string, string>? environment = null)
+    public RealProgram(
+        VirtualScreen screen, string home, int port, string[]? arguments = null, Dictionary<string, string>? environment = null)
     {
         (Screen, this.home) = (screen, home);
         Dictionary<string, string> own = new()
@@ -104,7 +105,8 @@ public sealed class RealProgram : IDisposable
     }
 
     private void WaitUntil(Func<bool> condition, string what) => Shell.WaitUntil(
-        () => condition() || (Process.Exited.IsCompleted ? throw new InvalidOperationException($"The program ended: {Process.LastError}\n{LogText}") : false),
+        () => condition()
+            || (Process.Exited.IsCompleted ? throw new InvalidOperationException($"The program ended: {Process.LastError}\n{LogText}") : false),
         () => $"On the screen: {string.Join(" | ", Texts)}\n{LogText}",
         what);
 

@@ -20,7 +20,8 @@ public static class Shell
             : throw new InvalidOperationException($"{string.Join(' ', command)} failed: {child.LastError}");
     }
 
-    public static void WaitUntil(Func<bool> condition, Func<string>? describe = null, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public static void WaitUntil(
+        Func<bool> condition, Func<string>? describe = null, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(20))
         {

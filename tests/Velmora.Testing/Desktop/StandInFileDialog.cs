@@ -14,7 +14,8 @@ public sealed class StandInFileDialog : IDisposable
         Shell.Run([], "chmod", "+x", folder["zenity"]);
     }
 
-    public Dictionary<string, string> Environment => new() { ["PATH"] = $"{folder.Path}:{System.Environment.GetEnvironmentVariable("PATH")}" };
+    public Dictionary<string, string> Environment =>
+        new() { ["PATH"] = $"{folder.Path}:{System.Environment.GetEnvironmentVariable("PATH")}" };
 
     public void WillPick(params string[] files) => AtomicFile.Write(folder["zenity.answer"], string.Join('\n', files) + '\n');
 

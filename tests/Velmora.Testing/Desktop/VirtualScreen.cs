@@ -19,7 +19,8 @@ public sealed class VirtualScreen : IDisposable
             "-displayfd", "1", "-config", Path.Combine(AppContext.BaseDirectory, "Desktop", "xorg.conf"),
             "-logfile", folder["xorg.log"], "-nolisten", "tcp", "-noreset", "-novtswitch", "-sharevts",
         ]);
-        string number = new StreamReader(server.Output).ReadLine() ?? throw new InvalidOperationException("No X server: " + server.LastError);
+        string number = new StreamReader(server.Output).ReadLine()
+            ?? throw new InvalidOperationException("No X server: " + server.LastError);
         Environment = new Dictionary<string, string> { ["DISPLAY"] = ":" + number };
         Run("xrandr", "--newmode", "hd", "148.5", "1920", "2008", "2052", "2200", "1080", "1084", "1089", "1125");
         for (int i = 0; i < displays; i++)
@@ -72,7 +73,8 @@ public sealed class VirtualScreen : IDisposable
     }
 
     public void WaitForPixel(int x, int y, SKColor color, int display = 0) =>
-        Shell.WaitUntil(() => Pixel(x, y, display).IsNear(color), () => $"Wanted {color} at {x}, {y} of display {display}, saw {Pixel(x, y, display)}.");
+        Shell.WaitUntil(() => Pixel(x, y, display).IsNear(color),
+            () => $"Wanted {color} at {x}, {y} of display {display}, saw {Pixel(x, y, display)}.");
 
     public void Dispose()
     {

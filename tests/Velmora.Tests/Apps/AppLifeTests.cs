@@ -191,9 +191,11 @@ public sealed class AppLifeTests : IDisposable
         room.Click("Apply");
 
         var stored = AppSettings.Load(Folders.App("Sea")!);
-        Assert.Equal((true, true, 35, 40f), (stored.Check_From_Start, stored.PaintEnabled, stored.LoudSoundLimit, stored.OverwriteGlobalDmxBrightnessValue));
+        Assert.Equal((true, true, 35, 40f),
+            (stored.Check_From_Start, stored.PaintEnabled, stored.LoudSoundLimit, stored.OverwriteGlobalDmxBrightnessValue));
         Assert.Equal((64, "2", "0"), (stored.TextReadInfontSize, stored.ImageReadInScreens, stored.TextReadInScreens));
-        Assert.Equal((8, 12, "ff80ff"), (stored.TextReadInSentenceAlignment, stored.TextReadInSentencePaddingLeft, stored.TextReadInHexColor));
+        Assert.Equal(
+            (8, 12, "ff80ff"), (stored.TextReadInSentenceAlignment, stored.TextReadInSentencePaddingLeft, stored.TextReadInHexColor));
 
         byte[] before = File.ReadAllBytes(room.Home["Apps", "Sea", AppSettings.FileName]);
         room.Start();

@@ -34,7 +34,8 @@ public sealed class SharedWidgetTests : IDisposable
     {
         program.Show(() => new Stack());
         foreach (string subject in new[] { "tab", "step", "design" })
-            LoadingScreen.Instance.AddModalWindow("Delete Warning", subject, "Proceed", "Cancel", () => heard.Add(subject), () => heard.Add("kept"));
+            LoadingScreen.Instance.AddModalWindow(
+                "Delete Warning", subject, "Proceed", "Cancel", () => heard.Add(subject), () => heard.Add("kept"));
 
         program.Click("Proceed");
         Assert.Equal(["tab"], heard);

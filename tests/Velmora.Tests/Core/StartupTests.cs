@@ -26,7 +26,8 @@ public sealed class StartupTests
 
         var again = new StoredSettings(folder["room.json"]);
 
-        Assert.Equal((1, 0.25f, "Blue", 5), (again.GetInt("Locked"), again.GetFloat("BarSpeed"), again.GetString("SavedRooms"), again.GetInt("SavedRooms", 5)));
+        Assert.Equal((1, 0.25f, "Blue", 5),
+            (again.GetInt("Locked"), again.GetFloat("BarSpeed"), again.GetString("SavedRooms"), again.GetInt("SavedRooms", 5)));
         Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
     }
 

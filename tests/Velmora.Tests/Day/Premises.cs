@@ -77,7 +77,8 @@ internal sealed class Premises : IDisposable
         }
     }
 
-    private static void Expect(string wanted, Func<string?> read) => Shell.WaitUntil(() => read() == wanted, () => $"The device has: {read()}", wanted);
+    private static void Expect(string wanted, Func<string?> read) =>
+        Shell.WaitUntil(() => read() == wanted, () => $"The device has: {read()}", wanted);
 
     private T Keep<T>(T part) where T : IDisposable
     {

@@ -79,7 +79,8 @@ public sealed class CatalogueEditorTests : WiredRoom
         Assert.Equal(
             "hasRPGChannels=True Channel_Green=12 VariableName1=Speed VariableChannel1=20 "
             + "VariableName3=Variable 3 VariableChannel3=1 VariableName4=Variable 4 VariableChannel4=1",
-            string.Join(' ', SensoryItemGroupInfosList.Load().AllInfos.Single().Datas.Select(datum => $"{datum.DataName}={datum.DataValue}")));
+            string.Join(
+                ' ', SensoryItemGroupInfosList.Load().AllInfos.Single().Datas.Select(datum => $"{datum.DataName}={datum.DataValue}")));
 
         Room.Start();
         Room.Click("Devices");

@@ -8,7 +8,8 @@ public sealed class DevicePanelTests : WiredRoom
 
     /// <summary>The elements of the edited step as the app's file holds them, without their delays.</summary>
     private string[] Stored => [.. Velmora.Model.App.Load(App[[]]).Steps(overlay)[0].Elements.Select(element => string.Join(
-        ' ', [element.ElementName, .. element.Datas.Where(datum => datum.DataName != "Delay").Select(datum => $"{datum.DataName}={datum.DataValue}")]))];
+        ' ', [element.ElementName,
+            .. element.Datas.Where(datum => datum.DataName != "Delay").Select(datum => $"{datum.DataName}={datum.DataValue}")]))];
 
     [Theory]
     [InlineData(false)]

@@ -61,7 +61,8 @@ public sealed class DmxTests : WiredRoom
     [InlineData("hasRPGChannels=TRUE", "RedChannel=10 GreenChannel=20", "1=10 2=1 3=20")]
     [InlineData("hasOnOffChannel=True on_off_channel=5 OnValue=200", "OnOff=True RedChannel=9", "5=200")]
     [InlineData("hasOnOffChannel=True OffValue=3", "OnOff=False", "1=3")]
-    [InlineData("hasOnOffChannel=True OffValue=3 VariableChannel3=12 VariableChannel1=x", "VariableName1=4 VariableName2=5 VariableName3=128", "12=128")]
+    [InlineData("hasOnOffChannel=True OffValue=3 VariableChannel3=12 VariableChannel1=x",
+        "VariableName1=4 VariableName2=5 VariableName3=128", "12=128")]
     [InlineData("VariableChannel1=1 VariableChannel2=2 VariableChannel3=3", "VariableName1=7 VariableName2=lots VariableName3=9", "1=7")]
     public void A_sensory_item_sends_what_both_it_and_the_element_have(string item, string element, string levels)
     {

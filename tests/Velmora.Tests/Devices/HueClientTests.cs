@@ -69,7 +69,9 @@ public sealed class HueClientTests : IDisposable
     public async Task A_bridge_that_lists_only_names_is_asked_for_each_lamp()
     {
         answer = call => HttpReply.Json(
-            call.Path.EndsWith("/7", StringComparison.Ordinal) ? StandInBridge.Lamp("Desk", "m", "bri").ToJsonString() : """{"7":{"name":"Desk"}}""");
+            call.Path.EndsWith("/7", StringComparison.Ordinal)
+                ? StandInBridge.Lamp("Desk", "m", "bri").ToJsonString()
+                : """{"7":{"name":"Desk"}}""");
 
         var lamp = Assert.Single(await client.UpdateLights(new HueBridgeInfo(server.Host, "user")));
 

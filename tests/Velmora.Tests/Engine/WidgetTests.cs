@@ -17,7 +17,11 @@ public sealed class WidgetTests : IDisposable
         loop.OnChanged = on => heard.Add($"loop {on}");
         volume.OnCommitted = value => heard.Add($"volume {value}");
         font.OnChanged = index => heard.Add($"font {index}");
-        program.Show(() => new Card { Width = 400, Children = [new Captioned("Loop", loop), new Captioned("Volume", volume), new Captioned("Font", font)] });
+        program.Show(() => new Card
+        {
+            Width = 400,
+            Children = [new Captioned("Loop", loop), new Captioned("Volume", volume), new Captioned("Font", font)],
+        });
         (loop.IsOn, volume.Value, font.SelectedIndex) = (true, 20, 3);
 
         program.Click("Loop");
@@ -68,7 +72,10 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void An_open_dialog_covers_the_screen_and_two_fingers_press_two_buttons()
     {
-        var (left, right) = (new Button("Left") { OnClick = () => heard.Add("left") }, new Button("Right") { OnClick = () => heard.Add("right") });
+        var (left, right) = (new Button("Left") { OnClick = () => heard.Add("left") }, new Button("Right")
+        {
+            OnClick = () => heard.Add("right"),
+        });
         var dialog = new Modal("Question");
         program.Show(() => new Row { AlignY = Align.Start, Children = [left, right, dialog] });
         var (window, pointers) = (program.Host.MainWindow, program.Host.Pointers);

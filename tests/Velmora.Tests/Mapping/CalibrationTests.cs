@@ -79,7 +79,8 @@ public sealed class CalibrationTests : IDisposable
         Array.ForEach([Key.Left, Key.Left, Key.F5], key => room.Press(key));
 
         // Entering the four-corner mode on the way took the focus to the first corner.
-        Assert.Equal(["-000.001,001.000", "000.000,001.000"], new[] { "S1P0_12", "S0P0_12" }.Select(key => room.Host.Settings.GetString(key)));
+        Assert.Equal(
+            ["-000.001,001.000", "000.000,001.000"], new[] { "S1P0_12", "S0P0_12" }.Select(key => room.Host.Settings.GetString(key)));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public sealed class LibraryScreenTests : IDisposable
     private readonly Driver room = new();
 
     private static string[] Files =>
-        [.. Directory.GetFiles(MediaLibraryManager.Folder.Root, "*", SearchOption.AllDirectories).Select(path => Path.GetFileName(path)).Order()];
+        [.. Directory.GetFiles(MediaLibraryManager.Folder.Root, "*", SearchOption.AllDirectories)
+            .Select(path => Path.GetFileName(path)).Order()];
 
     public void Dispose() => room.Dispose();
 

@@ -46,7 +46,8 @@ public sealed class TrackTests : IDisposable
         room.Stop();
         Assert.Contains("TokenJson", File.ReadAllText(room.Home["Settings", "room.json"]));
         Assert.All(
-            Directory.GetFiles(room.Home.Path, "*", SearchOption.AllDirectories), file => Assert.DoesNotContain("secret-", File.ReadAllText(file)));
+            Directory.GetFiles(room.Home.Path, "*", SearchOption.AllDirectories),
+                file => Assert.DoesNotContain("secret-", File.ReadAllText(file)));
     }
 
     [Fact]

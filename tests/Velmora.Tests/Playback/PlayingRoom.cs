@@ -16,7 +16,8 @@ internal static class PlayingRoom
 
     public static void WaitUntilPlaying(this Driver room, SampleApp app)
     {
-        room.WaitUntil(() => SceneUI.Instance is { PlayingScene: true } player && player.SelectedApp == app.Name && !LoadingScreen.Instance.IsLoading);
+        room.WaitUntil(() => SceneUI.Instance is { PlayingScene: true } player && player.SelectedApp == app.Name
+            && !LoadingScreen.Instance.IsLoading);
         room.Frame();
     }
 
@@ -25,6 +26,7 @@ internal static class PlayingRoom
     {
         new ConnectSettings { editMode = editMode }.Save();
         new Configs { DefaultSceneUID = 4 }.Save();
-        new SavedScenes { AllSavedScenes = [new SavedScene { uid = 4, SceneName = "Calm", Elements = [SampleApp.Says("default")] }] }.Save();
+        new SavedScenes { AllSavedScenes =
+            [new SavedScene { uid = 4, SceneName = "Calm", Elements = [SampleApp.Says("default")] }] }.Save();
     }
 }

@@ -70,7 +70,8 @@ public sealed class DesignerTests : IDisposable
         Assert.Equal((3, 2), (layout.PortraitLines, layout.LandscapeLines));
         Assert.Equal(
             ("Thunder", "Here comes the storm", "Storm", "Heartbeat", true, "ff0000", 90f),
-            (layout.OverlayInputsLabelText[0], layout.OverlayInputsTTSText[0], layout.OverlayInputsIcon[0], layout.OverlayInputsHapticName[0],
+            (layout.OverlayInputsLabelText[0], layout.OverlayInputsTTSText[0], layout.OverlayInputsIcon[0],
+                layout.OverlayInputsHapticName[0],
                 layout.OverlayInputGradientColor[0], layout.OverlayInputsColorGradient1[0], layout.OverlayInputGradientAngle[0]));
         Assert.Equal(("", "ffffff"), (layout.InputsLabelText[0], layout.InputsColor[0]));
         Assert.Equal(["Overlay", "Scene", "Action"], layout.CommandsButtonsCommadSequencesType[0]);
@@ -96,7 +97,8 @@ public sealed class DesignerTests : IDisposable
         room.Enter("Label", "Shark");
         room.Click("Sync");
         room.Click("Sync");
-        room.WaitUntil(() => client.Room.SwitchLists.mySwitchesInfos.Select(item => item.LabeText).ToList() is ["Shark", "Whale", "Bubbles", "Sleep"]);
+        room.WaitUntil(() => client.Room.SwitchLists.mySwitchesInfos.Select(item => item.LabeText)
+            .ToList() is ["Shark", "Whale", "Bubbles", "Sleep"]);
         room.Click("Close design");
         room.Click("Exit");
         room.Click("Open design");
@@ -151,7 +153,8 @@ public sealed class DesignerTests : IDisposable
         room.Click("Import design");
 
         Assert.Equal(["Visitor", "Switch Design 1", "Calm"], Enumerable.Range(1, 3).Select(number => Stored(number).DesignName));
-        Assert.Equal(["Switch Design 1", "Calm", "Visitor"], SwitchNetLists.Instance.mySyncListSwitchDesignsNames.Select(info => info.DesignName));
+        Assert.Equal(
+            ["Switch Design 1", "Calm", "Visitor"], SwitchNetLists.Instance.mySyncListSwitchDesignsNames.Select(info => info.DesignName));
         Assert.Equal(24, SwitchNetLists.Instance.myControllersSettings.Count);
         Assert.Equal(4, Stored(2).Controllers[0].SwitchOrder.Count);
     }

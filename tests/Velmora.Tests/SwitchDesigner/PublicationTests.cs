@@ -15,7 +15,8 @@ public sealed class PublicationTests
         sequence.Add(new SequenceStep(7, "Scene", "", 0, Disabled: false));
         sequence.Add(SequenceStep.Blank);
         sequence.Add(new SequenceStep(9, "Product", "", 2, Disabled: false));
-        (layout.InputIsActive[0], layout.SwitchOrderType[1], layout.SwitchOrder[2], layout.BackgroundColor) = (false, "Overlay", "gone", "");
+        (layout.InputIsActive[0], layout.SwitchOrderType[1], layout.SwitchOrder[2], layout.BackgroundColor) =
+            (false, "Overlay", "gone", "");
 
         var published = new DesignPublication(design);
 

@@ -77,8 +77,10 @@ public sealed class GazeTests() : SwitchFixture("eyegaze")
         Assert.Equal(
             (1, 5, 1, "FF0000", "2", 0.9f, 1f, 0),
             (stored.GetInt("SwitchMode"), stored.GetInt("CursorId"), stored.GetInt("Sound"), stored.GetString("BarCursor"),
-                stored.GetString("SwitchModeInput"), stored.GetFloat("BarDwellTime"), stored.GetFloat("CursorScale"), stored.GetInt("ControllerId")));
-        Assert.True(Device.Sees("N") && Device.Sees("0.9") && Device.Find<Toggle>("Cursor dwell").IsOn && Device.Find<Toggle>("Pointer 5").IsOn);
+                stored.GetString("SwitchModeInput"), stored.GetFloat("BarDwellTime"), stored.GetFloat("CursorScale"),
+                    stored.GetInt("ControllerId")));
+        Assert.True(Device.Sees("N") && Device.Sees("0.9") && Device.Find<Toggle>("Cursor dwell").IsOn
+            && Device.Find<Toggle>("Pointer 5").IsOn);
     }
 
     [Fact]

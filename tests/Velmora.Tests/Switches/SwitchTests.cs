@@ -101,7 +101,8 @@ public sealed class SwitchTests() : SwitchFixture("switch")
     public void The_chosen_design_is_followed_by_its_file_through_namesakes_renames_and_deletion()
     {
         var namesake = SampleSwitches.Design(Design.DesignName, "DesignSettings2.xml");
-        (namesake.Controllers[0].InputsLabelText[0], namesake.Controllers[0].BackgroundColor, namesake.TTSWindowEnabled) = ("Shark", "FF00FF", false);
+        (namesake.Controllers[0].InputsLabelText[0], namesake.Controllers[0].BackgroundColor, namesake.TTSWindowEnabled) =
+            ("Shark", "FF00FF", false);
         Join(namesake);
         Device.Click(Design.DesignName, nth: 1);
         namesake.DesignName = "";

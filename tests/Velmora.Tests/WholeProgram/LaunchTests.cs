@@ -26,7 +26,8 @@ public sealed class LaunchTests
     {
         using var home = new TempFolder();
         using var program = ChildProcess.Start("bash",
-            ["-c", "env -u DISPLAY -u WAYLAND_DISPLAY -u SDL_VIDEO_DRIVER \"$@\" 2>&1", "-", RealProgram.Executable, "--home", home.Path, option]);
+            ["-c", "env -u DISPLAY -u WAYLAND_DISPLAY -u SDL_VIDEO_DRIVER \"$@\" 2>&1", "-", RealProgram.Executable, "--home",
+                home.Path, option]);
 
         string output = await new StreamReader(program.Output).ReadToEndAsync();
 

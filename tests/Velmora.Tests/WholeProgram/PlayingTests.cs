@@ -51,7 +51,8 @@ public sealed class PlayingTests
             () =>
             {
                 using var picture = screen.Capture();
-                return Enumerable.Range(0, 3).All(display => picture.GetPixel(display * VirtualScreen.Width + 960, 540).IsNear(Colors[color + display]));
+                return Enumerable.Range(0, 3)
+                    .All(display => picture.GetPixel(display * VirtualScreen.Width + 960, 540).IsNear(Colors[color + display]));
             },
             () => room.LogText,
             $"the displays show colour {color} and the two after it");

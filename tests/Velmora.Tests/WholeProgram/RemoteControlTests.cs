@@ -67,7 +67,8 @@ public sealed class RemoteControlTests
         var app = new SampleApp(home);
         SampleMedia.Picture(app["Images", "red.png"], SKColors.Red);
         SampleMedia.Picture(app["Images", "blue.png"], SKColors.Blue);
-        SampleMedia.Make(app["Videos", "fade.mp4"], "-f", "lavfi", "-i", "nullsrc=s=192x108:r=10:d=20,geq=20+N:128:128", "-pix_fmt", "yuv420p");
+        SampleMedia.Make(
+            app["Videos", "fade.mp4"], "-f", "lavfi", "-i", "nullsrc=s=192x108:r=10:d=20,geq=20+N:128:128", "-pix_fmt", "yuv420p");
 
         Folders.UseHome(home.Path);
         RecordFile.Enabled = true;

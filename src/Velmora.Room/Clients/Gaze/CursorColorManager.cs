@@ -5,8 +5,9 @@ internal sealed class CursorColorManager : Modal
 {
     private static readonly (string Name, SKColor Color)[] Palette =
     [
-        ("Green", SKColors.Lime), ("Yellow", SKColors.Yellow), ("Orange", SKColors.DarkOrange), ("Red", SKColors.Red), ("Pink", SKColors.Magenta),
-        ("Purple", SKColors.BlueViolet), ("Blue", SKColors.DodgerBlue), ("Turquoise", SKColors.Cyan), ("White", SKColors.White), ("Black", SKColors.Black),
+        ("Green", SKColors.Lime), ("Yellow", SKColors.Yellow), ("Orange", SKColors.DarkOrange), ("Red", SKColors.Red),
+        ("Pink", SKColors.Magenta), ("Purple", SKColors.BlueViolet), ("Blue", SKColors.DodgerBlue), ("Turquoise", SKColors.Cyan),
+        ("White", SKColors.White), ("Black", SKColors.Black),
     ];
 
     private readonly List<Toggle> cursorColors;

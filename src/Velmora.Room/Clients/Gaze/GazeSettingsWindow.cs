@@ -31,7 +31,12 @@ internal sealed class GazeSettingsWindow : Grid
                 Stepper("Speed", CursorSettings.Speed),
                 Stepper("Size", CursorSettings.Scale),
                 new Grid { Columns = 3, CellHeight = 104, Children = [.. Enumerable.Range(1, CursorSettings.IconCount).Select(Icon)] },
-                new Captioned("Colour", new ColorReciever("RecieveCursorColor") { Width = 2 * Target, Height = Target, OnClick = palette.OpenCursorColor })),
+                new Captioned("Colour", new ColorReciever("RecieveCursorColor")
+                {
+                    Width = 2 * Target,
+                    Height = Target,
+                    OnClick = palette.OpenCursorColor,
+                })),
             new Column
             {
                 Gap = 2 * Theme.Gap,
@@ -69,7 +74,11 @@ internal sealed class GazeSettingsWindow : Grid
 
     private static ToggleIcons Sound()
     {
-        var toggle = new ToggleIcons("volume-2", "volume-x", "Key sounds") { Height = Target, OnChanged = on => MainUIManager.Post("ToggleSwitchSound", on) };
+        var toggle = new ToggleIcons("volume-2", "volume-x", "Key sounds")
+        {
+            Height = Target,
+            OnChanged = on => MainUIManager.Post("ToggleSwitchSound", on),
+        };
         toggle.On("AssignSwitchSound", message => toggle.IsOn = message.Flag());
         return toggle;
     }

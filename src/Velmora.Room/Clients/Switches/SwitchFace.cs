@@ -24,7 +24,11 @@ public sealed class SwitchFace : Widget
             ? new Fill(infos.GradientRippleColor1, infos.GradientRippleColor2, infos.GradientRippleAngle)
             : infos.RippleColor;
         icon = new PictureBox(InitializeScreens.RetSwitchIcon(infos.SwitchIcon)) { Visible = infos.SwitchIcon.Length > 0 };
-        texts = [Words(infos.SwitchName, layout.HideText, layout.SwitchAlignment), Words(infos.LabeText, layout.HideLabel, layout.LabelAlignment)];
+        texts =
+        [
+            Words(infos.SwitchName, layout.HideText, layout.SwitchAlignment),
+            Words(infos.LabeText, layout.HideLabel, layout.LabelAlignment),
+        ];
         Children = [icon, .. texts];
 
         Label Words(string text, bool hidden, int alignment)

@@ -2,7 +2,9 @@ using Velmora.Room.Net;
 
 namespace Velmora.Room.Clients;
 
-/// <summary>The main screen of both switch applications: the chosen design and controller of the room's app, over a bar of windows.</summary>
+/// <summary>
+/// The main screen of both switch applications: the chosen design and controller of the room's app, over a bar of windows.
+/// </summary>
 public abstract class SwitchScreen : Column, IClientScreen, IUpdatable
 {
     private const string ControllerKey = "ControllerId";
@@ -106,7 +108,8 @@ public abstract class SwitchScreen : Column, IClientScreen, IUpdatable
             SelectedController = chosen?.ControllerId ?? NoController;
 
         foreach (int id in Enumerable.Range(0, SwitchDesign.LayoutCount))
-            MainUIManager.Post($"{(enabled.Exists(layout => layout.ControllerId == id) ? "Enable" : "Disable")}{role}Controller{id.ToText()}");
+            MainUIManager.Post(
+                $"{(enabled.Exists(layout => layout.ControllerId == id) ? "Enable" : "Disable")}{role}Controller{id.ToText()}");
         MainUIManager.Post($"Assign{role}Controller{SelectedController.ToText()}", true);
         return chosen;
     }

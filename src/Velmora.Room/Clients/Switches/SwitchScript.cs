@@ -128,7 +128,8 @@ public sealed class SwitchScript : Control, IUpdatable
             // A saved overlay alone starts no dead zone.
             case SwitchSequenceType.SavedOverlay: calls.Send(new CmdPlaySavedOverlay(step.SequenceId, kind, controller)); break;
             case SwitchSequenceType.Action:
-                calls.PlayVoiceCommand(step.Action, kind, controller, command: true, showText: false, showImage: false, showSentence: false, folder: "");
+                calls.PlayVoiceCommand(
+                    step.Action, kind, controller, command: true, showText: false, showImage: false, showSentence: false, folder: "");
                 break;
         }
     }

@@ -12,7 +12,8 @@ public sealed class SwitchUIScript : SwitchScreen
         AddSpeakWindow();
         Bar.AddWindow("Dictate", "mic", Framed(new MicWindow()), layout => layout.CameraWindowEnabled);
         Bar.AddWindow("Settings", "settings", Framed(SettingsWindow()), layout => layout.SettingsWindowEnabled);
-        this.On("ToggleSwitchVibration", message => MainUIManager.Post("AssignSwitchVibration", FeedbackSettings.Vibration = message.Flag()));
+        this.On(
+            "ToggleSwitchVibration", message => MainUIManager.Post("AssignSwitchVibration", FeedbackSettings.Vibration = message.Flag()));
     }
 
     private static TurningRow SettingsWindow() => new(
@@ -23,7 +24,10 @@ public sealed class SwitchUIScript : SwitchScreen
             [
                 Label.Heading("When a switch is pressed"),
                 new Captioned("Key sounds", new ToggleSender("ToggleSwitchSound") { AssignValueMethod = "AssignSwitchSound" }),
-                new Captioned("Vibrate a connected game pad", new ToggleSender("ToggleSwitchVibration") { AssignValueMethod = "AssignSwitchVibration" }),
+                new Captioned("Vibrate a connected game pad", new ToggleSender("ToggleSwitchVibration")
+                {
+                    AssignValueMethod = "AssignSwitchVibration",
+                }),
                 new Captioned("Show its spoken text in the room", new ToggleSender("ToggleTTS_In_Image")
                 {
                     IsOn = Host.Current.Settings.GetInt(TextToSpeechManager.ReadInSetting) == 1,

@@ -26,7 +26,8 @@ internal sealed class SwitchWindow : Stack, IUpdatable
     public void Show(SwitchControllerSettings? layout)
     {
         var lists = SwitchNetLists.Instance;
-        var steps = lists.myCommandsSquenceInfos.Where(step => IsOurs(step.XmlName, step.ControllerId)).ToLookup(step => step.SequenceInput);
+        var steps = lists.myCommandsSquenceInfos.Where(step => IsOurs(step.XmlName, step.ControllerId))
+            .ToLookup(step => step.SequenceInput);
         Switches =
         [
             .. from infos in lists.mySwitchesInfos

@@ -8,7 +8,10 @@ public sealed class DropdownScript(string id, params object[] payload) : Dropdow
     public UICallValues SendValues { get; } = new(id, payload);
 
     /// <summary>The id whose texts become items at the next <see cref="SetUp"/>.</summary>
-    public string AddOption { init => this.On(value, message => added.AddRange(message.CallValues.Strings.Where(text => text.Length > 0))); }
+    public string AddOption
+    {
+        init => this.On(value, message => added.AddRange(message.CallValues.Strings.Where(text => text.Length > 0)));
+    }
 
     public string SetUp
     {

@@ -35,7 +35,8 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
 
     /// <summary>Queues a question. An answer runs only this question's action; an empty label hides its button.</summary>
     /// <param name="onCancel">Run by the second button only. Escape closes the dialog and runs nothing.</param>
-    public void AddModalWindow(string title, string text, string confirmButton, string cancelButton, Action? onAccept, Action? onCancel = null) =>
+    public void AddModalWindow(string title, string text, string confirmButton, string cancelButton, Action? onAccept,
+        Action? onCancel = null) =>
         confirmations.Enqueue(new ModalWindowInfos(title, text, confirmButton, cancelButton, onAccept, onCancel));
 
     public void PressAccept() => Answer(asking?.OnAccept);

@@ -47,7 +47,11 @@ public sealed class AppEditorView : Column
                     Sections,
                     new Spacer(),
                     new ButtonSender("Unload", "x", "UnloadApp"),
-                    new ButtonSender("Play app", "play", "PlayApp") { Style = ButtonStyle.Primary, Tooltip = "Escape comes back to the editor." },
+                    new ButtonSender("Play app", "play", "PlayApp")
+                    {
+                        Style = ButtonStyle.Primary,
+                        Tooltip = "Escape comes back to the editor.",
+                    },
                 ],
             },
             Sections.Screens,

@@ -39,7 +39,13 @@ public sealed class Sidebar : Stack, IUpdatable
                 menu,
                 new Spacer(),
                 new TextReciever("AssignVLName") { Size = Theme.SmallText, Color = Theme.Muted, Padding = new Insets(12, 0) },
-                new TextReciever("AssignIp") { StartText = "Join at ", Size = Theme.SmallText, Color = Theme.Muted, Padding = new Insets(12, 0) },
+                new TextReciever("AssignIp")
+                {
+                    StartText = "Join at ",
+                    Size = Theme.SmallText,
+                    Color = Theme.Muted,
+                    Padding = new Insets(12, 0),
+                },
                 new ButtonSender("Show join code", "qr-code", "EnableRoomQR"),
                 modeButton,
                 new ButtonSender("Exit", "power", "QuitVL") { Style = ButtonStyle.Quiet },

@@ -32,14 +32,18 @@ public sealed partial class UIWindows : Singleton<UIWindows>
             button.OnClick = () => OpenScreen(index);
 
         home = new Stack { Padding = new Insets(Sidebar.PanelWidth, 0, 0, 0), Children = [VLWindows.Screens] };
-        var playMode = new ButtonSender("Play mode", "play", "GoToPlayMode") { Tooltip = "In play mode, Escape shows the apps and the way back." };
+        var playMode = new ButtonSender("Play mode", "play", "GoToPlayMode")
+        {
+            Tooltip = "In play mode, Escape shows the apps and the way back.",
+        };
         Sidebar_Edit = new Sidebar(VLWindows, playMode) { IsDocked = true };
         EditWindwow = new Stack { Background = Theme.Page, Children = [home, AppEditor, Sidebar_Edit] };
         VelmoraRoomUI = Add(Application.CreateCanvas(CanvasOrder.Interface, EditWindwow));
         VelmoraRoomUI.Visible = false;
 
         Sidebar_Play = new Sidebar(new Stack(), new ButtonSender("Edit mode", "pencil", "GoToEditMode"));
-        PlayWindow = Add(Application.CreateCanvas(CanvasOrder.OverRoom, new AppsScreen(playMode: true) { Background = Theme.Page }, Sidebar_Play));
+        PlayWindow = Add(
+            Application.CreateCanvas(CanvasOrder.OverRoom, new AppsScreen(playMode: true) { Background = Theme.Page }, Sidebar_Play));
         PlayWindow.Visible = false;
 
         this.Listen(Call);

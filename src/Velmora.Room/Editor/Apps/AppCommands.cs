@@ -25,7 +25,8 @@ internal sealed class AppCommands : EditorCommands
     private static SceneUI Room => SceneUI.Instance;
 
     public static void AskToDelete(AppEntry entry) => LoadingScreen.Instance.AddModalWindow(
-        "Delete Warning", $"Are you sure you want to delete {entry.Name} ?", "Delete", "Cancel", () => MainUIManager.Post("AppDelete", entry.Uid));
+        "Delete Warning", $"Are you sure you want to delete {entry.Name} ?", "Delete", "Cancel",
+            () => MainUIManager.Post("AppDelete", entry.Uid));
 
     public void Rename(AppEntry entry, string typed)
     {

@@ -11,7 +11,13 @@ internal sealed class AppMainScript : Toggle, IListEntry
     private readonly Label phrase = new() { Color = Theme.Muted };
     private readonly Row phraseRow;
     private readonly InputfieldChecker nameField = new() { Caption = "Name", Placeholder = "Name", Bold = true };
-    private readonly InputfieldChecker voiceField = new() { Caption = "Voice phrase", Placeholder = "Voice phrase", Icon = "mic", Grow = 1 };
+    private readonly InputfieldChecker voiceField = new()
+    {
+        Caption = "Voice phrase",
+        Placeholder = "Voice phrase",
+        Icon = "mic",
+        Grow = 1,
+    };
     private readonly Button deleteButton = new(icon: "trash-2") { Tooltip = "Delete", Style = ButtonStyle.Quiet };
 
     public AppMainScript(int uid, bool playModeApp)
@@ -30,7 +36,9 @@ internal sealed class AppMainScript : Toggle, IListEntry
         Add(new Column
         {
             Gap = playModeApp ? 4 : 12,
-            Children = playModeApp ? [picture, name, phraseRow] : [picture, nameField, new Row { Children = [voiceField, duplicate, deleteButton] }],
+            Children = playModeApp
+                ? [picture, name, phraseRow]
+                : [picture, nameField, new Row { Children = [voiceField, duplicate, deleteButton] }],
         });
     }
 

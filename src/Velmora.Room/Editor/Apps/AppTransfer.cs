@@ -67,6 +67,7 @@ internal sealed class AppTransfer : Component
         else if (RecordFile.Read<App>(file) is not { } app)
             AppList.Report(ImportError, $"The {App.FileName} of {name} is damaged, so nothing was imported.");
         else
-            StartRoutine(nameof(Import), Copy(ImportError, source, Folders.App(name), () => apps.Append(name, app.AppVoiceCommand, app.AppIcon)));
+            StartRoutine(
+                nameof(Import), Copy(ImportError, source, Folders.App(name), () => apps.Append(name, app.AppVoiceCommand, app.AppIcon)));
     }
 }

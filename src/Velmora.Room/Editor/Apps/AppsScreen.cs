@@ -11,7 +11,9 @@ internal sealed class AppsScreen : Screen
         appWindow = new PageWindow<int>(uid => new AppMainScript(uid, playMode), columns: playMode ? 5 : 4, lines: 2)
         {
             NameOf = uid => AppList.Find(uid)?.Name ?? "",
-            EmptyText = playMode ? "There are no apps yet. Open the menu and go to edit mode to make one." : "There are no apps yet. Click \"New app\" to make the first.",
+            EmptyText = playMode
+                ? "There are no apps yet. Open the menu and go to edit mode to make one."
+                : "There are no apps yet. Click \"New app\" to make the first.",
             Holder = { Gap = 3 * Theme.Gap, CellHeight = 400 },
             Searchfield = { Width = 320 },
         };
@@ -19,7 +21,11 @@ internal sealed class AppsScreen : Screen
         {
             Gap = 12,
             Visible = false,
-            Children = [new ButtonSender("Import", "folder-input", "ImportApp"), new ButtonSender("Export", "folder-output", "ExportSelectedApp")],
+            Children =
+            [
+                new ButtonSender("Import", "folder-input", "ImportApp"),
+                new ButtonSender("Export", "folder-output", "ExportSelectedApp"),
+            ],
         };
         var cards = new ButtonSender("QR cards", "qr-code", "ExportQR") { Tooltip = "Export a card for each voice phrase of the open app" };
         Actions = playMode

@@ -31,7 +31,11 @@ public sealed class ColorManager : Singleton<ColorManager>
                 new Row { Gap = 4 * Theme.Gap, Children = [normalColor, gradientColor1, gradientColor2] },
                 angleRow,
             ],
-            Buttons = [new ButtonSender("Cancel", "", "CancelColor"), new ButtonSender("Apply", "check", "ApplyColor") { Style = ButtonStyle.Primary }],
+            Buttons =
+            [
+                new ButtonSender("Cancel", "", "CancelColor"),
+                new ButtonSender("Apply", "check", "ApplyColor") { Style = ButtonStyle.Primary },
+            ],
         };
         Add(Application.CreateCanvas(CanvasOrder.OverRoom, dialog));
 
@@ -43,7 +47,8 @@ public sealed class ColorManager : Singleton<ColorManager>
             this.WhileLive(() => room.AppChanged += dialog.Close, () => room.AppChanged -= dialog.Close);
     }
 
-    private ColorChoice Choice => new(normalColor.Color, gradientSwitch.IsOn, gradientColor1.Color, gradientColor2.Color, gradientAngle.Value);
+    private ColorChoice Choice =>
+        new(normalColor.Color, gradientSwitch.IsOn, gradientColor1.Color, gradientColor2.Color, gradientAngle.Value);
 
     /// <summary>Says why there is nothing to choose a colour for.</summary>
     public static void Refuse(string reason) => LoadingScreen.Instance.AddNotification("Color Assignment", reason);
@@ -60,7 +65,8 @@ public sealed class ColorManager : Singleton<ColorManager>
     {
         normalColor.Hsv = current;
         Show(title, hsv: true, gradient: null, () =>
-            applied(new Hsv(MathF.Round(normalColor.Hsv.Hue), MathF.Round(normalColor.Hsv.Saturation), MathF.Round(normalColor.Hsv.Value))));
+            applied(
+                new Hsv(MathF.Round(normalColor.Hsv.Hue), MathF.Round(normalColor.Hsv.Saturation), MathF.Round(normalColor.Hsv.Value))));
     }
 
     /// <summary>A plain colour or a gradient.</summary>

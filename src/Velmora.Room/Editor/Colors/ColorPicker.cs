@@ -5,7 +5,11 @@ internal sealed class ColorPicker : Column
 {
     private readonly List<Action> readOuts = [];
     private readonly ShadeSquare shades;
-    private readonly TextField hex = new() { Width = 128, Accepts = typed => typed.Value == '#' || (typed.IsAscii && char.IsAsciiHexDigit((char)typed.Value)) };
+    private readonly TextField hex = new()
+    {
+        Width = 128,
+        Accepts = typed => typed.Value == '#' || (typed.IsAscii && char.IsAsciiHexDigit((char)typed.Value)),
+    };
     private readonly Column rgbChannels;
     private readonly Column hsvChannels;
 

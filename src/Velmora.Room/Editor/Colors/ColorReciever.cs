@@ -9,7 +9,8 @@ public sealed class ColorReciever : Button
     {
         (Width, Height, Padding, Tooltip) = (96, Theme.Target, 6, "Change the colour");
         Add(swatch);
-        this.On(assignTColorMethod, message => Color = message.Flag() ? new Fill(At(message, 0), At(message, 1), message.Float()) : At(message, 0));
+        this.On(assignTColorMethod, message =>
+            Color = message.Flag() ? new Fill(At(message, 0), At(message, 1), message.Float()) : At(message, 0));
     }
 
     public Fill Color { get => swatch.Background!.Value; set => swatch.Background = value; }

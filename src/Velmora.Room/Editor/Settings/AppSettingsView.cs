@@ -9,7 +9,13 @@ internal sealed class AppSettingsView : Grid
     {
         (Columns, Lines, Gap) = (4, 1, 2 * Theme.Gap);
         bind = Add(new SettingControls());
-        Children = [Cards(AppCard(), Playback(), Loudness()), Cards(Displays(), Lights()), Cards(ReadInText(), ReadInPicture()), Cards(ReadInSentence())];
+        Children =
+        [
+            Cards(AppCard(), Playback(), Loudness()),
+            Cards(Displays(), Lights()),
+            Cards(ReadInText(), ReadInPicture()),
+            Cards(ReadInSentence()),
+        ];
 
         var room = SceneUI.Instance;
         this.WhileLive(() => room.AppChanged += bind.RefreshSettings, () => room.AppChanged -= bind.RefreshSettings);
@@ -59,10 +65,12 @@ internal sealed class AppSettingsView : Grid
         bind.Bind("UpdateGlobalDmxIdensity", s => ref s.OverwriteGlobalDmxBrightnessValue, message => message.Int());
 
         // A stored value up to 1 is a factor, and a larger one a percentage.
-        bind.OnRefresh(settings => brightness.Value = settings.OverwriteGlobalDmxBrightnessValue * (settings.OverwriteGlobalDmxBrightnessValue <= 1 ? 100 : 1));
+        bind.OnRefresh(settings =>
+            brightness.Value = settings.OverwriteGlobalDmxBrightnessValue * (settings.OverwriteGlobalDmxBrightnessValue <= 1 ? 100 : 1));
         return Section(
             "Lights",
-            bind.Switch("One brightness for all DMX lights", s => ref s.OverwriteGlobalDmxBrightness, "GlobalDmxIndensity", "UpdateGlobalDmxIndensity"),
+            bind.Switch("One brightness for all DMX lights", s => ref s.OverwriteGlobalDmxBrightness, "GlobalDmxIndensity",
+                "UpdateGlobalDmxIndensity"),
             new Captioned("Brightness (%)", brightness));
     }
 
@@ -85,10 +93,12 @@ internal sealed class AppSettingsView : Grid
         "Read-in sentence",
         bind.Monitor(s => ref s.TextReadInSentenceScreens, "SentenceReadIn", "RecieveMonitorSentenceReadIn"),
         bind.Font(s => ref s.TextReadInSentenceFontName, "AssignSentenceReadInFont", "UpdateSentenceReadInFont"),
-        bind.Number("Font size", s => ref s.TextReadInSentencefontSize, "AssignFontSizeReadInSentence", "FontSizeReadInSentenceUpdated", 1, 500),
+        bind.Number(
+            "Font size", s => ref s.TextReadInSentencefontSize, "AssignFontSizeReadInSentence", "FontSizeReadInSentenceUpdated", 1, 500),
         bind.Color("Text colour", s => ref s.TextReadInSentenceHexColor, "AssignReadInSentenceTextColor", "RecieveSentenceTextColor"),
         bind.Alignment(s => ref s.TextReadInSentenceAlignment, "AssignSentenceReadInAlignment", "UpdateSentenceReadInAlignment"),
-        bind.Switch("Default picture for other words", s => ref s.TextReadInSentenceUseDefaultImage, "AssignSentenceDefaultImage", "UpdateSentenceDefaultImage"),
+        bind.Switch("Default picture for other words", s => ref s.TextReadInSentenceUseDefaultImage, "AssignSentenceDefaultImage",
+            "UpdateSentenceDefaultImage"),
         SentenceNumber("Word box width", s => ref s.TextReadInSentenceWordSizeX, "WordSizeX"),
         SentenceNumber("Word box height", s => ref s.TextReadInSentenceWordSizeY, "WordSizeY"),
         SentenceNumber("Picture width", s => ref s.TextReadInSentenceImageSizeX, "ImageSizeX"),

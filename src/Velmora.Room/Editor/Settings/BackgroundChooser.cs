@@ -23,7 +23,8 @@ internal sealed class BackgroundChooser : Button
 
     private static string Current => SceneUI.Instance.myAppSettings.BackgroundImage;
 
-    private Choice Option(string name, string stored, string? path) => new(name, () => GeneralCalls.ReturnTileImage(path), stored == Current, () =>
+    private Choice Option(string name, string stored, string? path) =>
+        new(name, () => GeneralCalls.ReturnTileImage(path), stored == Current, () =>
     {
         SettingControls.Store(s => ref s.BackgroundImage, stored);
         MainUIManager.Post("BackgroundColorChanged");

@@ -61,7 +61,13 @@ internal sealed class SettingControls : EditorCommands
     {
         OnRefresh(settings => MainUIManager.Post(assignId, InitializeScreens.RetFont(field(settings)).FamilyName));
         Bind(updateId, field, message => message.Text(0, "Tarnwick Handwriting"));
-        return new Captioned("Font", new DropdownScript(updateId) { Width = 260, AddOption = "AddFont", SetUp = "SetUpFont", AssignOption = assignId });
+        return new Captioned("Font", new DropdownScript(updateId)
+        {
+            Width = 260,
+            AddOption = "AddFont",
+            SetUp = "SetUpFont",
+            AssignOption = assignId,
+        });
     }
 
     public Captioned Alignment(Field<int> field, string assignId, string updateId)
@@ -106,7 +112,12 @@ internal sealed class SettingControls : EditorCommands
         Toggle Choice(int index)
         {
             string number = (index + 1).ToText();
-            var toggle = new Toggle(number) { Group = group, Tooltip = "Monitor " + number, OnChanged = _ => MainUIManager.Post("AssignMonitor" + number, kind) };
+            var toggle = new Toggle(number)
+            {
+                Group = group,
+                Tooltip = "Monitor " + number,
+                OnChanged = _ => MainUIManager.Post("AssignMonitor" + number, kind),
+            };
             toggle.On(assignId + number, message => toggle.IsOn = message.Flag());
             HandleWithApp("AssignMonitor" + number, message =>
             {

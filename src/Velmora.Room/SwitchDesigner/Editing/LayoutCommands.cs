@@ -12,7 +12,8 @@ internal static class LayoutCommands
         Chosen("UpdateLandscapeDesign", () => editor.IsPortrait = false);
         Chosen("UpdatePortraitDesign", () => editor.IsPortrait = true);
 
-        Number("UpdateDesignLines", value => (editor.IsPortrait ? ref editor.Layout.PortraitLines : ref editor.Layout.LandscapeLines) = value);
+        Number("UpdateDesignLines",
+            value => (editor.IsPortrait ? ref editor.Layout.PortraitLines : ref editor.Layout.LandscapeLines) = value);
         Number("UpdateDesignCollumns", value =>
             (editor.IsPortrait ? ref editor.Layout.PortraitCollumns : ref editor.Layout.LandscapeCollumns) = value);
         Number("UpdateSpacingX", value => editor.Layout.SpacingX = value);

@@ -9,7 +9,8 @@ internal sealed class SwitchCommands(SwitchDesignSettingsManager editor)
 
     private void Listen()
     {
-        editor.Handle("AddVelmoraSwitch", _ => editor.SelectedSwitch = editor.Layout.AddCommandButton(LockedColors() ?? SwitchColors.Default));
+        editor.Handle(
+            "AddVelmoraSwitch", _ => editor.SelectedSwitch = editor.Layout.AddCommandButton(LockedColors() ?? SwitchColors.Default));
         editor.Handle("DeleteVelmoraSwitch", _ => AskToDelete());
         editor.Handle("AcceptDeleteVelmoraSwitch", _ => Delete());
         editor.Handle("MoveSwitchUp", _ => editor.SelectedSwitch?.Move(-1));
@@ -68,7 +69,8 @@ internal sealed class SwitchCommands(SwitchDesignSettingsManager editor)
         else if (asked is not null)
         {
             LoadingScreen.Instance.AddNotification(
-                "Delete Error", "Selected switch isn't a Velmora Switch so can't be deleted. It can be disabled on the input switch window");
+                "Delete Error",
+                "Selected switch isn't a Velmora Switch so can't be deleted. It can be disabled on the input switch window");
         }
 
         // A double click asks twice; the second answer must not take the switch that was selected next.

@@ -13,7 +13,8 @@ internal sealed class DesignPreview : Widget
     public DesignPreview() => grid = Add(new ScaledGrid());
 
     /// <summary>How many of the shown switches have no cell.</summary>
-    public long Overflow => grid.Layout is { } layout ? Math.Max(0, grid.Children.Count - new GridGeometry(layout, grid.IsPortrait).Cells) : 0;
+    public long Overflow =>
+        grid.Layout is { } layout ? Math.Max(0, grid.Children.Count - new GridGeometry(layout, grid.IsPortrait).Cells) : 0;
 
     /// <param name="wrap">Makes a control around a switch's face. Without it the preview is only a picture.</param>
     public void Show(SwitchDesign design, int controller, bool portrait = false, Func<DesignSwitch, SwitchFace, Widget>? wrap = null)

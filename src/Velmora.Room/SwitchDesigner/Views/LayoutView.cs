@@ -11,17 +11,27 @@ internal sealed class LayoutView : Card
     public LayoutView(SwitchDesignSettingsManager editor)
     {
         this.editor = editor;
-        var tabs = new CanvasController { Tabs = [new Tab("Grid", "", GridPage()), new Tab("Texts", "", TextPage()), new Tab("Device", "", DevicePage())] };
+        var tabs = new CanvasController
+        {
+            Tabs = [new Tab("Grid", "", GridPage()), new Tab("Texts", "", TextPage()), new Tab("Device", "", DevicePage())],
+        };
         Children =
         [
-            new TextReciever("SelectedControllerName") { StartText = "Controller ", Size = Theme.HeadingText, Bold = true, MinHeight = Theme.Target },
+            new TextReciever("SelectedControllerName")
+            {
+                StartText = "Controller ",
+                Size = Theme.HeadingText,
+                Bold = true,
+                MinHeight = Theme.Target,
+            },
             Flag("Enabled", "EnableSwitchController", "AssignEnableSwitchController"),
             tabs,
             tabs.Screens,
         ];
     }
 
-    private static Captioned Flag(string caption, string id, string assignId) => new(caption, new ToggleSender(id) { AssignValueMethod = assignId });
+    private static Captioned Flag(string caption, string id, string assignId) =>
+        new(caption, new ToggleSender(id) { AssignValueMethod = assignId });
 
     private static Captioned Position(string caption, string id, string assignId) =>
         new(caption, new DropdownScript(id) { Items = Positions, AssignOption = assignId, Width = 176 });

@@ -62,7 +62,8 @@ internal sealed class PreviewView : Card
         foreach (var button in needSelection)
             button.Enabled = editor.ShownSelection is not null;
 
-        preview.Show(editor.SelectedDesign, editor.SelectedController, editor.IsPortrait, (source, face) => new ExampleSwitch(editor, source, face));
+        preview.Show(editor.SelectedDesign, editor.SelectedController, editor.IsPortrait,
+            (source, face) => new ExampleSwitch(editor, source, face));
         note.Text = !editor.Layout.Enabled ? "Devices do not get this controller until it is enabled."
             : preview.Overflow > 0 ? $"The grid has no room for {preview.Overflow} of the switches."
             : "";

@@ -47,7 +47,12 @@ internal sealed class SequenceElement : Toggle
                         Style = ButtonStyle.Quiet,
                         OnClick = () => picker.Open(step, target => Change(target.PutInto(step))),
                     },
-                    new Button(icon: "trash-2") { Tooltip = "Delete sequence step", Style = ButtonStyle.Quiet, OnClick = DeleteSequenceElement },
+                    new Button(icon: "trash-2")
+                    {
+                        Tooltip = "Delete sequence step",
+                        Style = ButtonStyle.Quiet,
+                        OnClick = DeleteSequenceElement,
+                    },
                 ],
             },
         ];
@@ -62,7 +67,8 @@ internal sealed class SequenceElement : Toggle
     {
         int count = sequence.Count;
         LoadingScreen.Instance.AddModalWindow(
-            "Delete Sequence Element", "Are you sure you want to delete selected Sequence Element?", "Delete", "Cancel", () => editor.Edit(Delete));
+            "Delete Sequence Element", "Are you sure you want to delete selected Sequence Element?", "Delete", "Cancel",
+                () => editor.Edit(Delete));
 
         void Delete()
         {

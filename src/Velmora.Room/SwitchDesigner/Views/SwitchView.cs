@@ -18,7 +18,10 @@ internal sealed class SwitchView : Card
         this.editor = editor;
         icon = new Button { Width = 240, OnClick = ChooseIcon };
         haptic = new Button { Width = 240, OnClick = ChooseHaptic };
-        tabs = new CanvasController { Tabs = [new Tab("Look", "palette", LookPage()), new Tab("Sequence", "list-ordered", new SequenceView(editor))] };
+        tabs = new CanvasController
+        {
+            Tabs = [new Tab("Look", "palette", LookPage()), new Tab("Sequence", "list-ordered", new SequenceView(editor))],
+        };
         var name = new TextReciever("SelectedSwitchName") { StartText = "Switch: ", Size = Theme.HeadingText, Bold = true, Grow = 1 };
         properties = new Column { Grow = 1, Children = [new Row { MinHeight = Theme.Target, Children = [name, tabs] }, tabs.Screens] };
         Children = [hint, properties, icons, haptics];
