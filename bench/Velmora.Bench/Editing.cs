@@ -1,5 +1,3 @@
-using Velmora.Engine.Widgets;
-using Velmora.Room.Core;
 using static Velmora.Testing.SampleApp;
 
 namespace Velmora.Bench;

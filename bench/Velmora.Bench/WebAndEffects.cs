@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Velmora.Engine.Audio;
-using Velmora.Engine.Input;
 using Velmora.Engine.Web;
 
 namespace Velmora.Bench;

@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using Velmora.Engine.Input;
 using Velmora.Room.Core.Programs;
 using Velmora.Tests.Playback;
 using static Velmora.Testing.SampleApp;

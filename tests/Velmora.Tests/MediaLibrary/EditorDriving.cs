@@ -1,4 +1,3 @@
-using Velmora.Engine.Widgets;
 using Velmora.Room.MediaLibrary;
 
 namespace Velmora.Tests.MediaLibrary;

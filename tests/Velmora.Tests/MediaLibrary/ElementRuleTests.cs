@@ -1,4 +1,3 @@
-using Velmora.Model;
 using Velmora.Room.MediaLibrary.Tiles;
 using Velmora.Room.Panels;
 

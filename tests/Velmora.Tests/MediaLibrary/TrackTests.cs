@@ -1,4 +1,3 @@
-using Velmora.Engine.Input;
 using Velmora.Room.MediaLibrary.Music;
 using Velmora.Room.Playback;
 using static Velmora.Testing.SampleApp;

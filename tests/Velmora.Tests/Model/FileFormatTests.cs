@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Xml.Linq;
-using Velmora.Model;
 
 namespace Velmora.Tests.Model;
 

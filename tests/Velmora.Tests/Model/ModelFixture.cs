@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Tests.Model;
 
 /// <summary>An empty home, and the problems that loads and saves in it have reported.</summary>

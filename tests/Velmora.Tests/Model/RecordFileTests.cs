@@ -1,5 +1,3 @@
-using Velmora.Model;
-
 namespace Velmora.Tests.Model;
 
 public sealed class RecordFileTests : ModelFixture

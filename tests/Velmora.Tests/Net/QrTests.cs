@@ -1,5 +1,4 @@
 using System.Text;
-using Velmora.Engine.Input;
 using Velmora.Room.Net;
 
 namespace Velmora.Tests.Net;

@@ -37,7 +37,12 @@ public sealed class WireTests
 
         room.SwitchLists.mySwitchesInfos.Add(new SwitchInfos
         {
-            XmlName = "x", SwitchColor = new SKColor(1, 2, 3, 4), ControllerId = 7, isActive = true, GradientAngle = 1, HapticPattern = "h",
+            XmlName = "x",
+            SwitchColor = new SKColor(1, 2, 3, 4),
+            ControllerId = 7,
+            isActive = true,
+            GradientAngle = 1,
+            HapticPattern = "h",
         });
         room.ControllerLists.AppUID = 3;
         Assert.Equal(

@@ -1,5 +1,3 @@
-using Velmora.Engine.Input;
-using Velmora.Engine.Widgets;
 using Velmora.Room.MediaLibrary;
 using Velmora.Tests.MediaLibrary;
 using static Velmora.Tests.MediaLibrary.EditorDriving;

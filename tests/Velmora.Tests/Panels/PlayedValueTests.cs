@@ -1,5 +1,3 @@
-using Velmora.Engine.Input;
-using Velmora.Engine.Widgets;
 using Velmora.Tests.Playback;
 using static Velmora.Testing.SampleApp;
 

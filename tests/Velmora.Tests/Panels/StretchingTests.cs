@@ -1,4 +1,3 @@
-using Velmora.Model;
 using Velmora.Room.Panels;
 using Velmora.Tests.MediaLibrary;
 

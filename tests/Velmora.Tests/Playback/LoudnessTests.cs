@@ -1,5 +1,4 @@
 using Velmora.Engine.Audio;
-using Velmora.Engine.Input;
 using Velmora.Room.Playback.Loudness;
 using static Velmora.Testing.SampleApp;
 

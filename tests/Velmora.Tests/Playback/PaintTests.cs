@@ -1,4 +1,3 @@
-using Velmora.Engine.Input;
 using Velmora.Room.Playback.Painting;
 using static Velmora.Testing.SampleApp;
 

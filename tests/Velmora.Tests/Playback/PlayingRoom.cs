@@ -26,7 +26,9 @@ internal static class PlayingRoom
     {
         new ConnectSettings { editMode = editMode }.Save();
         new Configs { DefaultSceneUID = 4 }.Save();
-        new SavedScenes { AllSavedScenes =
-            [new SavedScene { uid = 4, SceneName = "Calm", Elements = [SampleApp.Says("default")] }] }.Save();
+        new SavedScenes
+        {
+            AllSavedScenes = [new SavedScene { uid = 4, SceneName = "Calm", Elements = [SampleApp.Says("default")] }],
+        }.Save();
     }
 }

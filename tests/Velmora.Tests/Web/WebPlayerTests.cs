@@ -1,4 +1,3 @@
-using Velmora.Engine.Input;
 using Velmora.Engine.Web;
 using Velmora.Room.Playback.Painting;
 using Velmora.Tests.Playback;

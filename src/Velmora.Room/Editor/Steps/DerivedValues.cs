@@ -1,4 +1,3 @@
-using Velmora.Room.MediaLibrary;
 using static Velmora.Model.ElementTypes;
 
 namespace Velmora.Room.Editor;
