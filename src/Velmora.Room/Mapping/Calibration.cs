@@ -15,8 +15,6 @@ public sealed class Calibration(SliceLayout layout, IReadOnlyList<MP_ScreenGrid>
     private double confirmUntil = double.NegativeInfinity;
     private (string Text, double Until) message = ("", 0);
 
-    public IReadOnlyList<MP_ScreenGrid> Grids => grids;
-
     /// <summary>The display that the operator picked; until then the keys act on the first.</summary>
     public int? Chosen { get; private set; }
 

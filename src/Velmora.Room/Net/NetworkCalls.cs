@@ -67,9 +67,6 @@ public sealed class NetworkCalls() : NetworkComponent("")
     public void PlayOverlay(int overlayUId, string controller, int controllerId) =>
         SendOutsideDeadzone(new CmdPlayOverlay(overlayUId, controller, controllerId));
 
-    public void PlaySavedOverlay(int overlayUId, string controller, int controllerId) =>
-        SendOutsideDeadzone(new CmdPlaySavedOverlay(overlayUId, controller, controllerId));
-
     public void PlayProduct(int productId, string controller, int controllerId) =>
         SendOutsideDeadzone(new CmdPlayProduct(productId, controller, controllerId));
 
