@@ -18,7 +18,15 @@ internal sealed class StepChanges : Trial
         FullApp.Load(room, play: true);
 
         HashSet<string> played = [];
-        Endure(room, Count, round => played.UnionWith(Change(room, round)), rest: () => FullApp.Load(room, play: true));
+        Endure(room, Count, round => played.UnionWith(Change(room, round)), rest: () =>
+        {
+            FullApp.Load(room, play: true);
+
+            // What the stand-ins remember would count as the room's memory.
+            web.Forget();
+            bridge.Forget();
+            dmx.Forget();
+        });
         foreach (var type in typeof(ElementTypes).GetFields())
             Expect(played.Contains((string)type.GetValue(null)!), $"{app.Name} has no {type.Name} element");
         Say($"{Count} step changes over {played.Count} element types");

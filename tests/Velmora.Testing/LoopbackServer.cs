@@ -31,6 +31,8 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>In the order of arrival.</summary>
     public IReadOnlyList<HttpCall> Calls => [.. calls];
 
+    public void Forget() => calls.Clear();
+
     public void Dispose()
     {
         stop.Cancel();

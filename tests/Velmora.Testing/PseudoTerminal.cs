@@ -36,6 +36,16 @@ public sealed partial class PseudoTerminal : IDisposable
         }
     }
 
+    /// <summary>Forgets what was received, and frees its memory.</summary>
+    public void Forget()
+    {
+        lock (gate)
+        {
+            received.Clear();
+            received.TrimExcess();
+        }
+    }
+
     public void PlugIn()
     {
         lock (gate)

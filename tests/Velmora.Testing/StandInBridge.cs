@@ -21,6 +21,8 @@ public sealed class StandInBridge : IDisposable
 
     public IReadOnlyList<HttpCall> Calls => server.Calls;
 
+    public void Forget() => server.Forget();
+
     /// <summary>The lamp states received, each as the lamp's id, a blank and the body.</summary>
     public string[] States => [.. Calls.Where(call => call.Method == "PUT").Select(call => $"{call.Path.Split('/')[^2]} {call.Body}")];
 

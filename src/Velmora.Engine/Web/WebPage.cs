@@ -80,7 +80,8 @@ public sealed class WebPage : IDisposable
     }
 
     private static bool IsBrowserError(Exception error) =>
-        error is PuppeteerException or IOException or WebSocketException or TimeoutException or OperationCanceledException;
+        error is PuppeteerException or ProcessException or IOException or WebSocketException or TimeoutException
+            or OperationCanceledException;
 
     /// <summary>For what may fail without harm, because the page has just moved on or closed.</summary>
     internal static async Task TryAsync(Func<Task> work)

@@ -113,6 +113,25 @@ public sealed class WebPlayerTests : IDisposable
         room.WaitUntil(() => ear.Peak() == 0 && !room.Pixel(100, 540, display: 1).IsNear(SKColors.Blue));
     }
 
+    [Fact]
+    public void A_browser_that_ends_while_it_starts_is_no_fault_of_ours()
+    {
+        AtomicFile.Write(room.Home["chromium"], "#!/bin/sh\necho DevTools listening on ws://127.0.0.1:1/gone >&2\nexec sleep 600\n");
+        Shell.Run([], "chmod", "+x", room.Home["chromium"]);
+        app.Step("", Element("Browser", "Web", 0, "url=" + site.Url));
+        string? path = Environment.GetEnvironmentVariable("PATH");
+        try
+        {
+            Environment.SetEnvironmentVariable("PATH", $"{room.Home.Path}:{path}");
+            room.Play(app);
+            room.WaitUntil(() => ScreenReader.Texts.Any(text => text.Contains("Failed to create connection")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+    }
+
     [Theory]
     [InlineData("Browser", "file:///etc/passwd", WebAddress.Rule)]
     [InlineData("Youtube", "--exec=touch.sh", WebAddress.Rule)]
