@@ -50,6 +50,21 @@ public sealed class TrackTests : IDisposable
     }
 
     [Fact]
+    public void The_volume_set_for_a_track_shows_after_a_restart_and_is_played()
+    {
+        app.Step("", Element("Spotify", "Rain"));
+        OpenConnected();
+        room.Slide("Volume", 30);
+
+        room.Start().Click("Open");
+        room.WaitUntil(() => SpotifyTracksManager.Instance.Status == MusicStatus.Connected && room.Sees("Play app"));
+        Assert.Equal(30, room.Find<Slider>("Volume").Value);
+        room.Click("Play app");
+
+        WaitForCommands("volume 30", "play rain", "repeat off");
+    }
+
+    [Fact]
     public void Steps_play_their_tracks_past_an_expired_token_and_only_overplay_outlasts_a_reset()
     {
         app.Settings.ResetFromStart = true;

@@ -129,6 +129,38 @@ public sealed class PanelTests : IDisposable
         room.WaitUntil(() => room.Pixel(960, 200).IsNear(SKColors.Blue));
     }
 
+    [Theory]
+    [InlineData("Go to step", "Later")]
+    [InlineData("Load app", "Other")]
+    public void A_jump_waits_for_the_delay_that_was_typed(string page, string target)
+    {
+        var app = new SampleApp(room.Home, AppName);
+        app.Step("", SampleApp.Says("Waiting"));
+        app.Step("", SampleApp.Says("Arrived")).Name = "Later";
+        app.Save();
+        var other = new SampleApp(room.Home, "Other");
+        other.Step("", SampleApp.Says("Arrived"));
+        other.Save();
+        Open();
+        room.Click(room.Tile(target));
+        room.Enter("Delay in seconds", "600");
+
+        Open();
+        Assert.True(Shows("Delay in seconds=600"));
+        room.Click("Play app");
+        room.Advance(590);
+        Assert.True(room.Sees("Waiting"));
+        room.Advance(11);
+        room.WaitFor("Arrived");
+
+        void Open()
+        {
+            room.Start().Click("Open", near: AppName);
+            room.WaitUntil(() => room.Sees("Play app"), hurry: true);
+            room.OpenPage("Actions/" + page);
+        }
+    }
+
     private void Apply(string edit)
     {
         if (edit.Split('=', 2) is not [var caption, var value])
