@@ -1,5 +1,6 @@
 using Velmora.Engine.Text;
 using Velmora.Room.Editor;
+using Velmora.Room.Playback;
 
 namespace Velmora.Room.Panels;
 
@@ -7,9 +8,6 @@ public sealed class OptionsText : OptionPanel
 {
     private const string DefaultFont = "Arial";
     private const string ChooseColor = "AssignSceneTextColor";
-
-    private static readonly string[] Alignments =
-        ["Top left", "Top", "Top right", "Left", "Centre", "Right", "Bottom left", "Bottom", "Bottom right"];
 
     public OptionsText(StepSelection selection)
         : base(selection, ElementTypes.Text, "Text")
@@ -46,7 +44,7 @@ public sealed class OptionsText : OptionPanel
     private Captioned Alignment()
     {
         Options.Declare("Alignment", "4");
-        var list = new Dropdown(Alignments) { Width = 220, OnChanged = index => Send("Alignment", index.ToText()) };
+        var list = new Dropdown(ActionManager.AlignmentNames) { Width = 220, OnChanged = index => Send("Alignment", index.ToText()) };
         return new Captioned("Alignment", Bound(list, _ => list.SelectedIndex = Numbers.ParseInt(Options["Alignment"]) ?? 4));
     }
 

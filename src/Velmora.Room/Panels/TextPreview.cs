@@ -1,4 +1,5 @@
 using Velmora.Room.Editor;
+using Velmora.Room.Playback;
 using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Room.Panels;
@@ -9,8 +10,6 @@ internal sealed class TextPreview : PictureBox
     public const string ColorKey = "TextColor";
 
     private const int Reduction = 4;
-
-    private static readonly Align[] Thirds = [Align.Start, Align.Center, Align.End];
 
     private readonly Label text = new() { Wrap = true };
 
@@ -32,10 +31,10 @@ internal sealed class TextPreview : PictureBox
         Picture = GeneralCalls.ReturnTileImage(under?.IconPath ?? AppBackground.PicturePath);
         Background = AppBackground.Color;
 
-        var (line, column) = Math.DivRem(Math.Clamp(Numbers.ParseInt(options["Alignment"]) ?? 4, 0, 8), 3);
         text.Text = options["TextToShow"];
         text.Size = Math.Clamp((Numbers.ParseInt(options["FontSize"]) ?? 100) / Reduction, 1, 1080 / Reduction);
         text.Font = InitializeScreens.RetFont(options["Font"]);
-        (text.Color, text.TextX, text.TextY) = (ColorOf(options.Element), Thirds[column], Thirds[line]);
+        text.Color = ColorOf(options.Element);
+        (text.TextX, text.TextY) = ActionManager.RetAlignment(Math.Clamp(Numbers.ParseInt(options["Alignment"]) ?? 4, 0, 8));
     }
 }

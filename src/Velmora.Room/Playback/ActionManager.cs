@@ -19,6 +19,10 @@ public sealed class ActionManager : Singleton<ActionManager>
         this.WhileLive(() => host.OnCloseRequested = ExitApp, () => host.OnCloseRequested = null);
     }
 
+    /// <summary>What the codes of <see cref="RetAlignment"/> are called, in their order.</summary>
+    public static IReadOnlyList<string> AlignmentNames { get; } =
+        ["Top left", "Top", "Top right", "Left", "Centre", "Right", "Bottom left", "Bottom", "Bottom right"];
+
     public bool IsExiting { get; private set; }
 
     /// <summary>Opaque black, or the fallback, for a text that is no colour.</summary>

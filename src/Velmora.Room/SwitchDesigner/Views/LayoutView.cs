@@ -1,11 +1,10 @@
+using Velmora.Room.Playback;
+
 namespace Velmora.Room.SwitchDesigner;
 
 /// <summary>The settings of the selected controller, and which windows the devices offer.</summary>
 internal sealed class LayoutView : Card
 {
-    private static readonly string[] Positions =
-        ["Top left", "Top", "Top right", "Left", "Centre", "Right", "Bottom left", "Bottom", "Bottom right"];
-
     private readonly SwitchDesignSettingsManager editor;
 
     public LayoutView(SwitchDesignSettingsManager editor)
@@ -34,7 +33,7 @@ internal sealed class LayoutView : Card
         new(caption, new ToggleSender(id) { AssignValueMethod = assignId });
 
     private static Captioned Position(string caption, string id, string assignId) =>
-        new(caption, new DropdownScript(id) { Items = Positions, AssignOption = assignId, Width = 176 });
+        new(caption, new DropdownScript(id) { Items = ActionManager.AlignmentNames, AssignOption = assignId, Width = 176 });
 
     private static Column TextPage() => new()
     {
