@@ -25,11 +25,8 @@ public sealed class OverlayScene : IAppStep
     bool IAppStep.Disabled { get => disabled; set => disabled = value; }
     int IAppStep.TabId { get => pageID; set => pageID = value; }
 
-    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId)
-    {
-        Elements.Insert(index, new OverlaySceneElement { Type = type, ElementName = elementName });
-        return Elements[index];
-    }
+    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId) =>
+        Elements.InsertNew(index, type, elementName, monitorId);
 
     void IStep.RemoveElementAt(int index) => Elements.RemoveAt(index);
 }

@@ -1,7 +1,7 @@
 namespace Velmora.Model;
 
 /// <summary>An element of an overlay step or a saved overlay step.</summary>
-public sealed class OverlaySceneElement : IElement
+public sealed class OverlaySceneElement : IStoredElement<OverlaySceneElement>
 {
     public string? Type;
     public string? ElementName;
@@ -14,4 +14,7 @@ public sealed class OverlaySceneElement : IElement
     int IElement.MonitorId => IElement.OffScreen;
 
     List<SceneElementData> IElement.Datas => Datas;
+
+    static OverlaySceneElement IStoredElement<OverlaySceneElement>.Create(string type, string elementName, int monitorId) =>
+        new() { Type = type, ElementName = elementName };
 }

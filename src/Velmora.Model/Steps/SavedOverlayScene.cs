@@ -14,11 +14,8 @@ public sealed class SavedOverlayScene : IStep
     int IStep.DeadzoneTime { get => deadzoneTime; set => deadzoneTime = value; }
     IReadOnlyList<IElement> IStep.Elements => Elements;
 
-    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId)
-    {
-        Elements.Insert(index, new OverlaySceneElement { Type = type, ElementName = elementName });
-        return Elements[index];
-    }
+    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId) =>
+        Elements.InsertNew(index, type, elementName, monitorId);
 
     void IStep.RemoveElementAt(int index) => Elements.RemoveAt(index);
 }

@@ -16,11 +16,8 @@ public sealed class SavedScene : IStep
     int IStep.DeadzoneTime { get => deadzoneTime; set => deadzoneTime = value; }
     IReadOnlyList<IElement> IStep.Elements => Elements;
 
-    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId)
-    {
-        Elements.Insert(index, new SceneElement { Type = type, ElementName = elementName, MonitorId = monitorId });
-        return Elements[index];
-    }
+    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId) =>
+        Elements.InsertNew(index, type, elementName, monitorId);
 
     void IStep.RemoveElementAt(int index) => Elements.RemoveAt(index);
 }

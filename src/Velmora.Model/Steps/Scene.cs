@@ -28,11 +28,8 @@ public sealed class Scene : IAppStep
     bool IAppStep.Disabled { get => disabled; set => disabled = value; }
     int IAppStep.TabId { get => pageID; set => pageID = value; }
 
-    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId)
-    {
-        Elements.Insert(index, new SceneElement { Type = type, ElementName = elementName, MonitorId = monitorId });
-        return Elements[index];
-    }
+    IElement IStep.InsertElement(int index, string type, string elementName, int monitorId) =>
+        Elements.InsertNew(index, type, elementName, monitorId);
 
     void IStep.RemoveElementAt(int index) => Elements.RemoveAt(index);
 }

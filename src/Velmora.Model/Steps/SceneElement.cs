@@ -1,7 +1,7 @@
 namespace Velmora.Model;
 
 /// <summary>An element of a step or a saved step.</summary>
-public sealed class SceneElement : IElement
+public sealed class SceneElement : IStoredElement<SceneElement>
 {
     public string? Type;
     public string? ElementName;
@@ -15,4 +15,7 @@ public sealed class SceneElement : IElement
     int IElement.MonitorId => MonitorId;
 
     List<SceneElementData> IElement.Datas => Datas;
+
+    static SceneElement IStoredElement<SceneElement>.Create(string type, string elementName, int monitorId) =>
+        new() { Type = type, ElementName = elementName, MonitorId = monitorId };
 }

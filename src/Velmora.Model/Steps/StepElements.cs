@@ -74,6 +74,15 @@ public static class StepElements
         }
     }
 
+    /// <summary>The one way in which every kind of step inserts an element.</summary>
+    internal static IElement InsertNew<T>(this List<T> elements, int index, string type, string elementName, int monitorId)
+        where T : IStoredElement<T>
+    {
+        var element = T.Create(type, elementName, monitorId);
+        elements.Insert(index, element);
+        return element;
+    }
+
     internal static void RemoveNulls(this IStep step)
     {
         step.RemoveElements(element => element is null);
