@@ -8,6 +8,14 @@ public sealed class SavedScenes : IRepairable
     private const string NotInLibrary =
         "Couldn't save the selected scene cause it uses visual(s) that don't belong to the media library";
 
+    private static readonly Rules StepRules = new(
+        "Error on Save Scene", "Error on save Scene", "Write name for saved scene in the field", "Can't save an empty scene",
+        [Image, Video, Video360, Sound, Pdf, Mask, MaskOff], "Scene saved successfully");
+
+    private static readonly Rules OverlayRules = new(
+        "Error on save Overlay", "Error on save Overlay", "Write name for saved overlay in the field", "Can't save an empty overlay",
+        [Sound], "Overlay saved successfully");
+
     public List<SavedScene> AllSavedScenes = [];
     public List<SavedOverlayScene> AllSavedOverlayScenes = [];
 
@@ -30,31 +38,13 @@ public sealed class SavedScenes : IRepairable
     /// <summary>Stores a copy of the step. Returns what to tell the user, or null when the write failed and said so.</summary>
     public Notice? SaveScene(Scene step, string? name)
     {
-        if (string.IsNullOrEmpty(name))
-            return new Notice("Error on Save Scene", "Write name for saved scene in the field");
-        if (step.Elements.Count == 0)
-            return new Notice("Error on Save Scene", "Can't save an empty scene");
-        if (UsesAppMedia(step, Image, Video, Video360, Sound, Pdf, Mask, MaskOff))
-            return new Notice("Error on save Scene", NotInLibrary);
-
         var preset = new SavedScene { MultipleVisuals = step.MultipleVisuals, MultipleSounds = step.MultipleSounds };
-        return Store(AllSavedScenes, preset, step, name) ? new Notice("", "Scene saved successfully") : null;
+        return Store(AllSavedScenes, preset, step, name, StepRules);
     }
 
     /// <inheritdoc cref="SaveScene"/>
-    public Notice? SaveOverlayScene(OverlayScene step, string? name)
-    {
-        const string Refused = "Error on save Overlay";
-        if (string.IsNullOrEmpty(name))
-            return new Notice(Refused, "Write name for saved overlay in the field");
-        if (step.Elements.Count == 0)
-            return new Notice(Refused, "Can't save an empty overlay");
-        if (UsesAppMedia(step, Sound))
-            return new Notice(Refused, NotInLibrary);
-
-        var preset = new SavedOverlayScene();
-        return Store(AllSavedOverlayScenes, preset, step, name) ? new Notice("", "Overlay saved successfully") : null;
-    }
+    public Notice? SaveOverlayScene(OverlayScene step, string? name) =>
+        Store(AllSavedOverlayScenes, new SavedOverlayScene(), step, name, OverlayRules);
 
     void IRepairable.Repair()
     {
@@ -64,16 +54,23 @@ public sealed class SavedScenes : IRepairable
             step.RemoveNulls();
     }
 
-    private static bool UsesAppMedia(IStep step, params string[] types) =>
-        step.Elements.Any(element => types.Contains(element.Type) && !element.IsLibrary());
-
-    private bool Store<T>(List<T> presets, T preset, IStep source, string name) where T : IStep
+    private Notice? Store<T>(List<T> presets, T preset, IStep source, string? name, Rules rules) where T : IStep
     {
+        if (string.IsNullOrEmpty(name))
+            return new Notice(rules.Refused, rules.NoName);
+        if (source.Elements.Count == 0)
+            return new Notice(rules.Refused, rules.Empty);
+        if (source.Elements.Any(element => rules.LibraryOnly.Contains(element.Type) && !element.IsLibrary()))
+            return new Notice(rules.NotInLibraryTitle, NotInLibrary);
+
         preset.Uid = Enumerable.Range(0, presets.Count + 1).Except(presets.Select(other => other.Uid)).First();
         preset.Name = name;
         preset.DeadzoneTime = source.DeadzoneTime;
         preset.CopyElementsFrom(source);
         presets.Add(preset);
-        return Save();
+        return Save() ? new Notice("", rules.Saved) : null;
     }
+
+    /// <param name="LibraryOnly">The types of the media that a preset may take only from the library.</param>
+    private sealed record Rules(string Refused, string NotInLibraryTitle, string NoName, string Empty, string[] LibraryOnly, string Saved);
 }

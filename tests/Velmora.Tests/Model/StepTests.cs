@@ -2,6 +2,9 @@ namespace Velmora.Tests.Model;
 
 public sealed class StepTests : ModelFixture
 {
+    private const string NotInLibrary =
+        "Couldn't save the selected scene cause it uses visual(s) that don't belong to the media library";
+
     [Fact]
     public void An_unnamed_step_takes_its_position_or_the_next_free_number()
     {
@@ -40,17 +43,37 @@ public sealed class StepTests : ModelFixture
     }
 
     [Theory]
-    [InlineData("", "Text", "Write name for saved scene in the field")]
-    [InlineData("Calm", null, "Can't save an empty scene")]
-    [InlineData("Calm", "Pdf", "Couldn't save the selected scene cause it uses visual(s) that don't belong to the media library")]
-    public void A_preset_is_refused(string name, string? type, string reason)
+    [InlineData(false, "", "Text", "Error on Save Scene", "Write name for saved scene in the field")]
+    [InlineData(false, "Calm", null, "Error on Save Scene", "Can't save an empty scene")]
+    [InlineData(false, "Calm", "Pdf", "Error on save Scene", NotInLibrary)]
+    [InlineData(true, "", "Sound", "Error on save Overlay", "Write name for saved overlay in the field")]
+    [InlineData(true, "Calm", null, "Error on save Overlay", "Can't save an empty overlay")]
+    [InlineData(true, "Calm", "Sound", "Error on save Overlay", NotInLibrary)]
+    public void A_preset_is_refused(bool overlay, string name, string? type, string title, string reason)
     {
-        var step = new Scene();
+        IStep step = overlay ? new OverlayScene() : new Scene();
         if (type is not null)
             step.AddElement(type, "x", 0);
 
-        Assert.Equal(reason, SavedScenes.Load().SaveScene(step, name)?.Text);
-        Assert.Empty(SavedScenes.Load().AllSavedScenes);
+        var presets = SavedScenes.Load();
+        var refusal = overlay ? presets.SaveOverlayScene((OverlayScene)step, name) : presets.SaveScene((Scene)step, name);
+        Assert.Equal((title, reason), (refusal?.Title, refusal?.Text));
+        Assert.Empty(SavedScenes.Load().Steps(overlay));
+    }
+
+    [Theory]
+    [InlineData(false, "Scene saved successfully")]
+    [InlineData(true, "Overlay saved successfully")]
+    public void A_preset_may_take_other_elements_from_the_app(bool overlay, string saved)
+    {
+        IStep step = overlay ? new OverlayScene() : new Scene();
+        step.AddElement("TTS", "TTS");
+        step.AddElement("Sound", "Gull", library: true);
+
+        var presets = SavedScenes.Load();
+        var outcome = overlay ? presets.SaveOverlayScene((OverlayScene)step, "Calm") : presets.SaveScene((Scene)step, "Calm");
+        Assert.Equal(("", saved), (outcome?.Title, outcome?.Text));
+        Assert.Equal(2, Assert.Single(SavedScenes.Load().Steps(overlay)).Elements.Count);
     }
 
     [Fact]
