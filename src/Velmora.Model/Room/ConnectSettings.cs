@@ -5,7 +5,8 @@ namespace Velmora.Model;
 /// <summary>The room settings. The fields are stored in this order.</summary>
 public sealed class ConnectSettings : IRepairable
 {
-    // Stored only, like AppMonitor, UseLocalHost and ResetLRFOnExit.
+    // Stored only, and read by nothing: port (the environment gives the port), AppMonitor, UseLocalHost, ResetLRFOnExit,
+    // Locked with the two texts after it, and the process names, since we only ever end the program that we started.
     public int port = 41100;
     public bool editMode = true;
     public bool ImportExportApp;
