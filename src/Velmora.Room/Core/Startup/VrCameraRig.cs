@@ -17,7 +17,7 @@ public sealed class VrCameraRig : Singleton<VrCameraRig>
         {
             yield return Wait.Seconds(1);
             var asking = headset.IsPresentAsync();
-            yield return Wait.Until(() => asking.IsCompleted);
+            yield return Wait.For(asking);
             if (asking.Outcome() == IsPresent)
                 continue;
 
