@@ -133,6 +133,13 @@ public class OptionPanel : Column
         return new Captioned("Volume", Bound(slider, _ => slider.Value = Options.Volume));
     }
 
+    /// <summary>How a video of any kind plays: its volume, whether it loops, and whether it goes at its end.</summary>
+    protected Widget[] VideoPlaying(int blankVolume) =>
+        [Volume(blankVolume, missing: 0), Flag("Loop", "Loop"), Flag("Hide at last frame", "ResetAtLastFrame")];
+
+    /// <summary>How a sound or a track of a step plays: whether it loops, outlasts its step and shares the step.</summary>
+    protected Widget[] StepSoundPlaying() => [Flag("Loop", "Repeat"), Flag("Keep during later steps", "Overplay"), SeveralSounds()];
+
     /// <summary>A whole number. Anything else, or less than <paramref name="least"/>, is stored as the default.</summary>
     protected Captioned Number(string caption, string key, int blank, int least = 1) =>
         NumberField(caption, key, blank, text => Numbers.ParseInt(text) is { } number && number >= least ? number.ToText() : null);

@@ -11,7 +11,7 @@ public sealed class OptionsSound : OptionPanel
         var volume = Volume(blank: 100, missing: 100, moved: SetPreviewVolume);
         Widget[] playing = selection.IsOverlay
             ? [Flag("Restart when triggered again", "Replayable")]
-            : [Flag("Loop", "Repeat"), Flag("Keep during later steps", "Overplay"), SeveralSounds()];
+            : StepSoundPlaying();
         Rows =
         [
             Reset(selection.IsOverlay ? "Stop all overlay sounds" : "Stop all sounds", ResetElement.Sounds),

@@ -9,8 +9,6 @@ public sealed class OptionsSpotify : OptionPanel
         : base(selection, ElementTypes.Spotify, "Track") => Rows =
     [
         Volume(blank: 100, missing: 100, settled: () => SpotifyTracksManager.Instance.OnSetVolumeAsync((int)Options.Volume)),
-        Flag("Loop", "Repeat"),
-        Flag("Keep during later steps", "Overplay"),
-        SeveralSounds(),
+        .. StepSoundPlaying(),
     ];
 }

@@ -7,9 +7,7 @@ public sealed class OptionsVideo : OptionPanel
     public OptionsVideo(StepSelection selection)
         : base(selection, ElementTypes.Video, "Video") => Rows =
     [
-        Volume(blank: 100, missing: 0),
-        Flag("Loop", "Loop"),
-        Flag("Hide at last frame", "ResetAtLastFrame"),
+        .. VideoPlaying(blankVolume: 100),
         Stretch(),
         Flag("Wide video", "WideVideo"),
         SeveralVisuals(),

@@ -7,9 +7,7 @@ public sealed class OptionsVideoMask : OptionPanel
     public OptionsVideoMask(StepSelection selection)
         : base(selection, ElementTypes.VideoMask, "Video mask") => Rows =
     [
-        Volume(blank: 0, missing: 0),
-        Flag("Loop", "Loop"),
-        Flag("Hide at last frame", "ResetAtLastFrame"),
+        .. VideoPlaying(blankVolume: 0),
         Label.Hint("The tile \"Empty\" takes a playing video mask off the monitor."),
     ];
 }
