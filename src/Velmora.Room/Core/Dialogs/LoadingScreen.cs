@@ -56,7 +56,7 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
         StartRoutine("Confirmations", AskConfirmations());
     }
 
-    /// <summary>A disk that stays full fails every save, which is said once and not once a save.</summary>
+    /// <summary>A disk that stays full fails every save, but its notice waits in the queue once, however many fail meanwhile.</summary>
     private void Report(Notice problem) => MainThread.Post(() =>
     {
         if (!notifications.Any(queued => queued.Text == problem.Text))
