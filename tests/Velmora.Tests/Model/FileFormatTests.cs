@@ -51,6 +51,20 @@ public sealed class FileFormatTests : ModelFixture
         """);
 
     [Fact]
+    public void The_sensory_items_are_written_as_they_were_read() =>
+        AssertRewritten(RoomFile("SensoryItemsSettings.xml"), () => SensoryItemGroupInfosList.Load().Save(), """
+        <SensoryItemGroupInfosList>
+          <AllInfos><SensoryItemGroupInfo>
+            <group_name>Fan</group_name><group_UId>3</group_UId><group_Image>Wind</group_Image>
+            <Datas>
+              <GroupInfoData><DataName>hasOnOffChannel</DataName><DataValue>true</DataValue></GroupInfoData>
+              <GroupInfoData><DataName>VariableName1</DataName><DataValue>Speed</DataValue></GroupInfoData>
+            </Datas>
+          </SensoryItemGroupInfo></AllInfos>
+        </SensoryItemGroupInfosList>
+        """);
+
+    [Fact]
     public void The_app_list_is_written_as_it_was_read() => AssertRewritten(RoomFile("Configs.xml"), () => Configs.Load().Save(), """
         <Configs xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance">
           <DefaultSceneUID>2</DefaultSceneUID><ConfigName><string>Sea</string></ConfigName><ConfigUID><int>7</int></ConfigUID>
