@@ -16,22 +16,16 @@ public sealed class SensoryItemGroupInfo : IDeviceEntry
 
     string IDeviceEntry.Icon { get => group_Image; set => group_Image = value; }
 
-    public string RetData(string dataName, string defaultValue) => Find(dataName)?.DataValue ?? defaultValue;
+    public string RetData(string dataName, string defaultValue) => Datas.Named(dataName)?.DataValue ?? defaultValue;
 
-    public bool RetFlag(string dataName) => RetData(dataName, "").Equals("true", StringComparison.OrdinalIgnoreCase);
+    public bool RetFlag(string dataName) => Datas.FlagNamed(dataName) ?? false;
 
-    public bool HasData(string dataName) => Find(dataName) is not null;
+    public bool HasData(string dataName) => Datas.Named(dataName) is not null;
 
     /// <summary>Sets the value, appending it when the item has none of that name.</summary>
-    public void AddData(string dataName, string dataValue)
-    {
-        if (Find(dataName) is { } datum)
-            datum.DataValue = dataValue;
-        else
-            Datas.Add(new GroupInfoData { DataName = dataName, DataValue = dataValue });
-    }
+    public void AddData(string dataName, string dataValue) => Datas.SetNamed(dataName, dataValue);
 
-    public void RemoveData(string dataName) => Datas.Remove(Find(dataName)!);
+    public void RemoveData(string dataName) => Datas.Remove(Datas.Named(dataName)!);
 
     public List<string> VariableKeys() => [.. Datas.Select(datum => datum.DataName!).Where(SensoryKeys.IsVariable)];
 
@@ -52,6 +46,4 @@ public sealed class SensoryItemGroupInfo : IDeviceEntry
         RemoveData(key);
         RemoveData(SensoryKeys.ChannelOf(key));
     }
-
-    private GroupInfoData? Find(string dataName) => Datas.Find(datum => datum.DataName == dataName);
 }

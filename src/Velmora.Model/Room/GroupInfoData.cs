@@ -1,8 +1,9 @@
 namespace Velmora.Model;
 
 /// <summary>One named value of a sensory item.</summary>
-public sealed class GroupInfoData
+public sealed class GroupInfoData : INamedValue
 {
-    public string? DataName;
-    public string? DataValue;
+    public string? DataName { get; set; }
+
+    public string? DataValue { get; set; }
 }

@@ -7,36 +7,28 @@ public static class ElementValues
     public const string MediaLibrary = "MediaLibrary";
 
     public static string RetData(this IElement element, string dataName, string defaultValue) =>
-        element.Find(dataName)?.DataValue ?? defaultValue;
+        element.Datas.Named(dataName)?.DataValue ?? defaultValue;
 
     /// <summary>A stored value is true when it reads "true" in any case.</summary>
     public static bool RetFlag(this IElement element, string dataName, bool defaultValue = false) =>
-        element.Find(dataName)?.DataValue?.Equals("true", StringComparison.OrdinalIgnoreCase) ?? defaultValue;
+        element.Datas.FlagNamed(dataName) ?? defaultValue;
 
     /// <summary>The default also stands in for a value that is no whole number.</summary>
     public static int RetInt(this IElement element, string dataName, int defaultValue = 0) =>
-        Numbers.ParseInt(element.Find(dataName)?.DataValue) ?? defaultValue;
+        Numbers.ParseInt(element.Datas.Named(dataName)?.DataValue) ?? defaultValue;
 
     /// <summary>The default also stands in for a value that is no number.</summary>
     public static float RetFloat(this IElement element, string dataName, float defaultValue = 0) =>
-        Numbers.ParseFloat(element.Find(dataName)?.DataValue) ?? defaultValue;
+        Numbers.ParseFloat(element.Datas.Named(dataName)?.DataValue) ?? defaultValue;
 
-    public static bool HasData(this IElement element, string dataName) => element.Find(dataName) is not null;
+    public static bool HasData(this IElement element, string dataName) => element.Datas.Named(dataName) is not null;
 
     public static bool IsLibrary(this IElement element) => element.RetFlag(MediaLibrary);
 
     /// <summary>Sets the value, appending it when the element has none of that name.</summary>
-    public static void AddElementData(this IElement element, string dataName, string dataValue)
-    {
-        if (element.Find(dataName) is { } datum)
-            datum.DataValue = dataValue;
-        else
-            element.Datas.Add(new SceneElementData { DataName = dataName, DataValue = dataValue });
-    }
+    public static void AddElementData(this IElement element, string dataName, string dataValue) =>
+        element.Datas.SetNamed(dataName, dataValue);
 
     public static void AddElementData(this IElement element, string dataName, bool dataValue) =>
         element.AddElementData(dataName, dataValue ? "True" : "False");
-
-    private static SceneElementData? Find(this IElement element, string dataName) =>
-        element.Datas.Find(datum => datum.DataName == dataName);
 }

@@ -1,8 +1,9 @@
 namespace Velmora.Model;
 
 /// <summary>One named value of an element. Flags are "True" or "False" and numbers are decimal texts.</summary>
-public sealed class SceneElementData
+public sealed class SceneElementData : INamedValue
 {
-    public string? DataName;
-    public string? DataValue;
+    public string? DataName { get; set; }
+
+    public string? DataValue { get; set; }
 }
