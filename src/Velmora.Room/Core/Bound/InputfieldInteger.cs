@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Velmora.Room.Core;
@@ -29,7 +30,7 @@ public sealed class InputfieldInteger : TextField
     protected override void OnEdited()
     {
         BigInteger number = Limit.Min;
-        if (Text.Length > 0 && !BigInteger.TryParse(Text, System.Globalization.CultureInfo.InvariantCulture, out number))
+        if (Text.Length > 0 && !BigInteger.TryParse(Text, CultureInfo.InvariantCulture, out number))
             return;
 
         if (Text.Length == 0 || number < Limit.Min || number > Limit.Max)
