@@ -25,6 +25,7 @@ public sealed class TheVideo : Singleton<TheVideo>
     /// <summary>Unlike a video, a mask that still waits outlasts the resets.</summary>
     public void VideoMaskValues(ElementPlay play)
     {
+        // Unlike the other flags, only the very text "true" takes the mask away, and "True" leaves it.
         if (play.Text("DisableMask") == "true")
             Stop(video => video.Request.IsMask && video.Home == ScreenInfos.Of(play));
         else if (VideoRequest.Of(play) is { } request)
