@@ -127,10 +127,12 @@ public sealed class ChildProcess : IDisposable
     {
         using (errors)
         {
+            // A listener that fails must not end the reading, which would close the pipe under the child.
             while (await errors.ReadLineAsync().ConfigureAwait(false) is { } line)
             {
                 lastError = line;
-                errorLine?.Invoke(line);
+                if (errorLine is not null)
+                    Log.Guard("Hearing a program's report", () => errorLine(line));
             }
         }
     }

@@ -8,7 +8,9 @@ namespace Velmora.Base;
 public static partial class SafeName
 {
     /// <summary>Why a name was refused, in words for the user.</summary>
-    public const string Rule = "A name cannot be empty, end in a dot or a blank, or contain any of \\ / : * ? \" < > |";
+    public const string Rule =
+        "A name cannot be empty or very long, be a device name such as CON or NUL, end in a dot or a blank, or contain any of "
+        + "\\ / : * ? \" < > |";
 
     private const int MaxBytes = 240;
 

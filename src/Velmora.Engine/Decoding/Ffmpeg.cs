@@ -40,8 +40,16 @@ internal sealed class Ffmpeg(string[] inputOptions, string[] outputOptions)
         if (urgent && address.IsFile && !address.Text.Any(char.IsControl) && TakeSpare() is { } spare)
         {
             string quoted = address.Text.Replace("'", @"'\''", StringComparison.Ordinal);
-            spare.SendInput(Encoding.UTF8.GetBytes($"ffconcat version 1.0\nfile 'file:{quoted}'\n"));
-            return spare;
+            try
+            {
+                spare.SendInput(Encoding.UTF8.GetBytes($"ffconcat version 1.0\nfile 'file:{quoted}'\n"));
+                return spare;
+            }
+            catch (IOException)
+            {
+                // The spare has ended since it was last looked at; the medium is not to blame.
+                spare.Dispose();
+            }
         }
 
         return Launch(address.IsFile

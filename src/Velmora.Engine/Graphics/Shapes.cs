@@ -76,8 +76,8 @@ public static class Shapes
 
     public static SKColor Mix(this SKColor from, SKColor to, float share)
     {
-        return new SKColor(Part(from.Red, to.Red), Part(from.Green, to.Green), Part(from.Blue, to.Blue), Part(from.Alpha, to.Alpha));
+        return new SKColor(Blend(from.Red, to.Red), Blend(from.Green, to.Green), Blend(from.Blue, to.Blue), Blend(from.Alpha, to.Alpha));
 
-        byte Part(byte a, byte b) => (byte)MathF.Round(float.Lerp(a, b, share));
+        byte Blend(byte a, byte b) => (byte)MathF.Round(float.Lerp(a, b, share));
     }
 }

@@ -25,7 +25,7 @@ public sealed class Pointers
     /// <summary>Any pointer went down, before its control hears of it.</summary>
     public event Action<DisplayWindow, SKPoint>? WentDown;
 
-    /// <summary>A pointer came up over the control it went down on, which has acted on it.</summary>
+    /// <summary>The last pointer on a control came up over it, and the control has acted on it.</summary>
     public event Action<Control>? Clicked;
 
     /// <returns>Whether a button or the like used the press.</returns>
@@ -74,8 +74,9 @@ public sealed class Pointers
         if (!grips.Remove(id, out var grip) || grip.Control is not { } control)
             return;
 
+        // A whole hand on a control is one press, which clicks, if at all, when its last finger lifts.
         var point = grip.Canvas.FromPixels(position);
-        bool completed = control.IsUsable && control.Bounds.Contains(point);
+        bool completed = control.IsUsable && control.Bounds.Contains(point) && !grips.Values.Any(other => other.Control == control);
         control.EndPress(new PointerPress(id, point, 0), completed);
         if (completed)
             Clicked?.Invoke(control);

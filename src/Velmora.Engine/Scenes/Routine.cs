@@ -3,13 +3,14 @@ namespace Velmora.Engine.Scenes;
 /// <summary>A named piece of work that waits between frames. An exception ends it alone, and is logged.</summary>
 public sealed class Routine
 {
+    private readonly Component owner;
     private readonly IEnumerator<Wait> steps;
     private Wait? wait;
     private bool resuming;
 
     internal Routine(Component owner, string name, IEnumerable<Wait> body)
     {
-        Owner = owner;
+        this.owner = owner;
         Name = name;
         steps = body.GetEnumerator();
     }
@@ -17,8 +18,6 @@ public sealed class Routine
     public string Name { get; }
 
     public bool IsRunning { get; private set; } = true;
-
-    internal Component Owner { get; }
 
     /// <summary>Ends the routine at its current wait; its <c>finally</c> blocks run.</summary>
     public void Stop()
@@ -60,7 +59,7 @@ public sealed class Routine
 
     private void CleanUp()
     {
-        Owner.Forget(this);
+        owner.Forget(this);
         Log.Guard($"Ending routine {Name}", steps.Dispose);
     }
 }

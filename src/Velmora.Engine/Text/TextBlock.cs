@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velmora.Engine.Text;
 
 /// <summary>Text broken into lines at blanks. What does not fit ends in an ellipsis.</summary>
@@ -57,7 +59,7 @@ public sealed class TextBlock
             if (end < text.Length)
             {
                 int blank = text.LastIndexOf(' ', end, end - start + 1);
-                end = blank > start ? blank : Math.Max(end, start + System.Globalization.StringInfo.GetNextTextElementLength(text, start));
+                end = blank > start ? blank : Math.Max(end, start + StringInfo.GetNextTextElementLength(text, start));
             }
 
             lines.Add(end - start == text.Length ? paragraph : Line(text[start..end]));

@@ -121,11 +121,19 @@ internal sealed class PictureFeed : IDisposable
         for (; WaitForRoom() && from.Read(marker) == marker.Length; count++)
         {
             var frame = new VideoFrame(format, Buffers.Rent(size), count);
-            if (from.Read(frame.Bytes.AsSpan(0, size)) < size)
-                break;
-
+            bool whole = from.Read(frame.Bytes.AsSpan(0, size)) == size;
             lock (frames)
+            {
+                // A frame that is cut short, or that arrives once the feed is closed, is seen by nobody.
+                if (!whole || disposed)
+                {
+                    Recycle(frame);
+                    break;
+                }
+
                 frames.Enqueue(frame);
+            }
+
             if (count == readyAt)
                 ready.TrySetResult();
         }

@@ -5,15 +5,17 @@ namespace Velmora.Engine.Video;
 /// <summary>Small pictures of videos.</summary>
 public static class Thumbnail
 {
-    private const string Filter =
-        "trim=end_frame=4,scale=w='min(480,270*dar)':h='min(270,480/dar)',format=rgba,pad=480:270:-1:-1";
+    private const int Frames = VideoPlayer.OpeningFrame + 1;
+
+    private static readonly string Filter =
+        $"trim=end_frame={Frames.ToText()},scale=w='min(480,270*dar)':h='min(270,480/dar)',format=rgba,pad=480:270:-1:-1";
 
     private static readonly SKImageInfo Shape = new(480, 270, SKColorType.Rgba8888, SKAlphaType.Unpremul);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// <summary>
-    /// Writes the frame with which the video opens as a JPG file, replacing any that is there. False, with a log line,
-    /// if the video cannot be decoded in time or the file cannot be written.
+    /// Writes the frame that a player opens on, past a black start, as a JPG file, replacing any that is there. False, with
+    /// a log line, if the video cannot be decoded in time or the file cannot be written.
     /// </summary>
     public static Task<bool> MakeAsync(string videoPath, string jpgPath) =>
         Task.Factory.StartNew(() => Make(videoPath, jpgPath), TaskCreationOptions.LongRunning);
@@ -49,7 +51,8 @@ public static class Thumbnail
     private static byte[] Decode(VideoSource source)
     {
         var ffmpeg = new Ffmpeg(
-            [.. Ffmpeg.Quick, .. source.AlphaDecoder()], ["-map", "0:V:0", "-vf", Filter, "-frames:v", "4", "-f", "rawvideo"]);
+            [.. Ffmpeg.Quick, .. source.AlphaDecoder()],
+            ["-map", "0:V:0", "-vf", Filter, "-frames:v", Frames.ToText(), "-f", "rawvideo"]);
         using var decoder = ffmpeg.Start(source.Picture);
         using var limit = new Timer(_ => decoder.Dispose(), null, Patience, Timeout.InfiniteTimeSpan);
         byte[]? last = null;

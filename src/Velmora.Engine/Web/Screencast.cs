@@ -17,7 +17,10 @@ internal sealed class Screencast : IDisposable
         session.MessageReceived += (_, message) =>
         {
             if (message.MessageID == "Page.screencastFrame")
-                decoding = decoding.ContinueWith(_ => Receive(session, message.MessageData), TaskScheduler.Default);
+            {
+                decoding = decoding.ContinueWith(
+                    _ => Log.Guard("Receiving a page's picture", () => Receive(session, message.MessageData)), TaskScheduler.Default);
+            }
         };
         return session.SendAsync("Page.startScreencast", new { format = "jpeg", quality = 85 });
     }

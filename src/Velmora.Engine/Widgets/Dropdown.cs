@@ -6,7 +6,7 @@ namespace Velmora.Engine.Widgets;
 /// <summary>One of a list of texts, chosen from a list that opens under it.</summary>
 public class Dropdown : Control
 {
-    private readonly Label shown = new() { Grow = 1 };
+    private readonly ChosenItem shown = new() { Grow = 1 };
     private readonly Choices choices;
 
     public Dropdown(params IReadOnlyList<string> items)
@@ -18,33 +18,13 @@ public class Dropdown : Control
         Items = items;
     }
 
-    public IReadOnlyList<string> Items
-    {
-        get;
-        set
-        {
-            field = value;
-            shown.Text = SelectedText;
-        }
-    }
+    public IReadOnlyList<string> Items { get => shown.Items; set => shown.Items = value; }
 
-    /// <summary>Outside the list, nothing is shown as selected.</summary>
-    public int SelectedIndex
-    {
-        get;
-        set
-        {
-            field = value;
-            shown.Text = SelectedText;
-        }
-    }
+    /// <inheritdoc cref="ChosenItem.SelectedIndex"/>
+    public int SelectedIndex { get => shown.SelectedIndex; set => shown.SelectedIndex = value; }
 
-    /// <summary>Empty when nothing is selected. Setting a text that the list lacks changes nothing.</summary>
-    public string SelectedText
-    {
-        get => Items.ElementAtOrDefault(SelectedIndex) ?? "";
-        set => SelectedIndex = Items.ToList().IndexOf(value) is >= 0 and int index ? index : SelectedIndex;
-    }
+    /// <inheritdoc cref="ChosenItem.SelectedText"/>
+    public string SelectedText { get => shown.SelectedText; set => shown.SelectedText = value; }
 
     /// <summary>The user picked the item of that index.</summary>
     public Action<int>? OnChanged { get; set; }

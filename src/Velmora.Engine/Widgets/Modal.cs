@@ -1,3 +1,5 @@
+using Velmora.Engine.Platform;
+
 namespace Velmora.Engine.Widgets;
 
 /// <summary>A dialog: a titled card in the middle of a dimmed screen.</summary>
@@ -53,7 +55,7 @@ public class Modal : Popup
         base.OnVisibleChanged();
 
         // Keys must not go on working behind the dialog.
-        if (IsShown && Platform.Host.Current.Focus.Current is { } focused && !focused.IsReachable)
-            Platform.Host.Current.Focus.Current = null;
+        if (IsShown && Host.Current.Focus.Current is { } focused && !focused.IsReachable)
+            Host.Current.Focus.Current = null;
     }
 }

@@ -42,8 +42,6 @@ public partial class Widget : Component
 
     public SKColor? Border { get; set => Repaint(ref field, value); }
 
-    public float BorderWidth { get; set => Repaint(ref field, value); } = 1;
-
     public float Radius { get; set => Repaint(ref field, value); }
 
     public float Opacity { get; set => Repaint(ref field, value); } = 1;
@@ -157,7 +155,7 @@ public partial class Widget : Component
         }
 
         if (Border is { } border)
-            canvas.OutlineBox(Bounds, border, BorderWidth, Radius);
+            canvas.OutlineBox(Bounds, border, 1, Radius);
         DrawOver(canvas);
         if (saved >= 0)
             canvas.RestoreToCount(saved);

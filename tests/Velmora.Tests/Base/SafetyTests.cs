@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Velmora.Tests.Base;
 
 public sealed class SafetyTests : IDisposable
@@ -69,5 +71,26 @@ public sealed class SafetyTests : IDisposable
         Assert.NotEqual(0, await sleeper.Exited.WaitAsync(TimeSpan.FromSeconds(30)));
 
         Assert.Contains("no-such-tool", Assert.Throws<MissingProgramException>(() => ChildProcess.Start("no-such-tool", [])).Message);
+    }
+
+    [Fact]
+    public async Task A_listener_that_fails_once_still_hears_every_line_that_a_child_reports()
+    {
+        // Far more than a pipe holds, all of it on standard error.
+        string[] missing = [.. Enumerable.Range(0, 10_000).Select(i => folder[$"missing-{i}"])];
+        int heard = 0;
+        using var cat = ChildProcess.Start("cat", missing, errorLine: _ =>
+        {
+            if (Interlocked.Increment(ref heard) == 1)
+                throw new InvalidOperationException("The listener fails.");
+        });
+
+        Assert.Equal(1, await cat.Exited.WaitAsync(TimeSpan.FromSeconds(30)));
+        var waited = Stopwatch.StartNew();
+        while (Volatile.Read(ref heard) < missing.Length)
+        {
+            Assert.True(waited.Elapsed.TotalSeconds < 30, $"Only {heard} lines were heard.");
+            await Task.Delay(10);
+        }
     }
 }

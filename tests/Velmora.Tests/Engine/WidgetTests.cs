@@ -70,7 +70,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void An_open_dialog_covers_the_screen_and_two_fingers_press_two_buttons()
+    public void An_open_dialog_covers_the_screen_two_fingers_press_two_buttons_and_a_hand_presses_one_once()
     {
         var (left, right) = (new Button("Left") { OnClick = () => heard.Add("left") }, new Button("Right")
         {
@@ -89,7 +89,13 @@ public sealed class WidgetTests : IDisposable
         pointers.Up(2, onRight);
         pointers.Up(1, onLeft);
 
-        Assert.Equal(["right", "left"], heard);
+        // A whole hand on one button.
+        pointers.Down(3, window, onLeft);
+        pointers.Down(4, window, onLeft + new SKPoint(4, 4));
+        pointers.Up(3, onLeft);
+        pointers.Up(4, onLeft);
+
+        Assert.Equal(["right", "left", "left"], heard);
     }
 
     [Fact]
