@@ -43,9 +43,25 @@ internal sealed class OpenPdf(PdfFile file, SKSizeI area, bool stretched, int st
         {
             rendered = Page;
             var rendering = RenderAsync();
-            yield return Wait.For(rendering);
+            bool arrived = false;
+            try
+            {
+                yield return Wait.For(rendering);
+                arrived = true;
+            }
+            finally
+            {
+                if (!arrived)
+                    Drop(rendering);
+            }
+
             if (rendering.Outcome() is { } page)
                 Show(page);
         }
     }
+
+    /// <summary>Frees the page of a rendering that nobody waits for any more, once it is done.</summary>
+    public static void Drop(Task<SKImage?> rendering) =>
+        rendering.ContinueWith(done => done.Outcome()?.Dispose(), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 }

@@ -87,7 +87,18 @@ public sealed class ThePdf : Singleton<ThePdf>
         var area = new SKSizeI(pixels.Width * play.Slice.Count, pixels.Height);
         var document = new OpenPdf(file, area, stretched: play.Slice.Count > 1, copies.Max(copy => copy.StartPage));
         var rendering = document.RenderAsync();
-        yield return Wait.For(rendering);
+        bool arrived = false;
+        try
+        {
+            yield return Wait.For(rendering);
+            arrived = true;
+        }
+        finally
+        {
+            if (!arrived)
+                OpenPdf.Drop(rendering);
+        }
+
         if (rendering.Outcome() is { } page)
             Show(document, page, copies.FindAll(copy => ReferenceEquals(latest[copy.Screen], copy)), due);
     }
