@@ -14,7 +14,7 @@ public sealed class SpotifyMedia : ElementTile, IUpdatable
         : base(panel, new ElementChoice(ElementTypes.Spotify, track.Title), track.Title, "music")
     {
         this.track = track;
-        Picture = () => service.Art.Of(track);
+        Picture = () => service.ArtOf(track);
         Tooltip = string.Join(" · ", new[] { track.Title, track.Artist, track.Album }.Where(text => text.Length > 0));
         listen = Image.Add(new Button(icon: "play") { Tooltip = "Listen", AlignX = Align.End, AlignY = Align.End, OnClick = PlayOrStop });
     }

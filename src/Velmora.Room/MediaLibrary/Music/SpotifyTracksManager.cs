@@ -8,12 +8,13 @@ namespace Velmora.Room.MediaLibrary.Music;
 /// </summary>
 public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
 {
+    private readonly TrackArt art;
     private SpotifyConnection? connection;
 
     public SpotifyTracksManager()
     {
-        Art = Add(new TrackArt());
-        Art.Arrived += () => Changed?.Invoke();
+        art = Add(new TrackArt());
+        art.Arrived += () => Changed?.Invoke();
         this.Listen(Call);
     }
 
@@ -26,8 +27,6 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     public string Problem { get; private set; } = "";
 
     public IReadOnlyList<Track> Tracks { get; private set; } = [];
-
-    public TrackArt Art { get; }
 
     /// <summary>The title that was started last, until <see cref="Stop"/>.</summary>
     public string? TrackPlaying { get; private set; }
@@ -92,6 +91,12 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
 
     public Track? Find(string trackTitle) => Tracks.FirstOrDefault(track => track.Title == trackTitle);
 
+    /// <summary>
+    /// The album art, once it has arrived. A track that shares its title with one listed before it has none, since that
+    /// one plays in its place.
+    /// </summary>
+    public Picture? ArtOf(Track track) => Find(track.Title) == track ? art.Of(track) : null;
+
     public void Preview(string trackTitle, int volume)
     {
         MainUIManager.Post("StopSpotifyAllButThis", trackTitle);
@@ -132,7 +137,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     {
         Tracks = tracks;
         SetStatus(MusicStatus.Connected);
-        Art.Load(connection!.Client, tracks);
+        art.Load(connection!.Client, tracks.DistinctBy(track => track.Title));
     }
 
     private void Lose(string reason)
