@@ -32,7 +32,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     public string? TrackPlaying { get; private set; }
 
     /// <summary>The playing track goes on through the resets between steps.</summary>
-    public bool isOverplay { get; private set; }
+    public bool IsOverplay { get; private set; }
 
     public bool IsPreviewing { get; private set; }
 
@@ -73,7 +73,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
         if (Find(trackTitle) is not { } track)
             return;
 
-        (TrackPlaying, isOverplay, IsPreviewing) = (trackTitle, overplay, false);
+        (TrackPlaying, IsOverplay, IsPreviewing) = (trackTitle, overplay, false);
         Send("play", client => client.PlayAsync(track));
     }
 
@@ -108,7 +108,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     /// <summary>Pauses for good, overplay or not.</summary>
     public void Stop()
     {
-        (TrackPlaying, isOverplay, IsPreviewing) = (null, false, false);
+        (TrackPlaying, IsOverplay, IsPreviewing) = (null, false, false);
         OnPauseAsync();
     }
 
@@ -150,7 +150,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     private void Disconnect()
     {
         connection?.Destroy();
-        (connection, Tracks, TrackPlaying, isOverplay, IsPreviewing) = (null, [], null, false, false);
+        (connection, Tracks, TrackPlaying, IsOverplay, IsPreviewing) = (null, [], null, false, false);
     }
 
     private void SetStatus(MusicStatus status, string problem = "")

@@ -15,7 +15,7 @@ public sealed class SpotifySound : Singleton<SpotifySound>
     /// <summary>For the full reset, and for the end of playing.</summary>
     public static void StopTrack(bool evenOverplay)
     {
-        if (evenOverplay || !Service.isOverplay)
+        if (evenOverplay || !Service.IsOverplay)
             Service.Stop();
     }
 
