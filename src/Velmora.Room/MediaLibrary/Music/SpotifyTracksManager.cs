@@ -65,10 +65,10 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
         Add(connection);
     }
 
-    public void OnSetVolumeAsync(int volume) => Send("volume", client => client.SetVolumeAsync(volume));
+    public void SetVolume(int volume) => Send("volume", client => client.SetVolumeAsync(volume));
 
     /// <summary>Plays the first track with exactly this title, if there is one.</summary>
-    public void OnPlayTrackAsync(string trackTitle, bool overplay = false)
+    public void PlayTrack(string trackTitle, bool overplay = false)
     {
         if (Find(trackTitle) is not { } track)
             return;
@@ -77,9 +77,9 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
         Send("play", client => client.PlayAsync(track));
     }
 
-    public void OnPauseAsync() => Send("pause", client => client.PauseAsync());
+    public void Pause() => Send("pause", client => client.PauseAsync());
 
-    public void OnResumeAsync()
+    public void Resume()
     {
         if (TrackPlaying is not null)
             Send("resume", client => client.ResumeAsync());
@@ -100,8 +100,8 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     public void Preview(string trackTitle, int volume)
     {
         MainUIManager.Post("StopSpotifyAllButThis", trackTitle);
-        OnSetVolumeAsync(volume);
-        OnPlayTrackAsync(trackTitle);
+        SetVolume(volume);
+        PlayTrack(trackTitle);
         IsPreviewing = true;
     }
 
@@ -109,7 +109,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     public void Stop()
     {
         (TrackPlaying, IsOverplay, IsPreviewing) = (null, false, false);
-        OnPauseAsync();
+        Pause();
     }
 
     private void Call(UICallValues values)
