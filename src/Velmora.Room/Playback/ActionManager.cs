@@ -63,6 +63,7 @@ public sealed class ActionManager : Singleton<ActionManager>
         if (IsExiting)
             return;
 
+        EndTyping();
         if (SwitchDesignSettingsManager.Existing is { } designer)
             designer.AskBeforeQuit(ExitApp);
         else
@@ -76,11 +77,15 @@ public sealed class ActionManager : Singleton<ActionManager>
             return;
 
         IsExiting = true;
+        EndTyping();
         SwitchDesignSettingsManager.Existing?.SaveBeforeQuit();
         SceneUI.Instance.StopPlaying();
         OutputResets.ForExit();
         StartRoutine(ExitRoutine, Exit());
     }
+
+    /// <summary>A text that is still being typed is an edit too, and must count before the room decides what to keep.</summary>
+    private static void EndTyping() => Host.Current.Focus.Current = null;
 
     private static void StepDimming(bool darker)
     {

@@ -217,7 +217,10 @@ public sealed class DesignerTests : IDisposable
     public void Quitting_the_room_asks_about_unsaved_edits_first_and_goes_on_after_either_answer(string way, string answer, string kept)
     {
         OpenDesign();
-        room.Enter("Label", "Shark");
+        if (way == "window")
+            TypeUnfinished("Label", "Shark");
+        else
+            room.Enter("Label", "Shark");
         Quit(way);
         room.WaitFor("Exit Design");
         room.Press(Key.Escape);
@@ -253,7 +256,7 @@ public sealed class DesignerTests : IDisposable
     {
         OpenDesign();
         using var client = room.Connect();
-        room.Enter("Label", "Shark");
+        TypeUnfinished("Label", "Shark");
         if (fromController)
             client.Send(new CmdPlayGlobalVoiceCommand(GlobalCommands.ShutDown));
         else
@@ -262,6 +265,14 @@ public sealed class DesignerTests : IDisposable
         room.WaitUntil(() => room.Host.IsQuitting);
         Assert.False(room.Sees("Exit Design"));
         Assert.Equal("Shark", Stored(1).Controllers[0].InputsLabelText[0]);
+    }
+
+    /// <summary>Leaves the text in the field, as someone does who quits without pressing Enter.</summary>
+    private void TypeUnfinished(string field, string text)
+    {
+        room.Click(field);
+        room.Press(Key.LeftControl, Key.A);
+        room.Type(text);
     }
 
     private void Quit(string way)
