@@ -8,7 +8,8 @@ namespace Velmora.Testing;
 
 /// <summary>
 /// A stand-in for the music service that checks PKCE, spends refresh tokens and turns down old access tokens. Its
-/// account has three playlists: "Rain" and "Waves" with a red cover, "Wind" with a blue one, and "Hum" with none.
+/// account has three playlists: "Rain" and "Waves" with a red cover, "Wind" with a blue one, "Hum" with none, and a
+/// second "Rain" of another artist with a green one.
 /// </summary>
 public sealed class FakeSpotify : IDisposable
 {
@@ -86,6 +87,7 @@ public sealed class FakeSpotify : IDisposable
         "/api/token" => IssueToken(call),
         "/art/red-300" => Cover(SKColors.Red),
         "/art/blue-300" => Cover(SKColors.Blue),
+        "/art/green-300" => Cover(SKColors.Green),
         _ when expired || call.Headers.GetValueOrDefault("Authorization") != "Bearer " + Token.AccessToken =>
             Refuse(401, "The access token expired"),
         "/v1/me/playlists" when call.Query["offset"] is null => Page("/v1/me/playlists?offset=2", Playlist("calm"), Playlist("foreign")),
@@ -96,7 +98,8 @@ public sealed class FakeSpotify : IDisposable
             null,
             new { track = Song("Rain", "red") },
             new { track = Song("Wind", "blue") },
-            new { track = new { uri = "spotify:track:hum", name = "Hum" } }),
+            new { track = new { uri = "spotify:track:hum", name = "Hum" } },
+            new { track = Song("Rain", "green", "The Sea", "rain-again") }),
         "/v1/me/player/devices" =>
             Json(new { devices = new[] { new { id = "phone", name = "Phone" }, new { id = "here", name = Environment.MachineName } } }),
         var path when call.Method == "PUT" && path.StartsWith("/v1/me/player/", StringComparison.Ordinal) => Command(call),
@@ -107,11 +110,11 @@ public sealed class FakeSpotify : IDisposable
 
     private object Playlist(string name) => new { name, items = new { href = $"{Server.Url}/v1/playlists/{name}/items" } };
 
-    private object Song(string name, string cover) => new
+    private object Song(string name, string cover, string artist = "The Weather", string? id = null) => new
     {
-        uri = "spotify:track:" + name.ToLowerInvariant(),
+        uri = "spotify:track:" + (id ?? name.ToLowerInvariant()),
         name,
-        artists = new[] { new { name = "The Weather" } },
+        artists = new[] { new { name = artist } },
         album = new
         {
             name = "Outside",

@@ -112,7 +112,7 @@ public sealed unsafe class DesktopHost : Host
     private void CloseOnSignal(PosixSignalContext signal)
     {
         signal.Cancel = Interlocked.Increment(ref signals) == 1;
-        MainThread.Post(RequestClose);
+        MainThread.Post(() => RequestClose(canAsk: false));
     }
 
     private void ReadEvents()

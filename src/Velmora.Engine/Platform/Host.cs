@@ -50,8 +50,11 @@ public abstract class Host : IDisposable
 
     public bool IsQuitting { get; private set; }
 
-    /// <summary>Takes over when a window is closed or the system asks the program to end. It must lead to <see cref="Quit"/>.</summary>
-    public Action? OnCloseRequested { get; set; }
+    /// <summary>
+    /// Takes over when a window is closed or the system asks the program to end. It must lead to <see cref="Quit"/>. It is
+    /// told whether someone at the screen asked, who can answer a question first; a signal from another program cannot.
+    /// </summary>
+    public Action<bool>? OnCloseRequested { get; set; }
 
     internal List<GamePad> ConnectedPads { get; } = [];
 
@@ -80,7 +83,14 @@ public abstract class Host : IDisposable
     /// <summary>Hands a web address to the user's browser, or a folder's address to the file browser.</summary>
     public abstract void Open(Uri address);
 
-    public void RequestClose() => (OnCloseRequested ?? Quit)();
+    /// <param name="canAsk">Someone at the screen asked, rather than another program.</param>
+    public void RequestClose(bool canAsk = true)
+    {
+        if (OnCloseRequested is { } close)
+            close(canAsk);
+        else
+            Quit();
+    }
 
     /// <summary>Ends the program after this frame.</summary>
     public void Quit() => IsQuitting = true;

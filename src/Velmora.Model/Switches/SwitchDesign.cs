@@ -73,6 +73,9 @@ public sealed class SwitchDesign : IRepairable
 
     public SwitchDesign Copy() => RecordXml.Copy(this);
 
+    /// <summary>Whether saving the other would write the same file as saving this one.</summary>
+    public bool Matches(SwitchDesign other) => Stored(this).AsSpan().SequenceEqual(Stored(other));
+
     public bool Save(string path)
     {
         foreach (var layout in Controllers)
@@ -90,6 +93,13 @@ public sealed class SwitchDesign : IRepairable
             Controllers.Add(new ControllerSettings { Enabled = Controllers.Count == 0 });
         for (int index = 0; index < Controllers.Count; index++)
             (Controllers[index] ??= new ControllerSettings()).FitLists();
+    }
+
+    private static byte[] Stored(SwitchDesign design)
+    {
+        var copy = design.Copy();
+        copy.Controllers.ForEach(layout => layout.PruneSwitchOrder());
+        return RecordXml.Format(copy, byteOrderMark: false);
     }
 
     private static bool IsDesignFile(string name) =>

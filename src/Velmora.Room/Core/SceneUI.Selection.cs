@@ -12,7 +12,4 @@ public sealed partial class SceneUI
 
     /// <summary>The index of the selected step in the loaded app, or -1.</summary>
     public int SelectedScenePlace() => steps.Place;
-
-    /// <summary>The selected step, or else a new one that belongs to no app.</summary>
-    public Scene SelectedScene() => steps.Step as Scene ?? new Scene();
 }

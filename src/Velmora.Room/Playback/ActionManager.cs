@@ -1,4 +1,5 @@
 using Velmora.Room.Devices;
+using Velmora.Room.SwitchDesigner;
 
 namespace Velmora.Room.Playback;
 
@@ -12,11 +13,19 @@ public sealed class ActionManager : Singleton<ActionManager>
 
     public ActionManager()
     {
-        this.On("QuitVL", _ => ExitApp());
+        this.On("QuitVL", _ => AskToExit());
 
         // Lights and sockets keep their last state, so closing the window must switch them off too.
         var host = Host.Current;
-        this.WhileLive(() => host.OnCloseRequested = ExitApp, () => host.OnCloseRequested = null);
+        this.WhileLive(() => host.OnCloseRequested = Close, () => host.OnCloseRequested = null);
+
+        void Close(bool canAsk)
+        {
+            if (canAsk)
+                AskToExit();
+            else
+                ExitApp();
+        }
     }
 
     /// <summary>What the codes of <see cref="RetAlignment"/> are called, in their order.</summary>
@@ -48,16 +57,35 @@ public sealed class ActionManager : Singleton<ActionManager>
 
     public static void IncreaseDMXSensitivity() => StepDimming(darker: false);
 
+    /// <summary>The exit that someone at the room asked for, who may first be asked about unsaved work.</summary>
+    public void AskToExit()
+    {
+        if (IsExiting)
+            return;
+
+        EndTyping();
+        if (SwitchDesignSettingsManager.Existing is { } designer)
+            designer.AskBeforeQuit(ExitApp);
+        else
+            ExitApp();
+    }
+
+    /// <summary>Shuts the room down at once, without a question.</summary>
     public void ExitApp()
     {
         if (IsExiting)
             return;
 
         IsExiting = true;
+        EndTyping();
+        SwitchDesignSettingsManager.Existing?.SaveBeforeQuit();
         SceneUI.Instance.StopPlaying();
         OutputResets.ForExit();
         StartRoutine(ExitRoutine, Exit());
     }
+
+    /// <summary>A text that is still being typed is an edit too, and must count before the room decides what to keep.</summary>
+    private static void EndTyping() => Host.Current.Focus.Current = null;
 
     private static void StepDimming(bool darker)
     {

@@ -25,7 +25,7 @@ public sealed class DesignLibrary : Singleton<DesignLibrary>
     public static SwitchDesign? Find(string xmlName) => Designs.Find(design => design.XmlName == xmlName);
 
     /// <summary>Puts a copy in the place of the loaded design of the same file.</summary>
-    /// <returns>False when nothing was written; a failure has then been reported.</returns>
+    /// <returns>False when nothing was written: a failed write is reported, and a design that is no longer loaded is not written.</returns>
     public bool Store(SwitchDesign edited)
     {
         int index = Designs.FindIndex(design => design.XmlName == edited.XmlName);

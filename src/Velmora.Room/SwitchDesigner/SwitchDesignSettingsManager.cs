@@ -8,8 +8,13 @@ namespace Velmora.Room.SwitchDesigner;
 /// </summary>
 public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettingsManager>
 {
+    private const string ExitQuestion = "Exit Design";
+
     private readonly Dictionary<(int Uid, string Name), SwitchDesign> leftOpen = [];
     private (int Uid, string Name) editedApp;
+
+    // The design as its file holds it, with the inputs that the copy was given since; null when it has no file.
+    private SwitchDesign? saved;
 
     public SwitchDesignSettingsManager()
     {
@@ -58,6 +63,9 @@ public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettings
     /// <summary>The index of the selected step in the selected command button's sequence.</summary>
     public int? SelectedElement { get; set; }
 
+    /// <summary>Whether saving the open design would change its file.</summary>
+    private bool HasUnsavedChanges => IsOpen && saved is not null && !SelectedDesign.Matches(saved);
+
     private static (int Uid, string Name) LoadedApp => (SceneUI.Instance.SelectedAppUID, SceneUI.Instance.SelectedApp);
 
     public void Open(string xmlName)
@@ -79,7 +87,7 @@ public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettings
         if (!IsOpen)
             return;
 
-        foreach (var layout in SelectedDesign.Controllers)
+        foreach (var layout in SelectedDesign.Controllers.Concat(saved?.Controllers ?? []))
             layout.TakeInputsOf(SceneUI.Instance.myApp);
         RefreshUI();
     }
@@ -102,8 +110,33 @@ public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettings
     {
         bool written = DesignLibrary.Instance.Store(SelectedDesign);
         if (written)
+        {
+            saved = SelectedDesign.Copy();
             Sent?.Invoke("Saved");
+        }
+
         return written;
+    }
+
+    /// <summary>
+    /// For a quit that someone at the room asked for: unsaved edits are asked about as closing the design does, and
+    /// <paramref name="quit"/> follows either answer. Escape keeps the design open and the room running.
+    /// </summary>
+    public void AskBeforeQuit(Action quit)
+    {
+        if (!HasUnsavedChanges)
+            quit();
+
+        // Closing the last window also asks the program to end, so one click arrives twice.
+        else if (!LoadingScreen.Instance.Asks(ExitQuestion))
+            AskToClose(then: quit);
+    }
+
+    /// <summary>For a quit that nobody at the room can answer, which must not wait: unsaved edits are saved rather than lost.</summary>
+    public void SaveBeforeQuit()
+    {
+        if (HasUnsavedChanges && SaveDesign())
+            Log.Info($"The edits of the switch design {SelectedDesign.DesignName} were saved as the room shut down.");
     }
 
     public void SyncDesign()
@@ -119,21 +152,34 @@ public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettings
             Edit(() => change(message));
     });
 
-    private void AskToClose() => LoadingScreen.Instance.AddModalWindow(
-        "Exit Design", $"Do you want to save design {SelectedDesign.DesignName} ?", "Save & Exit", "Exit", SaveAndClose, Close);
-
-    // After a failed save the design stays open, so that the work is not lost.
-    private void SaveAndClose()
-    {
-        if (IsOpen && SaveDesign())
+    private void AskToClose(Action? then = null) => LoadingScreen.Instance.AddModalWindow(
+        ExitQuestion, $"Do you want to save design {SelectedDesign.DesignName} ?", "Save & Exit", "Exit",
+        () =>
+        {
+            if (SaveAndClose())
+                then?.Invoke();
+        },
+        () =>
+        {
             Close();
+            then?.Invoke();
+        });
+
+    /// <summary>After a failed save the design stays open, so that the work is not lost. False then.</summary>
+    private bool SaveAndClose()
+    {
+        if (IsOpen && !SaveDesign())
+            return false;
+
+        Close();
+        return true;
     }
 
     private void Close() => Edit(() => (IsOpen, SelectedSwitch) = (false, null));
 
     private void BeginEditing(SwitchDesign copy)
     {
-        (SelectedDesign, IsOpen, editedApp) = (copy, true, LoadedApp);
+        (SelectedDesign, IsOpen, editedApp, saved) = (copy, true, LoadedApp, DesignLibrary.Find(copy.XmlName)?.Copy());
         SelectController(0);
         RefreshInputs();
     }

@@ -25,7 +25,7 @@ public sealed class SpotifyClientTests : IDisposable
         await signingIn;
 
         var tracks = await new SpotifyClient(account, CancellationToken.None).LoadTracksAsync();
-        Assert.Equal(["Rain", "Waves", "Wind", "Hum"], tracks.Select(track => track.Title));
+        Assert.Equal(["Rain", "Waves", "Wind", "Hum", "Rain"], tracks.Select(track => track.Title));
         Assert.Equal(
             new Track("spotify:track:rain", "Rain", "The Weather", "Outside", new Uri(service.Server.Url + "/art/red-300")), tracks[0]);
         Assert.Equal(new Track("spotify:track:hum", "Hum", "", "", null), tracks[3]);

@@ -29,7 +29,10 @@ public sealed class TrackTests : IDisposable
         room.WaitUntil(
             () => ArtOf("Rain").IsNear(SKColors.Red) && ArtOf("Waves").IsNear(SKColors.Red) && ArtOf("Wind").IsNear(SKColors.Blue));
         SignIn("Sign in again");
-        Assert.Equal(4, ScreenReader.Shown<SpotifyMedia>().Count());
+        Assert.Equal(5, ScreenReader.Shown<SpotifyMedia>().Count());
+
+        // The second "Rain" plays the first, so it must not show a cover of its own.
+        Assert.Null(room.Find<SpotifyMedia>("Rain", nth: 1).Image.Picture);
         Assert.Equal(2, service.Server.Calls.Count(call => call.Path.StartsWith("/art/", StringComparison.Ordinal)));
 
         room.Click("Listen", near: "Wind");

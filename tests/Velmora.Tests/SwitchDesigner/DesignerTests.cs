@@ -1,5 +1,6 @@
 using Velmora.Room.Editor;
 using Velmora.Room.Net;
+using Velmora.Room.Playback;
 using Velmora.Room.SwitchDesigner;
 
 namespace Velmora.Tests.SwitchDesigner;
@@ -208,6 +209,79 @@ public sealed class DesignerTests : IDisposable
 
         Assert.False(room.Find<OnOffSwitch>("Enter").IsOn);
         Assert.All(Editor.SelectedDesign.Controllers, layout => Assert.Equal(["F", "W", "B", "S", "Enter"], layout.Inputs));
+    }
+
+    [Theory]
+    [InlineData("window", "Exit", "Fish")]
+    [InlineData("keys", "Save & Exit", "Shark")]
+    public void Quitting_the_room_asks_about_unsaved_edits_first_and_goes_on_after_either_answer(string way, string answer, string kept)
+    {
+        OpenDesign();
+        if (way == "window")
+            TypeUnfinished("Label", "Shark");
+        else
+            room.Enter("Label", "Shark");
+        Quit(way);
+        room.WaitFor("Exit Design");
+        room.Press(Key.Escape);
+        room.Advance(1);
+        Assert.Equal((false, true, false), (ActionManager.Instance.IsExiting, room.Sees("Shark"), room.Sees("Exit Design")));
+
+        Quit(way);
+        room.WaitFor("Exit Design");
+        room.Click(answer, near: "Do you want to save design Under the sea ?");
+        room.WaitUntil(() => room.Host.IsQuitting);
+        Assert.Equal(kept, Stored(1).Controllers[0].InputsLabelText[0]);
+    }
+
+    [Fact]
+    public void Quitting_after_a_save_asks_nothing_even_when_a_new_trigger_has_joined_the_design()
+    {
+        OpenDesign();
+        room.Enter("Label", "Shark");
+        room.Click("Save design");
+        SceneUI.Instance.myApp.AllScenes[1].Input = "Enter";
+        SceneUI.Instance.myApp.Save();
+        room.Host.RequestClose();
+
+        Assert.True(ActionManager.Instance.IsExiting);
+        room.WaitUntil(() => room.Host.IsQuitting);
+        Assert.False(room.Sees("Exit Design"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_that_nobody_at_the_room_can_answer_saves_the_open_edits(bool fromController)
+    {
+        OpenDesign();
+        using var client = room.Connect();
+        TypeUnfinished("Label", "Shark");
+        if (fromController)
+            client.Send(new CmdPlayGlobalVoiceCommand(GlobalCommands.ShutDown));
+        else
+            room.Host.RequestClose(canAsk: false);
+
+        room.WaitUntil(() => room.Host.IsQuitting);
+        Assert.False(room.Sees("Exit Design"));
+        Assert.Equal("Shark", Stored(1).Controllers[0].InputsLabelText[0]);
+    }
+
+    /// <summary>Leaves the text in the field, as someone does who quits without pressing Enter.</summary>
+    private void TypeUnfinished(string field, string text)
+    {
+        room.Click(field);
+        room.Press(Key.LeftControl, Key.A);
+        room.Type(text);
+    }
+
+    private void Quit(string way)
+    {
+        // Closing the last window asks twice: for the window and for the program.
+        if (way == "window")
+            Enumerable.Range(0, 2).ToList().ForEach(_ => room.Host.RequestClose());
+        else
+            room.Press(Key.LeftAlt, Key.E);
     }
 
     private string PathOf(int number) => app[SwitchDesign.FolderName, $"DesignSettings{number}.xml"];

@@ -39,6 +39,9 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
         Action? onCancel = null) =>
         confirmations.Enqueue(new ModalWindowInfos(title, text, confirmButton, cancelButton, onAccept, onCancel));
 
+    /// <summary>Whether a question of this title is open or waits its turn.</summary>
+    public bool Asks(string title) => asking?.Title == title || confirmations.Any(question => question.Title == title);
+
     public void PressAccept() => Answer(asking?.OnAccept);
 
     public void PressCancel() => Answer(asking?.OnCancel);

@@ -19,7 +19,7 @@ public sealed partial class UIWindows : IUpdatable
     {
         var keyboard = Host.Current.Keyboard;
         if (keyboard.Alt && keyboard.Take(Key.E))
-            ActionManager.Instance.ExitApp();
+            ActionManager.Instance.AskToExit();
 
         // Before the boot has read the room settings, a switch would write the defaults over them.
         if (!InitializeScreens.Instance.HasBooted || ActionManager.Instance.IsExiting)

@@ -5,11 +5,11 @@ public sealed class ColorReciever : Button
 {
     private readonly Stack swatch = new() { Radius = 4, Border = Theme.Outline, Background = SKColors.Black };
 
-    public ColorReciever(string assignTColorMethod = "")
+    public ColorReciever(string colorId = "")
     {
         (Width, Height, Padding, Tooltip) = (96, Theme.Target, 6, "Change the colour");
         Add(swatch);
-        this.On(assignTColorMethod, message =>
+        this.On(colorId, message =>
             Color = message.Flag() ? new Fill(At(message, 0), At(message, 1), message.Float()) : At(message, 0));
     }
 

@@ -1,3 +1,5 @@
+using Velmora.Room.Playback;
+
 namespace Velmora.Room.Editor;
 
 /// <summary>
@@ -6,9 +8,6 @@ namespace Velmora.Room.Editor;
 /// </summary>
 internal sealed class SettingControls : EditorCommands
 {
-    private static readonly string[] Alignments =
-        ["Top left", "Top centre", "Top right", "Middle left", "Centre", "Middle right", "Bottom left", "Bottom centre", "Bottom right"];
-
     private readonly List<Action<AppSettings>> refreshers = [];
 
     public delegate ref T Field<T>(AppSettings settings);
@@ -74,7 +73,8 @@ internal sealed class SettingControls : EditorCommands
     {
         OnRefresh(settings => MainUIManager.Post(assignId, field(settings)));
         Bind(updateId, field, message => message.Int());
-        return new Captioned("Position", new DropdownScript(updateId) { Width = 260, Items = Alignments, AssignOption = assignId });
+        return new Captioned(
+            "Position", new DropdownScript(updateId) { Width = 260, Items = ActionManager.AlignmentNames, AssignOption = assignId });
     }
 
     /// <param name="openId">Opens the colour dialog.</param>

@@ -83,6 +83,7 @@ public sealed class StepSelection(bool overlay)
     {
         if (monitor < 0 || monitor >= MonitorCount)
             return;
+
         Monitor = monitor;
         Refresh();
     }

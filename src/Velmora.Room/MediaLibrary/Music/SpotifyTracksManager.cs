@@ -8,12 +8,13 @@ namespace Velmora.Room.MediaLibrary.Music;
 /// </summary>
 public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
 {
+    private readonly TrackArt art;
     private SpotifyConnection? connection;
 
     public SpotifyTracksManager()
     {
-        Art = Add(new TrackArt());
-        Art.Arrived += () => Changed?.Invoke();
+        art = Add(new TrackArt());
+        art.Arrived += () => Changed?.Invoke();
         this.Listen(Call);
     }
 
@@ -27,13 +28,11 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
 
     public IReadOnlyList<Track> Tracks { get; private set; } = [];
 
-    public TrackArt Art { get; }
-
     /// <summary>The title that was started last, until <see cref="Stop"/>.</summary>
     public string? TrackPlaying { get; private set; }
 
     /// <summary>The playing track goes on through the resets between steps.</summary>
-    public bool isOverplay { get; private set; }
+    public bool IsOverplay { get; private set; }
 
     public bool IsPreviewing { get; private set; }
 
@@ -66,21 +65,21 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
         Add(connection);
     }
 
-    public void OnSetVolumeAsync(int volume) => Send("volume", client => client.SetVolumeAsync(volume));
+    public void SetVolume(int volume) => Send("volume", client => client.SetVolumeAsync(volume));
 
     /// <summary>Plays the first track with exactly this title, if there is one.</summary>
-    public void OnPlayTrackAsync(string trackTitle, bool overplay = false)
+    public void PlayTrack(string trackTitle, bool overplay = false)
     {
         if (Find(trackTitle) is not { } track)
             return;
 
-        (TrackPlaying, isOverplay, IsPreviewing) = (trackTitle, overplay, false);
+        (TrackPlaying, IsOverplay, IsPreviewing) = (trackTitle, overplay, false);
         Send("play", client => client.PlayAsync(track));
     }
 
-    public void OnPauseAsync() => Send("pause", client => client.PauseAsync());
+    public void Pause() => Send("pause", client => client.PauseAsync());
 
-    public void OnResumeAsync()
+    public void Resume()
     {
         if (TrackPlaying is not null)
             Send("resume", client => client.ResumeAsync());
@@ -92,19 +91,25 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
 
     public Track? Find(string trackTitle) => Tracks.FirstOrDefault(track => track.Title == trackTitle);
 
+    /// <summary>
+    /// The album art, once it has arrived. A track that shares its title with one listed before it has none, since that
+    /// one plays in its place.
+    /// </summary>
+    public Picture? ArtOf(Track track) => Find(track.Title) == track ? art.Of(track) : null;
+
     public void Preview(string trackTitle, int volume)
     {
         MainUIManager.Post("StopSpotifyAllButThis", trackTitle);
-        OnSetVolumeAsync(volume);
-        OnPlayTrackAsync(trackTitle);
+        SetVolume(volume);
+        PlayTrack(trackTitle);
         IsPreviewing = true;
     }
 
     /// <summary>Pauses for good, overplay or not.</summary>
     public void Stop()
     {
-        (TrackPlaying, isOverplay, IsPreviewing) = (null, false, false);
-        OnPauseAsync();
+        (TrackPlaying, IsOverplay, IsPreviewing) = (null, false, false);
+        Pause();
     }
 
     private void Call(UICallValues values)
@@ -132,7 +137,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     {
         Tracks = tracks;
         SetStatus(MusicStatus.Connected);
-        Art.Load(connection!.Client, tracks);
+        art.Load(connection!.Client, tracks.DistinctBy(track => track.Title));
     }
 
     private void Lose(string reason)
@@ -145,7 +150,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     private void Disconnect()
     {
         connection?.Destroy();
-        (connection, Tracks, TrackPlaying, isOverplay, IsPreviewing) = (null, [], null, false, false);
+        (connection, Tracks, TrackPlaying, IsOverplay, IsPreviewing) = (null, [], null, false, false);
     }
 
     private void SetStatus(MusicStatus status, string problem = "")

@@ -54,7 +54,7 @@ public sealed class ReadInScreen : Screen
     {
         var open = library.SelectedFolder;
         foreach (var widget in ofFolders.Concat(ofPictures))
-            widget.Visible = ofFolders.Contains(widget) == open is null;
+            widget.Visible = ofFolders.Contains(widget) == (open is null);
         if (open != shown)
             (shown, pictures.curPage, pictures.Searchfield.Text) = (open, 0, "");
 

@@ -2,6 +2,7 @@ using Velmora.Room.Editor;
 
 namespace Velmora.Room.SwitchDesigner;
 
+/// <summary>What the views of the open design share.</summary>
 internal static class EditorViews
 {
     /// <summary>Shows the colour that one id carries, and posts another to change it.</summary>

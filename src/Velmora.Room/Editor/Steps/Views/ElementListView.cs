@@ -31,7 +31,10 @@ internal sealed class ElementListView : Card
 
     private void Move(IElement element, int direction)
     {
-        var elements = SceneUI.Instance.SelectedScene().Elements;
+        if (selection.Step is not Scene step)
+            return;
+
+        var elements = step.Elements;
         int place = elements.FindIndex(other => other == element);
         int other = place + direction;
         if (place < 0 || other < 0 || other >= elements.Count)
