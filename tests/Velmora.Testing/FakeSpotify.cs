@@ -8,7 +8,8 @@ namespace Velmora.Testing;
 
 /// <summary>
 /// A stand-in for the music service that checks PKCE, spends refresh tokens and turns down old access tokens. Its
-/// account has three playlists: "Rain" and "Waves" with a red cover, "Wind" with a blue one, and "Hum" with none.
+/// account has three playlists, one of the older form and one that may not be read. Their tracks are "Rain" and "Waves"
+/// with a red cover, "Wind" with a blue one, and "Hum" with none.
 /// </summary>
 public sealed class FakeSpotify : IDisposable
 {
