@@ -88,9 +88,7 @@ public sealed class QrTests : IDisposable
         var app = new SampleApp(room.Home);
         Array.ForEach(phrases, phrase => app.Step("").VoiceInput = phrase);
         app.Overlay("").VoiceInput = "rain";
-        app.Save();
-        room.Start().Click("Open", near: app.Name);
-        room.WaitUntil(() => room.Sees("Play app"), hurry: true);
+        room.Open(app);
         MainUIManager.Post("GoToApps");
         return room;
     }
