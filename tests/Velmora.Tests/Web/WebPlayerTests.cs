@@ -116,8 +116,7 @@ public sealed class WebPlayerTests : IDisposable
     [Fact]
     public void A_browser_that_ends_while_it_starts_is_no_fault_of_ours()
     {
-        AtomicFile.Write(room.Home["chromium"], "#!/bin/sh\necho DevTools listening on ws://127.0.0.1:1/gone >&2\nexec sleep 600\n");
-        Shell.Run([], "chmod", "+x", room.Home["chromium"]);
+        Shell.WriteScript(room.Home["chromium"], "#!/bin/sh\necho DevTools listening on ws://127.0.0.1:1/gone >&2\nexec sleep 600\n");
         app.Step("", Element("Browser", "Web", 0, "url=" + site.Url));
 
         WithPath(path => $"{room.Home.Path}:{path}", () =>
