@@ -1,5 +1,4 @@
 using Velmora.Room.Clients;
-using Velmora.Tests.Playback;
 
 namespace Velmora.Tests.Clients;
 
@@ -40,7 +39,7 @@ public sealed class InputMappingTests : IDisposable
         var app = OpenEditor(SampleApp.Says("hello"));
         string Stored() => App.Load(app[[]]).AllScenes[0].Input;
 
-        MainUIManager.Post("EnableSceneMapInput");
+        room.Click("Trigger");
         room.Press(Key.Escape);
         room.Press(Key.Insert);
         room.ClickAt(new SKPoint(5, 5));
@@ -50,7 +49,7 @@ public sealed class InputMappingTests : IDisposable
 
         foreach (var (click, expected) in new[] { ("X-Box RT", "X-Box RT"), ("Close", "X-Box RT"), ("None", "") })
         {
-            MainUIManager.Post("EnableSceneMapInput");
+            room.Click("Trigger");
             room.Click(click);
             room.Press(Key.Z);
             Assert.Equal(expected, Stored());
@@ -102,9 +101,7 @@ public sealed class InputMappingTests : IDisposable
     {
         var app = new SampleApp(room.Home);
         app.Step("Q", element);
-        room.Play(app);
-        room.Press(Key.Escape);
-        room.Advance(0.3);
+        room.Open(app);
         return app;
     }
 }
