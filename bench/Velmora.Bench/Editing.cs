@@ -11,8 +11,7 @@ internal sealed class Editing : IBenchmark
     {
         using var room = new Driver(displays: 4);
         var app = LargeApp(room.Home);
-        room.Start().Click("Open", near: app.Name);
-        room.WaitUntil(() => room.Sees("Play app"), hurry: true);
+        room.Start().OpenApp(app.Name);
         var selection = SceneUI.Instance.Selection(overlay: false);
         var disabled = room.Find<Toggle>("Disabled");
 

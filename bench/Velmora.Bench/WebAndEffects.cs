@@ -36,11 +36,13 @@ internal sealed class WebAndEffects : IBenchmark
 
     private static WebPage AwaitFrame(WebPage page)
     {
-        for (; page.Failure is null; Thread.Sleep(1))
+        for (var watch = Stopwatch.StartNew(); page.Failure is null; Thread.Sleep(1))
         {
             using var frame = page.TakeFrame();
             if (frame is not null)
                 return page;
+            if (watch.Elapsed.TotalSeconds > 20)
+                throw new TimeoutException("The page showed nothing.");
         }
 
         throw new IOException(page.Failure);

@@ -7,7 +7,13 @@ public sealed partial class Driver
     {
         app.Save();
         Start();
-        Click("Open", near: app.Name);
+        OpenApp(app.Name);
+    }
+
+    /// <summary>Opens an app of the list in the editor and waits until it has loaded.</summary>
+    public void OpenApp(string name)
+    {
+        Click("Open", near: name);
         WaitUntil(() => Sees("Play app") && !LoadingScreen.Instance.IsLoading, hurry: true);
     }
 }

@@ -8,8 +8,8 @@ namespace Velmora.Testing;
 
 /// <summary>
 /// A stand-in for the music service that checks PKCE, spends refresh tokens and turns down old access tokens. Its
-/// account has three playlists: "Rain" and "Waves" with a red cover, "Wind" with a blue one, "Hum" with none, and a
-/// second "Rain" of another artist with a green one.
+/// account has three playlists, one of the older form and one that may not be read. Their tracks are "Rain" and "Waves"
+/// with a red cover, "Wind" with a blue one, "Hum" with none, and a second "Rain" of another artist with a green one.
 /// </summary>
 public sealed class FakeSpotify : IDisposable
 {

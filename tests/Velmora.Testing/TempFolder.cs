@@ -10,15 +10,17 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
-        try
+        // Another thread may still be finishing a file, such as a thumbnail, for a moment.
+        for (int attempt = 1; Directory.Exists(Path); attempt++)
         {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Another thread was still finishing a file, such as a thumbnail.
-            Thread.Sleep(500);
-            Directory.Delete(Path, recursive: true);
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+            }
+            catch (IOException) when (attempt < 100)
+            {
+                Thread.Sleep(20);
+            }
         }
     }
 }

@@ -20,6 +20,14 @@ public static class Shell
             : throw new InvalidOperationException($"{string.Join(' ', command)} failed: {child.LastError}");
     }
 
+    /// <summary>Writes a program for the shell to run, and gives its path.</summary>
+    public static string WriteScript(string path, string script)
+    {
+        AtomicFile.Write(path, script);
+        Run([], "chmod", "+x", path);
+        return path;
+    }
+
     public static void WaitUntil(
         Func<bool> condition, Func<string>? describe = null, [CallerArgumentExpression(nameof(condition))] string what = "")
     {

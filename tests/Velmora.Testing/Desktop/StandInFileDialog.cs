@@ -7,11 +7,10 @@ public sealed class StandInFileDialog : IDisposable
 
     public StandInFileDialog()
     {
-        AtomicFile.Write(folder["zenity"], """
+        Shell.WriteScript(folder["zenity"], """
             #!/bin/sh
             if [ "$1" = --version ]; then echo 3.44.0; else cat "$0.answer"; fi
             """);
-        Shell.Run([], "chmod", "+x", folder["zenity"]);
     }
 
     public Dictionary<string, string> Environment =>

@@ -21,7 +21,7 @@ public sealed class AppLifeTests : IDisposable
 
         room.Enter("Name", "Under the sea!", near: "App 2");
         room.Enter("Voice phrase", "dive");
-        Open("Under the sea");
+        room.OpenApp("Under the sea");
         room.Click("Change the icon");
         room.Enter("Search", "whale");
         room.Click("Whale");
@@ -72,7 +72,7 @@ public sealed class AppLifeTests : IDisposable
         MakeApp("Coral Copy 1");
         new ConnectSettings { ImportExportApp = true }.Save();
         room.Start();
-        Open("Coral Copy 1");
+        room.OpenApp("Coral Copy 1");
         room.Click("Apps");
         room.Enter("Voice phrase", "coral");
         room.Host.Picks.Enqueue([outside.Path]);
@@ -139,7 +139,7 @@ public sealed class AppLifeTests : IDisposable
         MakeApp("Farm");
         MakeApp("Sea");
         room.Start();
-        Open("Sea");
+        room.OpenApp("Sea");
         room.Click("Apps");
 
         room.Click("Delete", near: "Sea");
@@ -174,7 +174,7 @@ public sealed class AppLifeTests : IDisposable
     {
         MakeApp("Sea");
         room.Start();
-        Open("Sea");
+        room.OpenApp("Sea");
         room.Click("App settings");
 
         room.Click("Start again after the last step");
@@ -199,7 +199,7 @@ public sealed class AppLifeTests : IDisposable
 
         byte[] before = File.ReadAllBytes(room.Home["Apps", "Sea", AppSettings.FileName]);
         room.Start();
-        Open("Sea");
+        room.OpenApp("Sea");
         room.Click("App settings");
         Assert.True(room.Sees("64") && room.Sees("35") && room.Sees("Bottom right") && room.Find<Toggle>("Painting").IsOn);
         Assert.Equal(before, File.ReadAllBytes(room.Home["Apps", "Sea", AppSettings.FileName]));
@@ -213,7 +213,7 @@ public sealed class AppLifeTests : IDisposable
         app.Save();
         SampleMedia.Picture(room.Home["Data", "Resources", "MediaLibrary", "Images", "Sky.png"], SKColors.Blue);
         room.Start();
-        Open(app.Name);
+        room.OpenApp(app.Name);
         room.Click("App settings");
 
         room.Click("Background picture");
@@ -267,11 +267,5 @@ public sealed class AppLifeTests : IDisposable
         AtomicFile.Write(room.Home["Apps", name, "VideosMask", "ring.webm"], "mask");
         AtomicFile.Write(room.Home["Apps", name, "Sounds", "rain.txt"], "rain");
         App.CreateNew().Save(room.Home["Apps", name, App.FileName]);
-    }
-
-    private void Open(string name)
-    {
-        room.Click("Open", near: name);
-        room.WaitUntil(() => room.Sees("Play app"), hurry: true);
     }
 }

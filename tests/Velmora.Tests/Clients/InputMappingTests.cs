@@ -1,5 +1,4 @@
 using Velmora.Room.Clients;
-using Velmora.Tests.Playback;
 
 namespace Velmora.Tests.Clients;
 
@@ -40,7 +39,7 @@ public sealed class InputMappingTests : IDisposable
         var app = OpenEditor(SampleApp.Says("hello"));
         string Stored() => App.Load(app[[]]).AllScenes[0].Input;
 
-        MainUIManager.Post("EnableSceneMapInput");
+        room.Click("Trigger");
         room.Press(Key.Escape);
         room.Press(Key.Insert);
         room.ClickAt(new SKPoint(5, 5));
@@ -50,7 +49,7 @@ public sealed class InputMappingTests : IDisposable
 
         foreach (var (click, expected) in new[] { ("X-Box RT", "X-Box RT"), ("Close", "X-Box RT"), ("None", "") })
         {
-            MainUIManager.Post("EnableSceneMapInput");
+            room.Click("Trigger");
             room.Click(click);
             room.Press(Key.Z);
             Assert.Equal(expected, Stored());
@@ -72,14 +71,28 @@ public sealed class InputMappingTests : IDisposable
     }
 
     [Fact]
-    public void Every_key_of_the_picker_is_one_that_can_be_pressed()
+    public void The_picker_offers_every_input_of_a_pad_and_only_keys_that_can_be_pressed()
     {
         room.Start();
+        var pad = new GamePad((_, _) => { });
+        room.Host.Step(0.01, input =>
+        {
+            input.Connect(pad);
+            InputFeed.PadAxis(pad, 2, 1);
+            InputFeed.PadAxis(pad, 5, 1);
+            for (int button = 0; button < 16; button++)
+                InputFeed.PadButton(pad, button, down: true);
+        });
+        string[] padInputs = [.. InputMapper.Instance.ReturnInput()];
         MainUIManager.Post("EnableScanMapInput");
 
-        var offered = ScreenReader.Shown<Modal>().Single().Descendants<Button>().Select(key => key.Caption).Where(name => name.Length > 0);
+        string[] offered =
+            [.. ScreenReader.Shown<Modal>().Single().Descendants<Button>().Select(key => key.Caption).Where(name => name.Length > 0)];
 
-        Assert.Equal(17, offered.Except([.. KeyNames.Keys.Select(key => key.Name), "M. Mouse", "R. Mouse"]).Count());
+        Assert.Equal(17, padInputs.Length);
+        Assert.Subset(offered.ToHashSet(), padInputs.ToHashSet());
+        string[] pressable = [.. KeyNames.Keys.Select(key => key.Name), .. KeyNames.MouseButtons.Select(mouse => mouse.Name), .. padInputs];
+        Assert.Empty(offered.Except(pressable));
         room.Click("Equals");
         Assert.Equal("Equals", room.Host.Settings.GetString("SwitchModeNextInput"));
     }
@@ -88,9 +101,7 @@ public sealed class InputMappingTests : IDisposable
     {
         var app = new SampleApp(room.Home);
         app.Step("Q", element);
-        room.Play(app);
-        room.Press(Key.Escape);
-        room.Advance(0.3);
+        room.Open(app);
         return app;
     }
 }

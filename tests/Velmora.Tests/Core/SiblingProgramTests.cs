@@ -1,11 +1,9 @@
-using System.Runtime.Versioning;
 using Velmora.Room.Core.Programs;
 using Velmora.Tests.Playback;
 using static Velmora.Testing.SampleApp;
 
 namespace Velmora.Tests.Core;
 
-[UnsupportedOSPlatform("windows")]
 public sealed class SiblingProgramTests : IDisposable
 {
     // It notes, in its working folder, the game it finds and the process ids of itself and a child.
@@ -35,8 +33,7 @@ public sealed class SiblingProgramTests : IDisposable
             """;
         AtomicFile.Write(OptionsFile("Oculix"), options);
         AtomicFile.Write(OptionsFile("Tapira"), "<ExternalOptions><GamesPath>");
-        AtomicFile.Write(room.Home["Suite", "Tessaron.exe"], StandIn);
-        File.SetUnixFileMode(room.Home["Suite", "Tessaron.exe"], UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        Shell.WriteScript(room.Home["Suite", "Tessaron.exe"], StandIn);
         new ConnectSettings { OculixPath = room.Home["Suite", "Oculix"] + "/", TapiraPath = room.Home["Suite", "Tapira"] }.Save();
     }
 

@@ -17,7 +17,8 @@ public sealed class StartupTests
     public void Stored_settings_outlast_a_restart_and_a_damaged_file_is_kept()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder["room.json"], "{ \"Locked\": ");
+        const string Damaged = "{ \"Locked\": ";
+        File.WriteAllText(folder["room.json"], Damaged);
         var settings = new StoredSettings(folder["room.json"]);
         settings.Set("Locked", 1);
         settings.Set("BarSpeed", 0.25f);
@@ -28,7 +29,7 @@ public sealed class StartupTests
 
         Assert.Equal((1, 0.25f, "Blue", 5),
             (again.GetInt("Locked"), again.GetFloat("BarSpeed"), again.GetString("SavedRooms"), again.GetInt("SavedRooms", 5)));
-        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+        Assert.Equal(Damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "room.json.damaged*"))));
     }
 
     [Fact]

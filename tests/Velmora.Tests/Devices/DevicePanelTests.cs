@@ -120,10 +120,7 @@ public sealed class DevicePanelTests : WiredRoom
         this.overlay = overlay;
         App.Step("", overlay ? [] : elements);
         App.Overlay("", overlay ? elements : []);
-        App.Save();
-        Room.Start();
-        Room.Click("Open", near: App.Name);
-        Room.WaitUntil(() => Room.Sees("Play app"), hurry: true);
+        Room.Open(App);
         Room.Click(overlay ? "Overlays" : "Steps");
         Room.Click("Lights");
     }

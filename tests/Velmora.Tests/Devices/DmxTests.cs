@@ -161,6 +161,8 @@ public sealed class DmxTests : WiredRoom
 
         AtomicFile.Write(path, "<Realtime><DMX_Pro");
         Room.WaitUntil(() => Room.Warnings.Any(line => line.Contains("Realtime.xml")));
+
+        // Each frame reads the damaged file again, and only the first reading is logged.
         long frame = Time.Frame;
         Room.WaitUntil(() => Time.Frame > frame + 30);
         Write("1", "4");

@@ -35,12 +35,7 @@ public abstract class EditorFixture : IDisposable
             Sample.App.AllSceneTabs.Add(new Page { TabID = Sample.App.AllSceneTabs.Count, TabName = name });
     }
 
-    protected void Open()
-    {
-        Sample.Save();
-        Room.Start().Click("Open", near: Sample.Name);
-        Room.WaitUntil(() => Room.Sees("Play app"), hurry: true);
-    }
+    protected void Open() => Room.Open(Sample);
 
     /// <summary>Waits for the question and gives the answer.</summary>
     protected void Answer(string question, string answer)

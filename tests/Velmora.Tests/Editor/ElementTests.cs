@@ -31,7 +31,7 @@ public sealed class ElementTests : EditorFixture
     [Fact]
     public void Media_without_a_delay_follow_each_other_but_looking_at_a_step_writes_nothing()
     {
-        foreach (string name in (string[])["a", "b", "c"])
+        foreach (string name in new[] { "a", "b", "c" })
             SampleMedia.Picture(Sample["Images", name + ".png"], SKColors.Red);
         AddStep("A").With("Image:a@0 Image:gone@0 Image:a@1 Image:b@0 Image:c@0 Product:7@2")
             .Elements[3].AddElementData("Delay", "9");

@@ -50,7 +50,7 @@ public sealed class StepListTests : EditorFixture
         (source.Input, source.disabled, source.isLoudTriggeredScene, source.MultipleSounds) = ("Space", true, true, true);
         Open();
 
-        foreach (int tile in (int[])[0, 0, 1, 3])
+        foreach (int tile in new[] { 0, 0, 1, 3 })
             Room.Click("Duplicate", nth: tile);
         Room.Enter("Delay (s)", "5");
 
@@ -67,7 +67,7 @@ public sealed class StepListTests : EditorFixture
     public void A_step_changes_places_only_with_its_neighbour_on_the_same_tab()
     {
         AddTabs("Other");
-        foreach (string name in (string[])["A", "x", "B", "y"])
+        foreach (string name in new[] { "A", "x", "B", "y" })
             AddStep(name, tab: char.IsUpper(name[0]) ? 0 : 1);
         Open();
 
@@ -120,7 +120,7 @@ public sealed class StepListTests : EditorFixture
         AddStep("A", 0, Says("one")).deadzoneTime = 3;
         AddStep("B", 0, Says("two"));
         Open();
-        foreach (string name in (string[])["A", "B"])
+        foreach (string name in new[] { "A", "B" })
         {
             Room.Click(name);
             Room.Click("Save as");

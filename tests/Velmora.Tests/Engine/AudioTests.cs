@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
 using Velmora.Engine.Audio;
@@ -48,24 +49,24 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public async Task A_long_file_goes_on_past_what_is_kept_in_memory_without_a_seam()
     {
+        const double Played = 4.05;
         var clip = FileClip.For(SampleMedia.Tone(folder["long.wav"], seconds: 4));
         await clip.Loaded;
+        mixer.Play(clip, loop: true);
 
-        // A pass whose decoder came too late has a hole, so time slows down until one is whole.
-        for (int patience = 500; ; patience *= 2)
+        // As a sound card does, the mixer takes a frame at a time, and never more than real time has brought.
+        var real = Stopwatch.StartNew();
+        for (double heard = 0; heard < Played; await Task.Delay(1))
         {
-            var voice = mixer.Play(clip, loop: true);
-            Pass(0.5);
-            await Task.Delay(patience);
-            Pass(3.5);
-            if (Ear.LevelOf(ear.Samples.AsSpan(^(4 * Mixer.Frequency)), 440) > 0.495)
-                break;
-            Assert.True(patience < 30_000);
-            voice.Stop();
-            Pass(0.1);
+            double step = Math.Min(Math.Min(real.Elapsed.TotalSeconds - heard, 1 / 60.0), Played - heard);
+            if (step > 0)
+            {
+                Pass(step);
+                heard += step;
+            }
         }
 
-        Pass(0.05);
+        Assert.Equal(0.5, Ear.LevelOf(ear.Samples.AsSpan(^(4 * Mixer.Frequency)), 440), 0.005);
         Assert.Equal(0.5, ear.Level(440), 0.01);
     }
 

@@ -24,12 +24,6 @@ internal static class EditorDriving
     public static string WriteMedium(MediaKind kind, string name, bool library = false) => MediaSamples.Make(
         kind, Path.Combine(library ? MediaLibraryManager.Folder.Root : AppFolder, kind.Folder, $"{name}.{kind.PickerExtensions[0]}"));
 
-    public static void OpenApp(this Driver room)
-    {
-        room.Click("Open", near: AppName);
-        room.WaitUntil(() => room.Sees("Play app") && !LoadingScreen.Instance.IsLoading, hurry: true);
-    }
-
     /// <summary>Opens a page of the palette, given as "Category/Page".</summary>
     public static void OpenPage(this Driver room, string path)
     {

@@ -28,7 +28,7 @@ public sealed class PaletteTests : IDisposable
         room.Click(list);
         room.Upload(file);
         room.Click("Apps");
-        room.OpenApp();
+        room.OpenApp(AppName);
         room.OpenPage(page);
         room.Upload(file, file);
         room.WaitForNotice("at selected app cause there is already");
@@ -42,7 +42,7 @@ public sealed class PaletteTests : IDisposable
         room.Click(room.Tile(Name, nth: 1));
         Assert.Equal($"{type}:{Name}*{place}", Stored.AllScenes[0].Text());
 
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
         Assert.True(room.Tile(Name, nth: 1).IsOn);
         var ear = new Ear();
         room.Click("Play app");
@@ -55,7 +55,7 @@ public sealed class PaletteTests : IDisposable
         room.WriteApp("Video360:pano@0");
         WriteMedium(MediaKind.Video360, "pano");
         WriteMedium(MediaKind.Image, "sun");
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
         room.OpenPage("Image");
         string before = File.ReadAllText(Path.Combine(AppFolder, App.FileName));
 
@@ -76,7 +76,7 @@ public sealed class PaletteTests : IDisposable
     {
         room.WriteApp("", "", "");
         new SampleApp(room.Home, "Woods").Save();
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
         room.OpenPage("Actions");
 
         room.Click(room.Tile("Scene 2"));
@@ -96,7 +96,7 @@ public sealed class PaletteTests : IDisposable
     {
         room.WriteApp("");
         SampleMedia.Tone(Path.Combine(AppFolder, "Sounds", "hum.wav"), seconds: 20, level: 0.5);
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
         room.OpenPage("Audio");
         var ear = new Ear();
 

@@ -49,7 +49,7 @@ public sealed class TrackTests : IDisposable
         Assert.Contains("TokenJson", File.ReadAllText(room.Home["Settings", "room.json"]));
         Assert.All(
             Directory.GetFiles(room.Home.Path, "*", SearchOption.AllDirectories),
-                file => Assert.DoesNotContain("secret-", File.ReadAllText(file)));
+            file => Assert.DoesNotContain("secret-", File.ReadAllText(file)));
     }
 
     [Fact]

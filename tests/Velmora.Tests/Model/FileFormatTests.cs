@@ -85,8 +85,14 @@ public sealed class FileFormatTests : ModelFixture
         var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
         comma.NumberFormat.NumberDecimalSeparator = ",";
         CultureInfo.CurrentCulture = comma;
-        AppSettings.Load(AppFolder).Save();
-        CultureInfo.CurrentCulture = culture;
+        try
+        {
+            AppSettings.Load(AppFolder).Save();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
 
         var fields = XElement.Load(file).Elements().Select(field => $"{field.Name}={field.Value}").ToList();
         Assert.Equal((42, "DMXPort=COM8", "OverwriteGlobalDmxBrightnessValue=37.9"), (fields.Count, fields[4], fields[^1]));

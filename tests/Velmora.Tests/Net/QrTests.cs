@@ -72,8 +72,7 @@ public sealed class QrTests : IDisposable
     [InlineData("exec sleep 5", "Sample")]
     public void The_converter_is_run_and_never_waited_for_without_end(string script, string opened)
     {
-        AtomicFile.Write(documents["QRCodes", "Convert"], $"#!/bin/sh\n{script}\n");
-        Shell.Run([], "chmod", "+x", documents["QRCodes", "Convert"]);
+        Shell.WriteScript(documents["QRCodes", "Convert"], $"#!/bin/sh\n{script}\n");
         using var room = OpenApp("dive in");
 
         Export(room, opened, hurry: opened == "Sample");
@@ -88,9 +87,7 @@ public sealed class QrTests : IDisposable
         var app = new SampleApp(room.Home);
         Array.ForEach(phrases, phrase => app.Step("").VoiceInput = phrase);
         app.Overlay("").VoiceInput = "rain";
-        app.Save();
-        room.Start().Click("Open", near: app.Name);
-        room.WaitUntil(() => room.Sees("Play app"), hurry: true);
+        room.Open(app);
         MainUIManager.Post("GoToApps");
         return room;
     }

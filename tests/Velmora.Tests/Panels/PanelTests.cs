@@ -46,7 +46,7 @@ public sealed class PanelTests : IDisposable
 
         void Open()
         {
-            room.Start().OpenApp();
+            room.Start().OpenApp(AppName);
             room.Click("Monitor 2");
             room.OpenPage(page);
         }
@@ -56,7 +56,7 @@ public sealed class PanelTests : IDisposable
     public void Nonsense_is_stored_as_the_default_and_an_emptied_text_removes_its_element()
     {
         room.WriteApp("");
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
         room.OpenPage("Text");
         room.Enter("Text to show", "Hi");
         room.Click("Text colour");
@@ -77,7 +77,7 @@ public sealed class PanelTests : IDisposable
         var app = new SampleApp(room.Home, AppName);
         app.Overlay("", SampleApp.Element("Sound", "a", -1, "Volume=10"), SampleApp.Element("Sound", "b", -1, "Volume=90"));
         app.Save();
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
 
         room.Click("Overlays");
         room.Advance(1);
@@ -92,7 +92,7 @@ public sealed class PanelTests : IDisposable
         room.WriteApp("Video:sea@1 Image:sun@3");
         SampleMedia.Video(Path.Combine(AppFolder, "Videos", "sea.mp4"), ["red", "lime", "blue"]);
         SampleMedia.Picture(Path.Combine(AppFolder, "Images", "sun.png"), SKColors.Yellow);
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
         room.Click("Monitor 2");
 
         room.Click("Stretch over monitors");
@@ -110,7 +110,7 @@ public sealed class PanelTests : IDisposable
         room.WriteApp("Pdf:story@0 Sound:hum");
         SampleMedia.Pdf(Path.Combine(AppFolder, "Pdfs", "story.pdf"), [SKColors.Red], [SKColors.Lime], [SKColors.Blue]);
         SampleMedia.Tone(Path.Combine(AppFolder, "Sounds", "hum.wav"), seconds: 20, level: 0.5);
-        room.Start().OpenApp();
+        room.Start().OpenApp(AppName);
         room.Enter("Start page", "2");
         room.Click("Next page key");
         room.Press(Key.N);
@@ -155,8 +155,7 @@ public sealed class PanelTests : IDisposable
 
         void Open()
         {
-            room.Start().Click("Open", near: AppName);
-            room.WaitUntil(() => room.Sees("Play app"), hurry: true);
+            room.Start().OpenApp(AppName);
             room.OpenPage("Actions/" + page);
         }
     }

@@ -1,4 +1,3 @@
-using Velmora.Room.Editor;
 using Velmora.Room.Net;
 using Velmora.Room.Playback;
 using Velmora.Room.SwitchDesigner;
@@ -296,8 +295,7 @@ public sealed class DesignerTests : IDisposable
 
     private void OpenApp()
     {
-        room.Click("Open", near: app.Name);
-        room.WaitUntil(() => room.Sees("Play app") && !AppList.Instance.IsLoading, hurry: true);
+        room.OpenApp(app.Name);
         room.Click("Switch designs");
     }
 

@@ -116,20 +116,14 @@ public sealed class WebPlayerTests : IDisposable
     [Fact]
     public void A_browser_that_ends_while_it_starts_is_no_fault_of_ours()
     {
-        AtomicFile.Write(room.Home["chromium"], "#!/bin/sh\necho DevTools listening on ws://127.0.0.1:1/gone >&2\nexec sleep 600\n");
-        Shell.Run([], "chmod", "+x", room.Home["chromium"]);
+        Shell.WriteScript(room.Home["chromium"], "#!/bin/sh\necho DevTools listening on ws://127.0.0.1:1/gone >&2\nexec sleep 600\n");
         app.Step("", Element("Browser", "Web", 0, "url=" + site.Url));
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        try
+
+        WithPath(path => $"{room.Home.Path}:{path}", () =>
         {
-            Environment.SetEnvironmentVariable("PATH", $"{room.Home.Path}:{path}");
             room.Play(app);
             room.WaitUntil(() => ScreenReader.Texts.Any(text => text.Contains("Failed to create connection")));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PATH", path);
-        }
+        });
     }
 
     [Theory]
@@ -143,18 +137,13 @@ public sealed class WebPlayerTests : IDisposable
     {
         app.Step("", Element("Image", "pink", 0), Element(type, "Web", 0, "url=" + address.Replace("SITE", site.Url)));
         SampleMedia.Picture(app["Images", "pink.png"], SKColors.Magenta);
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        try
+
+        WithPath(path => installed ? path : "", () =>
         {
-            Environment.SetEnvironmentVariable("PATH", installed ? path : "");
             room.Play(app);
             room.WaitUntil(() => ScreenReader.Texts.Any(text => text.Contains(reason)));
             WaitForColour(SKColors.Magenta, 960, 540);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PATH", path);
-        }
+        });
     }
 
     [Theory]
@@ -172,6 +161,21 @@ public sealed class WebPlayerTests : IDisposable
 
         room.Click("Play app");
         Assert.False(preview.IsOn);
+    }
+
+    /// <summary>Runs the action with the programs of another search path, and then puts the path back.</summary>
+    private static void WithPath(Func<string?, string?> change, Action action)
+    {
+        string? path = Environment.GetEnvironmentVariable("PATH");
+        try
+        {
+            Environment.SetEnvironmentVariable("PATH", change(path));
+            action();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
     }
 
     private void WaitForColour(SKColor colour, int x, int y) =>
