@@ -124,7 +124,11 @@ public sealed class RoomServer : IDisposable
         lock (arriving)
         {
             if (stopped)
+            {
                 connection.Dispose();
+                return;
+            }
+
             arriving.Add(connection);
 
             // Peers that connect and say nothing must not keep a real client out.
