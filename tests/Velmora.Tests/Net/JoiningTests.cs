@@ -102,6 +102,7 @@ public sealed class JoiningTests
     [Theory]
     [InlineData("IP:10.0.0.5 ", "10.0.0.5")]
     [InlineData("ip:", null)]
+    [InlineData("ip: \n", null)]
     [InlineData(" ip:10.0.0.5", null)]
     [InlineData("dive in", null)]
     public void Only_a_join_code_gives_an_address(string text, string? address) => Assert.Equal(address, JoinCode.AddressIn(text));
