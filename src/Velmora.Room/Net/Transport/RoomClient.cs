@@ -5,6 +5,10 @@ namespace Velmora.Room.Net;
 /// <summary>A client's end of the network: one attempt to connect, then a copy of the room object kept up to date.</summary>
 public sealed class RoomClient : IDisposable
 {
+    // A room that sends without pause must not hold up the program's frame. A small message counts as this many bytes.
+    private const int BytesPerPoll = 1 << 20;
+    private const int FrameCost = 1 << 10;
+
     private readonly RoomObject room;
     private readonly CancellationTokenSource stopping = new();
     private readonly Task<Connection?> connecting;
@@ -27,7 +31,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Without a connection the command is dropped.</summary>
     public void Send(NetworkCommand command) => Link?.Send(command.ToBytes());
 
-    /// <summary>Applies what has arrived to the room object.</summary>
+    /// <summary>Applies what has arrived to the room object. A flood is spread over several of the program's frames.</summary>
     public void Poll()
     {
         if (Link is not { } link)
@@ -35,7 +39,7 @@ public sealed class RoomClient : IDisposable
 
         try
         {
-            while (link.TryReceive(out byte[]? frame))
+            for (int left = BytesPerPoll; left > 0 && link.TryReceive(out byte[]? frame); left -= Math.Max(frame.Length, FrameCost))
                 ready |= room.Apply(frame) == FrameKind.Ready;
         }
         catch (InvalidDataException error)
