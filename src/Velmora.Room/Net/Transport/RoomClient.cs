@@ -23,7 +23,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>From the arrival of the room's full state until the connection ends.</summary>
     public bool IsConnected => ready && !HasEnded;
 
-    /// <summary>The attempt failed, or the connection is lost.</summary>
+    /// <summary>The attempt failed, within the patience at the latest, or the connection is lost.</summary>
     public bool HasEnded => connecting.IsCompleted && Link is null or { HasEnded: true };
 
     private Connection? Link => connecting.IsCompleted ? connecting.Outcome() : null;
@@ -57,9 +57,11 @@ public sealed class RoomClient : IDisposable
     private async Task<Connection?> ConnectAsync(string address, int port, TimeSpan patience)
     {
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
+        deadline.CancelAfter(patience);
         try
         {
-            await socket.ConnectAsync(address.Trim(), port, stopping.Token).ConfigureAwait(false);
+            await socket.ConnectAsync(address.Trim(), port, deadline.Token).ConfigureAwait(false);
             return new Connection(socket, patience);
         }
         catch (Exception error) when (error is SocketException or IOException or ArgumentException or OperationCanceledException)
