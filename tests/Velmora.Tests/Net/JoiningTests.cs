@@ -60,11 +60,7 @@ public sealed class JoiningTests
     [Fact]
     public void A_locked_device_comes_back_by_itself_however_long_the_room_is_away()
     {
-        using var client = new Driver("controller").Start();
-        using (var room = new BareRoom(port: client.Port))
-            client.Join(room).Click("Lock to this room");
-
-        client.WaitFor("Connecting to Blue Room");
+        using var client = LockedAndLeftByItsRoom();
         client.Advance(60);
         Assert.True(client.Sees("Join a room"));
 
@@ -78,11 +74,7 @@ public sealed class JoiningTests
     [Fact]
     public void A_locked_device_waits_for_a_busy_room_on_the_connection_it_has()
     {
-        using var client = new Driver("controller").Start();
-        using (var room = new BareRoom(port: client.Port))
-            client.Join(room).Click("Lock to this room");
-
-        client.WaitFor("Connecting to Blue Room");
+        using var client = LockedAndLeftByItsRoom();
         client.Advance(10);
 
         // The room is back and greets, but is slow to send its state.
@@ -127,6 +119,16 @@ public sealed class JoiningTests
     [InlineData(" ip:10.0.0.5", null)]
     [InlineData("dive in", null)]
     public void Only_a_join_code_gives_an_address(string text, string? address) => Assert.Equal(address, JoinCode.AddressIn(text));
+
+    private static Driver LockedAndLeftByItsRoom()
+    {
+        var client = new Driver("controller").Start();
+        using (var room = new BareRoom(port: client.Port))
+            client.Join(room).Click("Lock to this room");
+
+        client.WaitFor("Connecting to Blue Room");
+        return client;
+    }
 
     private static (string Names, string Addresses) Stored(Driver client) =>
         (client.Host.Settings.GetString("SavedRooms"), client.Host.Settings.GetString("SavedRoomsIps"));
