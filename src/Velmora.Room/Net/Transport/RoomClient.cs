@@ -67,7 +67,8 @@ public sealed class RoomClient : IDisposable
         catch (Exception error) when (error is SocketException or IOException or ArgumentException or OperationCanceledException)
         {
             socket.Dispose();
-            Log.Info($"No connection to {address}: {error.Message}");
+            string reason = error is OperationCanceledException && !stopping.IsCancellationRequested ? "it did not answer in time" : error.Message;
+            Log.Info($"No connection to {address}: {reason}");
             return null;
         }
     }
