@@ -7,8 +7,6 @@ public sealed class ControllerNetLists() : NetworkComponent("", 0, false)
 {
     public static ControllerNetLists Instance => RoomNetwork.Instance.Room.ControllerLists;
 
-    public static ControllerNetLists? Existing => RoomNetwork.Existing?.Room.ControllerLists;
-
     public string AppName { get => Variable<string>(0); set => SetVariable(0, value); }
 
     public int AppUID { get => Variable<int>(1); set => SetVariable(1, value); }

@@ -14,8 +14,6 @@ public sealed class NetworkCalls() : NetworkComponent("")
 
     public static NetworkCalls Instance => RoomNetwork.Instance.Room.Calls;
 
-    public static NetworkCalls? Existing => RoomNetwork.Existing?.Room.Calls;
-
     public string VelmoraRoomName { get => Variable<string>(0); set => SetVariable(0, value); }
 
     /// <summary>An empty entry, which stands for no folder, then the sub-folders of the read-in pictures.</summary>

@@ -30,6 +30,9 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     /// <summary>Whether this client is connected to a room.</summary>
     public bool IsConnected => client?.IsConnected ?? false;
 
+    /// <summary>This client is reaching a room, or waiting for the room's state.</summary>
+    public bool IsJoining => client is { IsConnected: false, HasEnded: false };
+
     /// <returns>False if the port cannot be opened. The room's own commands are handled all the same.</returns>
     public bool StartHost(Action<RemoteClient?, NetworkCommand> handler)
     {

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Velmora.Room.Net;
 
 namespace Velmora.Tests.Net;
@@ -58,11 +60,7 @@ public sealed class JoiningTests
     [Fact]
     public void A_locked_device_comes_back_by_itself_however_long_the_room_is_away()
     {
-        using var client = new Driver("controller").Start();
-        using (var room = new BareRoom(port: client.Port))
-            client.Join(room).Click("Lock to this room");
-
-        client.WaitFor("Connecting to Blue Room");
+        using var client = LockedAndLeftByItsRoom();
         client.Advance(60);
         Assert.True(client.Sees("Join a room"));
 
@@ -71,6 +69,21 @@ public sealed class JoiningTests
         client.Start().Advance(10);
         Assert.True(client.Sees("Your rooms"));
         Assert.False(RoomNetwork.Instance.IsConnected);
+    }
+
+    [Fact]
+    public void A_locked_device_waits_for_a_busy_room_on_the_connection_it_has()
+    {
+        using var client = LockedAndLeftByItsRoom();
+        client.Advance(10);
+
+        // The room is back and greets, but is slow to send its state.
+        using var busy = new BusyRoom(client.Port);
+        client.Advance(60);
+
+        client.WaitUntil(() => busy.Accepted > 0);
+        Assert.Equal(1, busy.Accepted);
+        Assert.True(RoomNetwork.Instance.IsJoining);
     }
 
     [Fact]
@@ -102,10 +115,89 @@ public sealed class JoiningTests
     [Theory]
     [InlineData("IP:10.0.0.5 ", "10.0.0.5")]
     [InlineData("ip:", null)]
+    [InlineData("ip: \n", null)]
     [InlineData(" ip:10.0.0.5", null)]
     [InlineData("dive in", null)]
     public void Only_a_join_code_gives_an_address(string text, string? address) => Assert.Equal(address, JoinCode.AddressIn(text));
 
+    private static Driver LockedAndLeftByItsRoom()
+    {
+        var client = new Driver("controller").Start();
+        using (var room = new BareRoom(port: client.Port))
+            client.Join(room).Click("Lock to this room");
+
+        client.WaitFor("Connecting to Blue Room");
+        return client;
+    }
+
     private static (string Names, string Addresses) Stored(Driver client) =>
         (client.Host.Settings.GetString("SavedRooms"), client.Host.Settings.GetString("SavedRoomsIps"));
+
+    /// <summary>Takes connections and keeps each alive with heartbeats, without ever sending the room's state.</summary>
+    private sealed class BusyRoom : IDisposable
+    {
+        private readonly TcpListener listener;
+        private readonly List<Socket> peers = [];
+        private readonly Timer pulse;
+
+        public BusyRoom(int port)
+        {
+            listener = new TcpListener(IPAddress.Loopback, port);
+            listener.Start();
+            pulse = new Timer(_ => Each(peer => peer.Send(new byte[sizeof(int)])), null, 0, 500);
+            _ = Task.Run(AcceptAsync);
+        }
+
+        public int Accepted
+        {
+            get
+            {
+                lock (peers)
+                    return peers.Count;
+            }
+        }
+
+        public void Dispose()
+        {
+            listener.Dispose();
+            pulse.Dispose();
+            Each(peer => peer.Dispose());
+        }
+
+        private void Each(Action<Socket> act)
+        {
+            lock (peers)
+            {
+                foreach (var peer in peers)
+                {
+                    try
+                    {
+                        act(peer);
+                    }
+                    catch (SocketException)
+                    {
+                        // That client has left.
+                    }
+                }
+            }
+        }
+
+        private async Task AcceptAsync()
+        {
+            try
+            {
+                while (true)
+                {
+                    var peer = await listener.AcceptSocketAsync();
+                    peer.Send(Connection.Greeting);
+                    lock (peers)
+                        peers.Add(peer);
+                }
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+                // The test is over.
+            }
+        }
+    }
 }

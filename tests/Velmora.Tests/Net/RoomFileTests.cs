@@ -47,6 +47,30 @@ public sealed class RoomFileTests : IDisposable
     }
 
     [Fact]
+    public void Recordings_that_wait_for_the_disk_are_bounded_by_their_length_as_well_as_their_number()
+    {
+        Play(Says("playing"));
+        using var disk = new ManualResetEventSlim();
+        long full = (long)UploadAssembler.MaxSeconds * Microphone.Frequency * 2;
+        var store = RecordingStore.Instance;
+
+        store.Add(Slowly, full);
+        Assert.False(store.IsFlooded);
+        store.Add(Slowly, full);
+        Assert.True(store.IsFlooded);
+
+        disk.Set();
+        room.WaitUntil(() => AppMediaLibrary.Instance.Media[MediaKind.Sound] is [_, _]);
+        Assert.False(store.IsFlooded);
+
+        SampleClip Slowly()
+        {
+            disk.Wait();
+            return new SampleClip([0.5f], 1, 44100);
+        }
+    }
+
+    [Fact]
     public void The_rooms_own_recording_stops_by_itself_keeps_its_beginning_and_plays_back()
     {
         Play(Says("playing"));

@@ -86,6 +86,63 @@ public sealed class TransportTests
         }
     }
 
+    [Fact]
+    public async Task A_room_that_never_stops_sending_cannot_hold_up_a_clients_frame()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var copy = new RoomObject();
+        using var client = new RoomClient(copy, "127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port);
+        using var room = await listener.AcceptSocketAsync();
+
+        // Like a screen that follows the list, the copy takes a moment over each change.
+        int changes = 0;
+        copy.Calls.myLanguageFolders.Changed += _ =>
+        {
+            changes++;
+            Thread.SpinWait(1000);
+        };
+        var flood = new WireWriter();
+        for (int frame = 0; frame < 10_000; frame++)
+        {
+            flood.Frame(FrameKind.ListChange, wire =>
+            {
+                wire.Byte(0);
+                wire.Byte(0);
+                wire.Byte((byte)ListOperation.Clear);
+            });
+        }
+
+        byte[] burst = flood.Take();
+        room.Send(Connection.Greeting);
+        var sending = Task.Run(() =>
+        {
+            try
+            {
+                while (true)
+                    room.Send(burst);
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+                // The test is over.
+            }
+        });
+
+        var arriving = Task.Run(() => SpinWait.SpinUntil(
+            () =>
+            {
+                client.Poll();
+                return changes > 0;
+            },
+            TimeSpan.FromMinutes(1)));
+        Assert.True(await arriving.WaitAsync(TimeSpan.FromMinutes(2)));
+        for (int frame = 0; frame < 20; frame++)
+            await Task.Run(client.Poll).WaitAsync(TimeSpan.FromMinutes(1));
+
+        room.Close();
+        await sending;
+    }
+
     private static Socket Greet(BareRoom room)
     {
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);

@@ -64,6 +64,22 @@ public sealed class UploadTests
         Assert.Throws<InvalidDataException>(() => assembler.Add(First));
     }
 
+    [Fact]
+    public void The_clients_of_a_room_share_one_budget_and_one_that_leaves_gives_its_share_back()
+    {
+        var budget = new UploadBudget(3);
+        var hoarder = new UploadAssembler(budget);
+        foreach (string key in new[] { "a", "b", "c" })
+            hoarder.Add(First with { ClipName = key });
+
+        Assert.Throws<InvalidDataException>(() => new UploadAssembler(budget).Add(First));
+
+        hoarder.Abandon();
+        var honest = new UploadAssembler(budget);
+        Assert.Single(Enumerable.Range(0, 3).Select(part => honest.Add(First with { Part = part })), finished => finished is not null);
+        Assert.Equal(3, budget.Left);
+    }
+
     [Theory]
     [InlineData(1, new[] { 0, 0.01f, -0.5f, 0, 0.2f, 0.01f }, new[] { -0.5f, 0, 0.2f })]
     [InlineData(2, new[] { 0, 0, 0, 0.5f, 0.3f, 0, 0, 0 }, new[] { 0, 0.5f, 0.3f, 0 })]

@@ -47,7 +47,7 @@ public sealed class CursorSettings : Component
 
     public static int CursorId => Stored.GetInt("CursorId", 2);
 
-    /// <summary>Empty: there is no such key.</summary>
+    /// <summary>The stored name of the key; empty while none is assigned.</summary>
     public static string ScanKey => Stored.GetString("SwitchModeNextInput", "Tab");
 
     /// <inheritdoc cref="ScanKey"/>

@@ -51,7 +51,6 @@ public abstract class SwitchScreen : Column, IClientScreen, IUpdatable
     /// <summary>The room that the grid has on a device of the usual size.</summary>
     public static SKSize GridSize(bool portrait) => portrait ? new(800, 1280 - WindowBar.BarHeight) : new(1280, 800 - WindowBar.BarHeight);
 
-    /// <summary>Shows what the room publishes now.</summary>
     public void RefreshUI()
     {
         if (!Lists.isVLObj)

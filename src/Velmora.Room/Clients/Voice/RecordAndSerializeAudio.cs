@@ -69,7 +69,7 @@ public sealed class RecordAndSerializeAudio : Singleton<RecordAndSerializeAudio>
         if (finishing.Outcome() is not { } clip)
             Log.Info("The recording is silent and is not kept.");
         else if (Application.IsRoomCore)
-            RecordingStore.Instance.Add(() => clip);
+            RecordingStore.Instance.Add(() => clip, clip.Samples.Length);
         else
             NetworkCalls.Instance.SaveAudioClip(clip);
 

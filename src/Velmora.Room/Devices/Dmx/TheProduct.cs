@@ -2,7 +2,7 @@ using Velmora.Room.Playback;
 
 namespace Velmora.Room.Devices;
 
-/// <summary>Plays "Product" elements. No reset stops one that is still in its first wait.</summary>
+/// <summary>Plays "Product" elements. A reset leaves one that is still in its first wait; only quitting the room stops it.</summary>
 public sealed class TheProduct : Singleton<TheProduct>
 {
     public void ProductItemValues(ElementPlay element) => Play(element.Name, element.Delay, element.Float(DeviceValues.Intensity, 100));

@@ -2,7 +2,7 @@ using Velmora.Room.Playback;
 
 namespace Velmora.Room.Devices;
 
-/// <summary>Plays "Rf" elements. No reset stops one that waits for its delay.</summary>
+/// <summary>Plays "Rf" elements. A reset leaves one that waits for its delay; only quitting the room stops it.</summary>
 public sealed class TheRf : Singleton<TheRf>
 {
     public void TheRfValues(ElementPlay element)

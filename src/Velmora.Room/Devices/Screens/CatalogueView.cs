@@ -72,9 +72,10 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
         Fill(entry);
     }
 
-    /// <summary>Selects a new entry and shows it, whatever was searched for.</summary>
-    public void Reveal(T entry)
+    /// <summary>Saves the catalogue with a new entry, and selects and shows it, whatever was searched for.</summary>
+    public void ShowNew(T entry)
     {
+        Catalogue.Save();
         list.Searchfield.Text = "";
         Select(entry);
         list.GoToContent(entry);

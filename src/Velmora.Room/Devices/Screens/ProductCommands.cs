@@ -8,7 +8,7 @@ internal sealed class ProductCommands : Component
     public ProductCommands(ProductsView view)
     {
         this.view = view;
-        this.On("CreateDMXProduct", message => Create(message.Text()));
+        this.On("CreateDMXProduct", message => view.ShowNew(Library.DMX_Products.Add(message.Text())));
         this.On("DeleteDMXProduct", message => Delete(message.Text()));
         this.On("UpdateProductName", message => view.Edit(product => product.product_name = message.Text()));
         this.On("UpdateProductVoice", message => view.Edit(product => product.product_Voice = message.Text()));
@@ -24,13 +24,6 @@ internal sealed class ProductCommands : Component
     {
         if (Library.DMX_Products.AllDMX_Products.Remove(Library.RetProduct(id)))
             Library.Catalogue.Save();
-    }
-
-    private void Create(string name)
-    {
-        var product = Library.DMX_Products.Add(name);
-        Library.Catalogue.Save();
-        view.Reveal(product);
     }
 
     private void AddChannel()

@@ -8,7 +8,7 @@ internal sealed class SensoryItemCommands : Component
     public SensoryItemCommands(SensoryItemsView view)
     {
         this.view = view;
-        this.On("CreateSensoryItem", message => Create(message.Text()));
+        this.On("CreateSensoryItem", message => view.ShowNew(Library.AllGroups.Add(message.Text())));
         this.On("DeleteSensoryItem", message => Delete(message.Int(fallback: -1)));
         this.On("UpdateSensoryItemName", message => view.Edit(item => item.group_name = message.Text()));
         this.On("CreateSensoryVariable", message => AddVariable(message.Text()));
@@ -26,13 +26,6 @@ internal sealed class SensoryItemCommands : Component
 
         Library.AllGroups.AllInfos.Remove(item);
         Library.Catalogue.Save();
-    }
-
-    private void Create(string name)
-    {
-        var item = Library.AllGroups.Add(name);
-        Library.Catalogue.Save();
-        view.Reveal(item);
     }
 
     private void AddVariable(string name)

@@ -32,7 +32,7 @@ internal static class CommandHandlers
             case CmdSaveAudioClip part when sender?.Uploads.Add(part) is { } parts:
                 if (RecordingStore.Instance.IsFlooded)
                     throw new InvalidDataException("it sends recordings faster than they can be saved");
-                RecordingStore.Instance.Add(() => UploadAssembler.Join(parts));
+                RecordingStore.Instance.Add(() => UploadAssembler.Join(parts), parts.Count * UploadAssembler.PartValues);
                 break;
             case CmdSavePic when Room is { HasApp: true, PlayingScene: true }:
                 ScreenCapture.Instance.Take();

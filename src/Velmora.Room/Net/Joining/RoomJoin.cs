@@ -87,12 +87,15 @@ public sealed class RoomJoin : Singleton<RoomJoin>, IUpdatable
         Network.StopClient();
     }
 
-    /// <summary>Its user may be unable to work the room list, so a locked device quietly keeps looking for its room.</summary>
+    /// <summary>
+    /// Its user may be unable to work the room list, so a locked device quietly keeps looking for its room. An attempt has
+    /// its patience to reach the room and, once there, all the time that the room needs.
+    /// </summary>
     private IEnumerable<Wait> RetryConnection()
     {
         while (!Network.IsConnected)
         {
-            if (!Connecting && Rooms.Locked is { } room)
+            if (!Connecting && !Network.IsJoining && Rooms.Locked is { } room)
             {
                 Aim(room.Address, room.Name);
                 Network.StartClient(room.Address);

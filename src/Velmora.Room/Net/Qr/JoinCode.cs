@@ -9,7 +9,7 @@ public static class JoinCode
 
     /// <summary>Null for any other text.</summary>
     public static string? AddressIn(string text) =>
-        text.Length > Prefix.Length && text.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase)
-            ? text.Trim().ToLowerInvariant()[Prefix.Length..]
+        text.StartsWith(Prefix, StringComparison.OrdinalIgnoreCase) && text[Prefix.Length..].Trim() is { Length: > 0 } address
+            ? address.ToLowerInvariant()
             : null;
 }

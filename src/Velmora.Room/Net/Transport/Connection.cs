@@ -32,6 +32,7 @@ public sealed class Connection : IDisposable
     private int unreadBytes;
     private int closed;
     private volatile bool greeted;
+    private volatile bool rejected;
 
     /// <param name="patience">How long the peer may be silent, or refuse to read. Real time, whatever the frames' clock.</param>
     public Connection(Socket socket, TimeSpan patience)
@@ -54,8 +55,8 @@ public sealed class Connection : IDisposable
     /// <summary>The peer has shown that it speaks our protocol.</summary>
     public bool Greeted => greeted;
 
-    /// <summary>Closed, and every frame that arrived before that has been taken.</summary>
-    public bool HasEnded => Volatile.Read(ref closed) == 1 && unread.IsEmpty;
+    /// <summary>Closed, and every frame that arrived before that has been taken or, after a rejection, dropped.</summary>
+    public bool HasEnded => Volatile.Read(ref closed) == 1 && (rejected || unread.IsEmpty);
 
     /// <param name="frames">Whole frames with their lengths. The array is not copied and must not change.</param>
     public void Send(byte[] frames)
@@ -68,7 +69,8 @@ public sealed class Connection : IDisposable
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? frame)
     {
-        if (!unread.TryDequeue(out frame))
+        frame = null;
+        if (rejected || !unread.TryDequeue(out frame))
             return false;
 
         Interlocked.Add(ref unreadBytes, -frame.Length - FrameOverhead);
@@ -77,9 +79,10 @@ public sealed class Connection : IDisposable
         return true;
     }
 
-    /// <summary>Ends the connection for the peer's fault, and forgets what else it sent.</summary>
+    /// <summary>Ends the connection for the peer's fault, and forgets what else it sent, even a frame still being read.</summary>
     public void Reject(string fault)
     {
+        rejected = true;
         Close(fault);
         unread.Clear();
     }

@@ -5,6 +5,10 @@ namespace Velmora.Room.Net;
 /// <summary>A client's end of the network: one attempt to connect, then a copy of the room object kept up to date.</summary>
 public sealed class RoomClient : IDisposable
 {
+    // A room that sends without pause must not hold up the program's frame. A small message counts as this many bytes.
+    private const int BytesPerPoll = 1 << 20;
+    private const int FrameCost = 1 << 10;
+
     private readonly RoomObject room;
     private readonly CancellationTokenSource stopping = new();
     private readonly Task<Connection?> connecting;
@@ -19,7 +23,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>From the arrival of the room's full state until the connection ends.</summary>
     public bool IsConnected => ready && !HasEnded;
 
-    /// <summary>The attempt failed, or the connection is lost.</summary>
+    /// <summary>The attempt failed, within the patience at the latest, or the connection is lost.</summary>
     public bool HasEnded => connecting.IsCompleted && Link is null or { HasEnded: true };
 
     private Connection? Link => connecting.IsCompleted ? connecting.Outcome() : null;
@@ -27,7 +31,7 @@ public sealed class RoomClient : IDisposable
     /// <summary>Without a connection the command is dropped.</summary>
     public void Send(NetworkCommand command) => Link?.Send(command.ToBytes());
 
-    /// <summary>Applies what has arrived to the room object.</summary>
+    /// <summary>Applies what has arrived to the room object. A flood is spread over several of the program's frames.</summary>
     public void Poll()
     {
         if (Link is not { } link)
@@ -35,7 +39,7 @@ public sealed class RoomClient : IDisposable
 
         try
         {
-            while (link.TryReceive(out byte[]? frame))
+            for (int left = BytesPerPoll; left > 0 && link.TryReceive(out byte[]? frame); left -= Math.Max(frame.Length, FrameCost))
                 ready |= room.Apply(frame) == FrameKind.Ready;
         }
         catch (InvalidDataException error)
@@ -53,15 +57,18 @@ public sealed class RoomClient : IDisposable
     private async Task<Connection?> ConnectAsync(string address, int port, TimeSpan patience)
     {
         var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
+        deadline.CancelAfter(patience);
         try
         {
-            await socket.ConnectAsync(address.Trim(), port, stopping.Token).ConfigureAwait(false);
+            await socket.ConnectAsync(address.Trim(), port, deadline.Token).ConfigureAwait(false);
             return new Connection(socket, patience);
         }
         catch (Exception error) when (error is SocketException or IOException or ArgumentException or OperationCanceledException)
         {
             socket.Dispose();
-            Log.Info($"No connection to {address}: {error.Message}");
+            string reason = error is OperationCanceledException && !stopping.IsCancellationRequested ? "it did not answer in time" : error.Message;
+            Log.Info($"No connection to {address}: {reason}");
             return null;
         }
     }

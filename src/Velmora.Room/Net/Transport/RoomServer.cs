@@ -11,11 +11,15 @@ public sealed class RoomServer : IDisposable
     // One client's flood of commands must not hold up a frame.
     private const int CommandsPerPoll = 16;
 
+    // Honest clients send one recording at a time, and seldom together; a crowd of clients could each hoard a full one.
+    private const int UploadParts = 2 * UploadAssembler.MaxParts;
+
     private readonly RoomObject room;
     private readonly TimeSpan patience;
     private readonly TcpListener listener;
     private readonly List<Connection> arriving = [];
     private readonly List<RemoteClient> clients = [];
+    private readonly UploadBudget uploads = new(UploadParts);
     private bool stopped;
 
     /// <param name="port">0 takes any free one.</param>
@@ -43,7 +47,11 @@ public sealed class RoomServer : IDisposable
     {
         foreach (var client in clients.ToArray())
             Receive(client, handle);
-        clients.RemoveAll(client => client.Connection.HasEnded);
+        foreach (var gone in clients.FindAll(client => client.Connection.HasEnded))
+        {
+            gone.Uploads.Abandon();
+            clients.Remove(gone);
+        }
 
         if (room.TakeChanges() is { Length: > 0 } changes)
             clients.ForEach(client => client.Connection.Send(changes));
@@ -95,7 +103,7 @@ public sealed class RoomServer : IDisposable
                 }
 
                 connection.Send(state ??= room.FullState());
-                clients.Add(new RemoteClient(connection));
+                clients.Add(new RemoteClient(connection, uploads));
             }
         }
     }
@@ -124,7 +132,11 @@ public sealed class RoomServer : IDisposable
         lock (arriving)
         {
             if (stopped)
+            {
                 connection.Dispose();
+                return;
+            }
+
             arriving.Add(connection);
 
             // Peers that connect and say nothing must not keep a real client out.

@@ -9,14 +9,19 @@ public sealed class RecordingStore : Singleton<RecordingStore>
 {
     private const int MaxWaiting = 64;
 
-    private readonly Queue<(string AppFolder, Func<SampleClip> Make)> waiting = new();
+    // A recording is held in memory until it is saved, so what waits is bounded by its length too.
+    private const long MaxWaitingValues = 2L * UploadAssembler.MaxParts * UploadAssembler.PartValues;
+
+    private readonly Queue<(string AppFolder, Func<SampleClip> Make, long Values)> waiting = new();
+    private long waitingValues;
     private string? lastRecording;
 
     /// <summary>Recordings come faster than the disk takes them, which no honest client brings about.</summary>
-    public bool IsFlooded => waiting.Count >= MaxWaiting;
+    public bool IsFlooded => waiting.Count >= MaxWaiting || waitingValues >= MaxWaitingValues;
 
     /// <param name="make">Runs off the main thread.</param>
-    public void Add(Func<SampleClip> make)
+    /// <param name="values">How many values the recording holds.</param>
+    public void Add(Func<SampleClip> make, long values)
     {
         if (!SceneUI.Instance.HasApp)
         {
@@ -24,7 +29,8 @@ public sealed class RecordingStore : Singleton<RecordingStore>
             return;
         }
 
-        waiting.Enqueue((InitializeScreens.AssetsPath(), make));
+        waiting.Enqueue((InitializeScreens.AssetsPath(), make, values));
+        waitingValues += values;
         if (!IsRunning(nameof(SaveAll)))
             StartRoutine(nameof(SaveAll), SaveAll());
     }
@@ -41,6 +47,7 @@ public sealed class RecordingStore : Singleton<RecordingStore>
         {
             var saving = Task.Run(() => SavWav.Save(Path.Combine(next.AppFolder, MediaKind.Sound.Folder), next.Make()));
             yield return Wait.For(saving);
+            waitingValues -= next.Values;
             if (saving.FailedToWrite("The recording was not saved."))
                 continue;
 

@@ -8,14 +8,20 @@ public sealed class UploadAssembler
     public const int PartValues = 5000;
     public const int MaxSeconds = 600;
 
+    /// <summary>One full recording: 600 s of stereo at 44.1 kHz.</summary>
+    public const int MaxParts = MaxSeconds * Microphone.Frequency * MaxChannels / PartValues;
+
     private const int MaxChannels = 2;
-    private const int MaxParts = MaxSeconds * Microphone.Frequency * MaxChannels / PartValues;
     private const int MaxKeyLength = 300;
     private const int RememberedKeys = 64;
 
+    private readonly UploadBudget budget;
     private readonly Dictionary<string, Dictionary<int, CmdSaveAudioClip>> unfinished = [];
     private readonly Queue<string> finished = new();
     private int heldParts;
+
+    /// <param name="budget">Shared with the other clients of the room; by default this client's alone.</param>
+    public UploadAssembler(UploadBudget? budget = null) => this.budget = budget ?? new UploadBudget(MaxParts);
 
     public static IEnumerable<CmdSaveAudioClip> Split(SampleClip clip, string key)
     {
@@ -34,7 +40,7 @@ public sealed class UploadAssembler
     }
 
     /// <returns>All the parts of a recording once the last missing one is here; until then, and for a duplicate, null.</returns>
-    /// <exception cref="InvalidDataException">The part cannot belong to a recording.</exception>
+    /// <exception cref="InvalidDataException">The part cannot belong to a recording, or there is no room left for it.</exception>
     public IReadOnlyList<CmdSaveAudioClip>? Add(CmdSaveAudioClip part)
     {
         if (!IsSound(part))
@@ -42,22 +48,27 @@ public sealed class UploadAssembler
         if (finished.Contains(part.ClipName))
             return null;
 
-        if (!unfinished.TryGetValue(part.ClipName, out var parts))
-            unfinished[part.ClipName] = parts = [];
-        else if (Format(parts.Values.First()) != Format(part))
+        var parts = unfinished.GetValueOrDefault(part.ClipName) ?? [];
+        if (parts.Count > 0 && Format(parts.Values.First()) != Format(part))
             throw new InvalidDataException("the parts of its recording do not match");
-
-        if (parts.TryAdd(part.Part, part) && ++heldParts > MaxParts)
-            throw new InvalidDataException("it sent more than one full recording");
+        if (!parts.ContainsKey(part.Part))
+            Hold(parts, part);
         if (parts.Count < part.TotalParts)
             return null;
 
         unfinished.Remove(part.ClipName);
-        heldParts -= parts.Count;
+        Release(parts.Count);
         finished.Enqueue(part.ClipName);
         if (finished.Count > RememberedKeys)
             finished.Dequeue();
         return [.. parts.Values];
+    }
+
+    /// <summary>The client has gone: what it held no longer counts against the budget.</summary>
+    public void Abandon()
+    {
+        unfinished.Clear();
+        Release(heldParts);
     }
 
     private static (int, int, int) Format(CmdSaveAudioClip part) => (part.TotalParts, part.Channels, part.Frequency);
@@ -75,4 +86,22 @@ public sealed class UploadAssembler
         && part.Part < part.TotalParts
         && part.ClipSamples.Length % part.Channels == 0
         && (part.ClipSamples.Length == PartValues || part.Part == part.TotalParts - 1);
+
+    private void Hold(Dictionary<int, CmdSaveAudioClip> parts, CmdSaveAudioClip part)
+    {
+        if (heldParts == MaxParts)
+            throw new InvalidDataException("it sent more than one full recording");
+        if (!budget.TryTake())
+            throw new InvalidDataException("the clients together sent more unfinished recordings than the room holds");
+
+        heldParts++;
+        parts[part.Part] = part;
+        unfinished[part.ClipName] = parts;
+    }
+
+    private void Release(int parts)
+    {
+        heldParts -= parts;
+        budget.Return(parts);
+    }
 }
