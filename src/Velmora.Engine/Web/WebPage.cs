@@ -26,11 +26,12 @@ public sealed class WebPage : IDisposable
     private volatile string address;
     private int moves;
 
-    internal WebPage(Task<IPage> opening, Uri address, SKSizeI size, float volume)
+    /// <param name="open">Given a token that is cancelled when the page is closed.</param>
+    internal WebPage(Func<CancellationToken, Task<IPage>> open, Uri address, SKSizeI size, float volume)
     {
         this.address = address.AbsoluteUri;
         Size = size;
-        _ = Task.Run(() => RunAsync(opening, volume));
+        _ = Task.Run(() => RunAsync(open, volume));
     }
 
     public SKSizeI Size { get; }
@@ -107,12 +108,12 @@ public sealed class WebPage : IDisposable
         Send(command);
     }
 
-    private async Task RunAsync(Task<IPage> opening, float volume)
+    private async Task RunAsync(Func<CancellationToken, Task<IPage>> open, float volume)
     {
         IPage? page = null;
         try
         {
-            page = await opening.ConfigureAwait(false);
+            page = await open(closing.Token).ConfigureAwait(false);
             await LoadAsync(page, volume).WaitAsync(closing.Token).ConfigureAwait(false);
             await foreach (var command in commands.Reader.ReadAllAsync().ConfigureAwait(false))
                 await TryAsync(() => command(page).WaitAsync(closing.Token)).ConfigureAwait(false);
