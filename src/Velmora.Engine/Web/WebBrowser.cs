@@ -93,7 +93,7 @@ public sealed class WebBrowser(string profileFolder) : IDisposable
             if (!closed.IsCancellationRequested)
                 return page;
 
-            await WebPage.TryAsync(() => page.CloseAsync()).ConfigureAwait(false);
+            await WebPage.CloseAsync(page).ConfigureAwait(false);
             throw new OperationCanceledException(closed);
         }
         finally
