@@ -24,16 +24,30 @@ public sealed class WebBrowser(string profileFolder) : IDisposable
         "--gaia-url=http://127.0.0.1:1", "--gcm-checkin-url=http://127.0.0.1:1", "--component-updater=url-source=http://127.0.0.1:1",
     ];
 
+    /// <summary>
+    /// A window takes the browser a while to open, and many at once take it all the longer. Steps that are skipped through
+    /// would pile up pages that are closed before they are seen, so only as many open at once as a room has displays.
+    /// </summary>
+    internal const int OpenAtOnce = 4;
+
     private readonly Lock gate = new();
+    private readonly SemaphoreSlim opening = new(OpenAtOnce);
     private Task<IBrowser>? connection;
     private ChildProcess? process;
     private bool disposed;
 
     /// <summary>Returns at once; the page reports its first frame, or its failure, later.</summary>
-    public WebPage Open(Uri address, SKSizeI size, float volume = 1) => new(NewTabAsync(), address, size, volume);
+    public WebPage Open(Uri address, SKSizeI size, float volume = 1)
+    {
+        var browser = Connect();
+        return new(closed => NewTabAsync(browser, closed), address, size, volume);
+    }
 
     /// <summary>Starts the browser now, so that the first page does not wait for it.</summary>
     public void WarmUp() => _ = Connect();
+
+    /// <summary>The browser, once it has started.</summary>
+    internal Task<IBrowser> ConnectAsync() => Connect();
 
     /// <summary>For the shutdown: gives the browser a moment to write its cookies, and returns when it has gone.</summary>
     public void Dispose()
@@ -64,12 +78,28 @@ public sealed class WebBrowser(string profileFolder) : IDisposable
         return candidates.Select(ChildProcess.Find).FirstOrDefault(path => path is not null) ?? candidates[0];
     }
 
-    private async Task<IPage> NewTabAsync()
+    /// <param name="closed">
+    /// Cancelled when the page is closed. A page closed before its turn never opens; one closed while it opens is closed again
+    /// before the next one starts.
+    /// </param>
+    private async Task<IPage> NewTabAsync(Task<IBrowser> connecting, CancellationToken closed)
     {
-        var browser = await Connect().ConfigureAwait(false);
+        var browser = await connecting.WaitAsync(closed).ConfigureAwait(false);
+        await opening.WaitAsync(closed).ConfigureAwait(false);
+        try
+        {
+            // Only the front tab of a window is painted, so each page gets a window of its own.
+            var page = await browser.NewPageAsync(new CreatePageOptions { Type = CreatePageType.Window }).ConfigureAwait(false);
+            if (!closed.IsCancellationRequested)
+                return page;
 
-        // Only the front tab of a window is painted, so each page gets a window of its own.
-        return await browser.NewPageAsync(new CreatePageOptions { Type = CreatePageType.Window }).ConfigureAwait(false);
+            await WebPage.CloseAsync(page).ConfigureAwait(false);
+            throw new OperationCanceledException(closed);
+        }
+        finally
+        {
+            opening.Release();
+        }
     }
 
     private Task<IBrowser> Connect()

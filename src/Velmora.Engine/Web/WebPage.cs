@@ -19,6 +19,9 @@ public sealed class WebPage : IDisposable
         }
         """;
 
+    private const int CloseAttempts = 5;
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
     private readonly Channel<Func<IPage, Task>> commands = Channel.CreateUnbounded<Func<IPage, Task>>();
     private readonly CancellationTokenSource closing = new();
     private readonly Screencast screencast = new();
@@ -26,11 +29,12 @@ public sealed class WebPage : IDisposable
     private volatile string address;
     private int moves;
 
-    internal WebPage(Task<IPage> opening, Uri address, SKSizeI size, float volume)
+    /// <param name="open">Given a token that is cancelled when the page is closed.</param>
+    internal WebPage(Func<CancellationToken, Task<IPage>> open, Uri address, SKSizeI size, float volume)
     {
         this.address = address.AbsoluteUri;
         Size = size;
-        _ = Task.Run(() => RunAsync(opening, volume));
+        _ = Task.Run(() => RunAsync(open, volume));
     }
 
     public SKSizeI Size { get; }
@@ -95,6 +99,32 @@ public sealed class WebPage : IDisposable
         }
     }
 
+    /// <summary>Returns once the page has gone. The browser can let a close that meets a navigation pass, so it is asked again.</summary>
+    internal static async Task CloseAsync(IPage page)
+    {
+        var gone = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        EventHandler closed = (_, _) => gone.TrySetResult();
+        page.Close += closed;
+        try
+        {
+            for (int attempt = 0; !page.IsClosed && !page.Client.Detached; attempt++)
+            {
+                if (attempt == CloseAttempts)
+                {
+                    Log.Warning($"A web page would not close: {page.Url}");
+                    return;
+                }
+
+                _ = TryAsync(() => page.CloseAsync());
+                await Task.WhenAny(gone.Task, Task.Delay(CloseWait)).ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            page.Close -= closed;
+        }
+    }
+
     private static Task MoveAsync(IPage page, SKPoint point) => page.Mouse.MoveAsync((decimal)point.X, (decimal)point.Y);
 
     private static Task StepAsync(IPage page, int steps) => page.EvaluateFunctionAsync("steps => history.go(steps)", steps);
@@ -107,12 +137,12 @@ public sealed class WebPage : IDisposable
         Send(command);
     }
 
-    private async Task RunAsync(Task<IPage> opening, float volume)
+    private async Task RunAsync(Func<CancellationToken, Task<IPage>> open, float volume)
     {
         IPage? page = null;
         try
         {
-            page = await opening.ConfigureAwait(false);
+            page = await open(closing.Token).ConfigureAwait(false);
             await LoadAsync(page, volume).WaitAsync(closing.Token).ConfigureAwait(false);
             await foreach (var command in commands.Reader.ReadAllAsync().ConfigureAwait(false))
                 await TryAsync(() => command(page).WaitAsync(closing.Token)).ConfigureAwait(false);
@@ -129,7 +159,7 @@ public sealed class WebPage : IDisposable
 
         commands.Writer.TryComplete();
         if (page is not null)
-            await TryAsync(() => page.CloseAsync()).ConfigureAwait(false);
+            await CloseAsync(page).ConfigureAwait(false);
     }
 
     private async Task LoadAsync(IPage page, float volume)
@@ -137,7 +167,7 @@ public sealed class WebPage : IDisposable
         page.Error += (_, _) => failure ??= "The page crashed.";
         page.Client.Disconnected += (_, _) => failure ??= "The page was closed.";
         page.Dialog += (_, opened) => _ = TryAsync(opened.Dialog.Dismiss);
-        page.Popup += (_, popup) => _ = TryAsync(() => popup.PopupPage.CloseAsync());
+        page.Popup += (_, popup) => _ = CloseAsync(popup.PopupPage);
         page.FrameNavigated += (_, moved) => address = moved.Frame.ParentFrame is null ? moved.Frame.Url : address;
         page.Client.MessageReceived += (_, message) =>
         {

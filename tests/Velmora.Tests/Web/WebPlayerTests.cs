@@ -1,3 +1,4 @@
+using PuppeteerSharp;
 using Velmora.Engine.Web;
 using Velmora.Room.Playback.Painting;
 using Velmora.Tests.Playback;
@@ -126,6 +127,29 @@ public sealed class WebPlayerTests : IDisposable
         });
     }
 
+    [Fact]
+    public async Task Pages_closed_as_soon_as_they_are_asked_for_cost_the_browser_no_windows_and_leave_none()
+    {
+        using var profile = new TempFolder();
+        using var browser = new WebBrowser(profile.Path);
+        var connection = await browser.ConnectAsync();
+        int windows = 0;
+        connection.TargetCreated += (_, created) => windows += created.Target.Type == TargetType.Page ? 1 : 0;
+
+        var address = new Uri(site.Url);
+        for (int i = 0; i < 30; i++)
+            browser.Open(address, new SKSizeI(640, 480)).Dispose();
+        using (var shown = browser.Open(address, new SKSizeI(640, 480)))
+        {
+            Until(() => HasFrame(shown) || shown.Failure is not null);
+            Assert.Null(shown.Failure);
+        }
+
+        // Only the pages that had already started may have opened, besides the one shown; the first tab is the browser's own.
+        Assert.InRange(windows, 1, WebBrowser.OpenAtOnce + 1);
+        Until(() => connection.Targets().Count(target => target.Type == TargetType.Page) == 1);
+    }
+
     [Theory]
     [InlineData("Browser", "file:///etc/passwd", WebAddress.Rule)]
     [InlineData("Youtube", "--exec=touch.sh", WebAddress.Rule)]
@@ -176,6 +200,14 @@ public sealed class WebPlayerTests : IDisposable
         {
             Environment.SetEnvironmentVariable("PATH", path);
         }
+    }
+
+    private static void Until(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(60)));
+
+    private static bool HasFrame(WebPage page)
+    {
+        using var frame = page.TakeFrame();
+        return frame is not null;
     }
 
     private void WaitForColour(SKColor colour, int x, int y) =>
