@@ -35,7 +35,7 @@ internal sealed record Holdings(long HeapMb, long ResidentMb, long Textures, lon
     {
         (string Name, Func<Holdings, long> Of, int Slack)[] figures =
         [
-            ("heap", held => held.HeapMb, 4), ("resident memory", held => held.ResidentMb, 100),
+            ("heap", held => held.HeapMb, 4), ("resident memory", held => held.ResidentMb, 50),
             ("textures", held => held.Textures, 10), ("handles", held => held.Handles, 20),
             ("threads", held => held.Threads, 10), ("children", held => held.Children, 2),
         ];

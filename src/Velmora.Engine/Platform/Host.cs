@@ -13,6 +13,7 @@ public abstract class Host : IDisposable
 
     protected Host(IClock clock, StoredSettings settings)
     {
+        NativeHeap.KeepLargeBlocksApart();
         current = this;
         Settings = settings;
         Stage = new Stage(clock);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velmora.Engine.Graphics;
 
 namespace Velmora.Tests.Engine;
@@ -58,6 +59,24 @@ public sealed class PictureTests : IDisposable
         Assert.Equal((20, 40), (upright.Width, upright.Height));
         Assert.True(upright.GetPixel(10, 5).IsNear(SKColors.Red) && upright.GetPixel(10, 35).IsNear(SKColors.Blue));
         Assert.Null(PictureFiles.Decode(jpeg[..100], ImagesCache.FullSize));
+    }
+
+    [Fact]
+    public void Pixel_buffers_keep_pages_of_their_own_after_a_window_picture_is_freed()
+    {
+        program.Show(() => new PictureBox());
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(8 << 20));
+
+        nint pixels = Marshal.AllocHGlobal(2 << 20);
+        try
+        {
+            // glibc marks a block that was mapped on its own in the word before it.
+            Assert.NotEqual(0, Marshal.ReadInt64(pixels, -8) & 2);
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(pixels);
+        }
     }
 
     private string Write(string name, SKColor color, int side = 16)
