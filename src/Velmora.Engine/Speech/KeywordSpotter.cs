@@ -4,7 +4,8 @@ namespace Velmora.Engine.Speech;
 
 /// <summary>
 /// Tells whether an utterance is exactly one of some phrases. The phrases compete with every other sequence of English
-/// sounds and with everyday talk, so what merely contains or resembles one is no match. Calls block; a failure is an IOException.
+/// sounds and with everyday talk, so what merely contains or resembles one is no match. Calls block; a failure is an
+/// <see cref="IOException"/>.
 /// </summary>
 public sealed partial class KeywordSpotter : IDisposable
 {
