@@ -9,11 +9,14 @@ internal static class EverydayTalk
     private static SpeechDecoder Decoder =>
         field ??= new SpeechDecoder("-dict", Sphinx.Dictionary, "-lm", Sphinx.LanguageModel, "-fwdflat", "no", "-maxhmmpf", "3000");
 
-    /// <summary>Spares the first guess the wait.</summary>
-    public static void Load()
+    /// <summary>How often each word comes in everyday talk, by itself; 0 for a word that is not known. Loads the model.</summary>
+    public static Dictionary<string, double> ChancesOf(IEnumerable<string> words)
     {
         lock (Gate)
-            _ = Decoder;
+        {
+            var decoder = Decoder;
+            return words.Distinct().ToDictionary(word => word, decoder.ChanceOf);
+        }
     }
 
     public static string[] LikeliestWords(short[] utterance)

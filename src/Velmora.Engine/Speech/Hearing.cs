@@ -19,7 +19,7 @@ internal sealed class Hearing : IDisposable
         new Thread(() => Log.Guard("Listening", () => work(Blocks()))) { IsBackground = true, Name = "Listening" }.Start();
     }
 
-    public bool IsOver { get => Volatile.Read(ref field); private set => Volatile.Write(ref field, value); }
+    private bool IsOver { get => Volatile.Read(ref field); set => Volatile.Write(ref field, value); }
 
     public void Dispose()
     {

@@ -49,7 +49,8 @@ public sealed class KeywordListener : Component
                 if (learnt != phrases)
                 {
                     spotter?.Dispose();
-                    (spotter, learnt) = (null, phrases);
+                    spotter = null;
+                    learnt = phrases;
                     spotter = new KeywordSpotter(learnt);
                 }
 

@@ -4,7 +4,8 @@ namespace Velmora.Engine.Speech;
 
 /// <summary>
 /// Tells whether an utterance is exactly one of some phrases. The phrases compete with every other sequence of English
-/// sounds and with everyday talk, so what merely contains or resembles one is no match. Calls block; a failure is an IOException.
+/// sounds and with everyday talk, so what merely contains or resembles one is no match. Calls block; a failure is an
+/// <see cref="IOException"/>.
 /// </summary>
 public sealed partial class KeywordSpotter : IDisposable
 {
@@ -18,14 +19,20 @@ public sealed partial class KeywordSpotter : IDisposable
     private const float DoubtPerMissingPhone = 1e-6f;
     private const float TrustInPhrase = 1e22f;
 
+    // A near-rhyme is trusted as far as its word is common in everyday talk.
+    private const float TrustInRhyme = 1e8f;
+
     // "-wip" is the price of each stray sound: the lower it is, the more easily a phrase wins, rightly or wrongly.
     private static readonly string[] Options =
-        ["-wip", "0.1", "-silprob", "0.9", "-beam", "1e-90", "-pbeam", "1e-90", "-wbeam", "1e-70", "-bestpath", "no"];
+        ["-wip", "0.05", "-silprob", "0.9", "-beam", "1e-90", "-pbeam", "1e-90", "-wbeam", "1e-70", "-bestpath", "no"];
 
     private readonly SpeechDecoder decoder;
     private readonly Dictionary<string, (string Name, int Phones)> tokens = [];
     private readonly Dictionary<string, string> phrasesByTokens = [];
     private readonly List<string> choices = [Choice(AnySounds, 1)];
+
+    // The near-rhymes of each word of a phrase, by its token.
+    private readonly Dictionary<string, List<(string Token, float Weight)>> rhymes = [];
 
     public KeywordSpotter(IReadOnlyCollection<string> phrases)
     {
@@ -33,7 +40,6 @@ public sealed partial class KeywordSpotter : IDisposable
         try
         {
             Learn(phrases);
-            EverydayTalk.Load();
         }
         catch (IOException)
         {
@@ -67,6 +73,7 @@ public sealed partial class KeywordSpotter : IDisposable
     private void Learn(IReadOnlyCollection<string> phrases)
     {
         LearnWords(phrases.SelectMany(WordsOf));
+        LearnRhymes();
         foreach (string phone in Pronunciations.Phones)
             decoder.AddWord(phone, phone);
 
@@ -93,22 +100,49 @@ public sealed partial class KeywordSpotter : IDisposable
         }
     }
 
+    /// <summary>Weighing the near-rhymes loads the everyday talk, which spares the first utterance the wait.</summary>
+    private void LearnRhymes()
+    {
+        var rhymesByWord = Pronunciations.NearRhymes(Pronunciations.Of(tokens.Keys.ToHashSet()));
+        var chances = EverydayTalk.ChancesOf(rhymesByWord.Values.SelectMany(found => found.SelectMany(words => words)));
+        int count = 0;
+        foreach (var (word, found) in rhymesByWord)
+        {
+            var ofWord = rhymes[tokens[word].Name] = [];
+            foreach (var rhyme in found)
+            {
+                double chance = rhyme.Max(other => chances[other]);
+                if (chance == 0)
+                    continue;
+
+                string token = "r" + (count++).ToText();
+                decoder.AddWord(token, rhyme.Key);
+                ofWord.Add((token, (float)(TrustInRhyme * chance)));
+            }
+        }
+    }
+
     /// <summary>
     /// A near-rhyme, as "sit down" for "shut down", fits the phrase better than loose sounds do. So the phrase must also
-    /// win against the likeliest everyday sentence, and against itself with any one word replaced by other sounds.
+    /// win against the likeliest everyday sentence, against itself with any one word replaced by other sounds, and
+    /// against itself with a word replaced by a common one that differs from it by a phone.
     /// </summary>
     private bool BeatsItsRivals(short[] utterance, string spelling)
     {
         string[] words = spelling.Split(' '), talk = EverydayTalk.LikeliestWords(utterance);
-        var rivals = words.Select((_, doubted) => string.Join(' ', words.Select((word, at) => at == doubted ? AnySounds : word)));
+        List<string> rivals = [Choice(spelling, TrustInPhrase), .. words.Select((_, at) => Choice(Replaced(at, AnySounds), 1))];
         LearnWords(talk);
         if (talk.Length > 0 && talk.All(tokens.ContainsKey))
-            rivals = rivals.Append(string.Join(' ', talk.Select(word => tokens[word].Name)));
+            rivals.Add(Choice(string.Join(' ', talk.Select(word => tokens[word].Name)), 1));
+        foreach (var (at, word) in words.Index())
+            rivals.AddRange(rhymes.GetValueOrDefault(word, []).Select(rhyme => Choice(Replaced(at, rhyme.Token), rhyme.Weight)));
 
-        ChooseAmong([Choice(spelling, TrustInPhrase), .. rivals.Select(rival => Choice(rival, 1))]);
+        ChooseAmong(rivals);
         bool confirmed = decoder.Decode(utterance) == spelling;
         ChooseAmong(choices);
         return confirmed;
+
+        string Replaced(int doubted, string token) => string.Join(' ', words.Select((word, at) => at == doubted ? token : word));
     }
 
     private void ChooseAmong(IEnumerable<string> among)

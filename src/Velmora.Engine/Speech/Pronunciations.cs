@@ -18,7 +18,7 @@ internal static class Pronunciations
 
     private static readonly ConcurrentDictionary<string, string[]> Known = new();
 
-    public static IEnumerable<string> Phones => Sounds.SelectMany(sound => sound.Phones.Split(' ')).Distinct();
+    public static IReadOnlyList<string> Phones { get; } = [.. Sounds.SelectMany(sound => sound.Phones.Split(' ')).Distinct()];
 
     /// <summary>Each lower-case word with its pronunciations; none for a word that cannot be said in English.</summary>
     public static Dictionary<string, string[]> Of(IReadOnlySet<string> words)
@@ -26,16 +26,51 @@ internal static class Pronunciations
         var unknown = words.Where(word => !Known.ContainsKey(word)).ToHashSet();
         if (unknown.Count > 0)
         {
-            var listed = File.ReadLines(Sphinx.Dictionary)
-                .Select(line => (Word: line[..Math.Max(0, line.AsSpan().IndexOfAny(' ', '('))], Line: line))
-                .Where(entry => unknown.Contains(entry.Word))
-                .ToLookup(entry => entry.Word, entry => entry.Line.Split(' ', 2)[1]);
+            var listed = Listed().Where(entry => unknown.Contains(entry.Word)).ToLookup(entry => entry.Word, entry => entry.Phones);
             foreach (string word in unknown)
                 Known[word] = listed.Contains(word) ? [.. listed[word]] : Guess(word);
         }
 
         return words.ToDictionary(word => word, word => Known[word]);
     }
+
+    /// <summary>
+    /// For each word, the listed words that sound like it with one phone replaced or left out, as "come" for "calm",
+    /// grouped by their pronunciation.
+    /// </summary>
+    public static Dictionary<string, ILookup<string, string>> NearRhymes(IReadOnlyDictionary<string, string[]> pronunciations)
+    {
+        var rhymed = new Dictionary<string, HashSet<string>>();
+        foreach (var (word, ways) in pronunciations)
+        {
+            foreach (string changed in ways.SelectMany(OnePhoneOff).Except(ways))
+                (rhymed.TryGetValue(changed, out var words) ? words : rhymed[changed] = []).Add(word);
+        }
+
+        var found = Listed().Where(entry => rhymed.ContainsKey(entry.Phones)).ToList();
+        return pronunciations.Keys.ToDictionary(
+            word => word,
+            word => found.Where(entry => rhymed[entry.Phones].Contains(word)).ToLookup(entry => entry.Phones, entry => entry.Word));
+    }
+
+    private static IEnumerable<string> OnePhoneOff(string pronunciation)
+    {
+        string[] phones = pronunciation.Split(' ');
+        foreach (var (at, own) in phones.Index())
+        {
+            string[] before = phones[..at], after = phones[(at + 1)..];
+            if (phones.Length > 1)
+                yield return string.Join(' ', [.. before, .. after]);
+            foreach (string other in Phones.Where(phone => phone != own))
+                yield return string.Join(' ', [.. before, other, .. after]);
+        }
+    }
+
+    /// <summary>The words of the recogniser's dictionary, a further pronunciation of each in an entry of its own.</summary>
+    private static IEnumerable<(string Word, string Phones)> Listed() => File.ReadLines(Sphinx.Dictionary)
+        .Select(line => (Line: line, Blank: line.IndexOf(' ')))
+        .Where(entry => entry.Blank > 0)
+        .Select(entry => (entry.Line[..entry.Line.AsSpan().IndexOfAny(' ', '(')], entry.Line[(entry.Blank + 1)..]));
 
     private static string[] Guess(string word)
     {

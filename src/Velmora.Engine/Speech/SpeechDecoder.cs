@@ -48,6 +48,23 @@ internal sealed unsafe class SpeechDecoder : IDisposable
         }
     }
 
+    /// <summary>How often the language model expects the word by itself; 0 for a word that it does not know.</summary>
+    public double ChanceOf(string word)
+    {
+        // "-lm" loads the model into the search of this name.
+        fixed (byte* search = Text("_default"), text = Text(word))
+        {
+            nint model = ((delegate* unmanaged<nint, byte*, nint>)Sphinx.Function("ps_get_lm"))(decoder, search);
+            var idOf = (delegate* unmanaged<nint, byte*, int>)Sphinx.Function("ngram_wid");
+            if (model == 0 || idOf(model, text) == (int)Call("ngram_unknown_wid", model))
+                return 0;
+
+            byte* words = text;
+            int logChance = ((delegate* unmanaged<nint, byte**, int, int>)Sphinx.Function("ngram_prob"))(model, &words, 1);
+            return ((delegate* unmanaged<nint, int, double>)Sphinx.Function("logmath_exp"))(Call("ps_get_logmath", decoder), logChance);
+        }
+    }
+
     public void Begin() => Check((int)Call("ps_start_utt", decoder));
 
     public void Hear(ReadOnlySpan<short> samples) => Process(samples, whole: false);

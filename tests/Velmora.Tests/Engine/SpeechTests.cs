@@ -100,6 +100,16 @@ public sealed class SpeechTests : IDisposable
         Assert.Equal([null, null, "lights on", "more stars"], matches);
     }
 
+    [Fact]
+    public void The_near_rhymes_of_a_word_have_one_of_its_phones_replaced_or_left_out()
+    {
+        var rhymes = Pronunciations.NearRhymes(Pronunciations.Of(new HashSet<string> { "calm" }))["calm"];
+
+        foreach (var (phones, word) in new[] { ("K AH M", "come"), ("P AA M", "palm"), ("K AA", "ka"), ("K AA L", "caul") })
+            Assert.Contains(word, rhymes[phones]);
+        Assert.False(rhymes.Contains("K AA M") || rhymes.Contains("K AA M Z"), "Words that sound the same, or longer ones, are no rhymes.");
+    }
+
     private Dictation NewDictation()
     {
         var dictation = stage.Root.Add(new Dictation());

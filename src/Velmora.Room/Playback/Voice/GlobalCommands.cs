@@ -10,67 +10,37 @@ public static class GlobalCommands
 {
     public const string ShutDown = "ShutDown";
 
-    private static readonly (string Name, string Words)[] Defaults =
+    private static readonly (string Name, string Words, Action Run)[] Commands =
     [
-        ("VelmoraRoom", "velmora room"),
-        (ShutDown, "shut down"),
-        ("Stop", "stop"),
-        ("Play", "play"),
-        ("ClearText", "clear text"),
-        ("ClearImage", "clear image"),
-        ("ClearSentence", "clear sentence"),
-        ("PauseAudio", "pause audio"),
-        ("ResumeAudio", "resume audio"),
-        ("PauseVideo", "pause video"),
-        ("ResumeVideo", "resume video"),
-        ("StartRecording", "start recording"),
-        ("StopRecording", "stop recording"),
-        ("Playback", "playback"),
-        ("NextPage", "next page"),
-        ("PreviousPage", "previous page"),
-        ("ConnectDevice", "connect device"),
-        ("DmxBrightnessIncrease", "dmx plus"),
-        ("DmxBrightnessDecrease", "dmx minus"),
-        ("Paint", "paint"),
+        ("VelmoraRoom", "velmora room", UIWindows.CallVelmoraRoom),
+        (ShutDown, "shut down", () => ActionManager.Instance.ExitApp()),
+        ("Stop", "stop", () => ActionManager.ResetActions(disable: true)),
+        ("Play", "play", () => MainUIManager.Post("PlayApp")),
+        ("ClearText", "clear text", ReadInDisplay.ClearText),
+        ("ClearImage", "clear image", () => ReadInDisplay.Instance.ClearImage()),
+        ("ClearSentence", "clear sentence", () => ReadInDisplay.Instance.ClearSentence()),
+        ("PauseAudio", "pause audio", () => PauseAudio(true)),
+        ("ResumeAudio", "resume audio", () => PauseAudio(false)),
+        ("PauseVideo", "pause video", () => PauseVideos(true)),
+        ("ResumeVideo", "resume video", () => PauseVideos(false)),
+        ("StartRecording", "start recording", () => MainUIManager.Post("StartRecording")),
+        ("StopRecording", "stop recording", () => MainUIManager.Post("StopRecording")),
+        ("Playback", "playback", () => RecordingStore.Instance.PlayLastRecording()),
+        ("NextPage", "next page", () => ThePdf.Instance.GoToNextPage()),
+        ("PreviousPage", "previous page", () => ThePdf.Instance.GoToPreviousPage()),
+        ("ConnectDevice", "connect device", () => MainUIManager.Post("EnableRoomQR")),
+        ("DmxBrightnessIncrease", "dmx plus", ActionManager.IncreaseDMXSensitivity),
+        ("DmxBrightnessDecrease", "dmx minus", ActionManager.DecreaseDMXSensitivity),
+        ("Paint", "paint", () => PaintManager.Instance.TogglePaint()),
     ];
 
-    private static readonly Dictionary<string, Action> Actions = new()
-    {
-        ["VelmoraRoom"] = UIWindows.CallVelmoraRoom,
-        [ShutDown] = () => ActionManager.Instance.ExitApp(),
-        ["Stop"] = () => ActionManager.ResetActions(disable: true),
-        ["Play"] = () => MainUIManager.Post("PlayApp"),
-        ["ConnectDevice"] = () => MainUIManager.Post("EnableRoomQR"),
+    private static readonly Dictionary<string, Action> Actions = Commands.ToDictionary(command => command.Name, command => command.Run);
 
-        // Displays
-        ["ClearText"] = ReadInDisplay.ClearText,
-        ["ClearImage"] = () => ReadInDisplay.Instance.ClearImage(),
-        ["ClearSentence"] = () => ReadInDisplay.Instance.ClearSentence(),
-        ["PauseVideo"] = () => PauseVideos(true),
-        ["ResumeVideo"] = () => PauseVideos(false),
-        ["NextPage"] = () => ThePdf.Instance.GoToNextPage(),
-        ["PreviousPage"] = () => ThePdf.Instance.GoToPreviousPage(),
-        ["Paint"] = () => PaintManager.Instance.TogglePaint(),
-
-        // Sound
-        ["PauseAudio"] = () => PauseAudio(true),
-        ["ResumeAudio"] = () => PauseAudio(false),
-
-        // Recording
-        ["StartRecording"] = () => MainUIManager.Post("StartRecording"),
-        ["StopRecording"] = () => MainUIManager.Post("StopRecording"),
-        ["Playback"] = () => RecordingStore.Instance.PlayLastRecording(),
-
-        // Lights
-        ["DmxBrightnessIncrease"] = ActionManager.IncreaseDMXSensitivity,
-        ["DmxBrightnessDecrease"] = ActionManager.DecreaseDMXSensitivity,
-    };
-
-    public static IEnumerable<string> Names => Defaults.Select(command => command.Name);
+    public static IEnumerable<string> Names => Commands.Select(command => command.Name);
 
     /// <summary>The commands with the words that a new room has for them.</summary>
     public static List<GlobalCommand> CreateDefaults() =>
-        [.. Defaults.Select(command => new GlobalCommand { CommandName = command.Name, Command = command.Words })];
+        [.. Commands.Select(command => new GlobalCommand { CommandName = command.Name, Command = command.Words })];
 
     /// <summary>An unknown name does nothing.</summary>
     public static void Run(string name) => Actions.GetValueOrDefault(name)?.Invoke();

@@ -5,7 +5,7 @@ namespace Velmora.Room.Playback;
 /// <summary>Listens to the room for the phrases of the voice table and runs what it hears.</summary>
 public sealed class RoomListening : Component, IUpdatable
 {
-    private const string Variable = "VELMORA_LISTEN";
+    private const string ListeningVariable = "VELMORA_LISTEN";
 
     // A phrase is recognised only after the pause that ends it.
     private const double EchoSeconds = 1;
@@ -15,7 +15,7 @@ public sealed class RoomListening : Component, IUpdatable
 
     public RoomListening()
     {
-        if ("off".Equals(Environment.GetEnvironmentVariable(Variable), StringComparison.OrdinalIgnoreCase))
+        if ("off".Equals(Environment.GetEnvironmentVariable(ListeningVariable), StringComparison.OrdinalIgnoreCase))
             return;
 
         var table = VoiceCommands.Instance;
@@ -30,7 +30,7 @@ public sealed class RoomListening : Component, IUpdatable
             deafUntil = Time.Now + EchoSeconds;
     }
 
-    private void Learn() => listener.ListenFor(VoiceCommands.Instance.keywords.Keys);
+    private void Learn() => listener.ListenFor(VoiceCommands.Instance.Phrases);
 
     private void Obey(string phrase)
     {
