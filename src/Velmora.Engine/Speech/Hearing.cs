@@ -9,13 +9,18 @@ internal sealed class Hearing : IDisposable
     // Far more than the recogniser ever lags behind; what comes beyond it is dropped.
     private const int MostBlocks = 4000;
 
-    private readonly BlockingCollection<float[]> blocks = new(MostBlocks);
+    // The microphone hands over a block every few milliseconds. Waking for each one, a waiting thread spins for a while
+    // first, which costs an idle room more than all the rest of its listening; an utterance needs half a second of quiet
+    // before it is decided, so taking the blocks in batches costs it nothing.
+    private const int PauseMilliseconds = 40;
+
+    private readonly ConcurrentQueue<float[]> blocks = new();
     private readonly IDisposable microphone;
 
     /// <param name="work">Its blocks of samples end after <see cref="Dispose"/>.</param>
     public Hearing(Action<IEnumerable<float[]>> work)
     {
-        microphone = Microphone.Instance.Listen(samples => blocks.TryAdd(samples.ToArray()), SpeechDecoder.Frequency);
+        microphone = Microphone.Instance.Listen(Keep, SpeechDecoder.Frequency);
         new Thread(() => Log.Guard("Listening", () => work(Blocks()))) { IsBackground = true, Name = "Listening" }.Start();
     }
 
@@ -27,12 +32,20 @@ internal sealed class Hearing : IDisposable
         IsOver = true;
     }
 
+    private void Keep(ReadOnlySpan<float> samples)
+    {
+        if (blocks.Count < MostBlocks)
+            blocks.Enqueue(samples.ToArray());
+    }
+
     private IEnumerable<float[]> Blocks()
     {
-        while (!IsOver || blocks.Count > 0)
+        while (!IsOver || !blocks.IsEmpty)
         {
-            if (blocks.TryTake(out float[]? block, millisecondsTimeout: 100))
+            if (blocks.TryDequeue(out float[]? block))
                 yield return block;
+            else
+                Thread.Sleep(PauseMilliseconds);
         }
     }
 }
