@@ -17,7 +17,7 @@ internal sealed class ControllerApp : Toggle, IListEntry
             {
                 Children =
                 [
-                    new PictureBox(InitializeScreens.RetAppIcon(app.AppIcon)) { Grow = 1, Width = 96, AlignX = Align.Start },
+                    IconOf(InitializeScreens.RetAppIcon(app.AppIcon)),
                     new Label(app.AppName) { Size = 24, Bold = true },
                     new VoicePhrase(app.AppVoiceCommand),
                 ],
@@ -27,6 +27,11 @@ internal sealed class ControllerApp : Toggle, IListEntry
     }
 
     public void Refresh() => IsOn = isSelected();
+
+    /// <summary>An app without an icon shows the same mark as on the room's list of apps.</summary>
+    private static Widget IconOf(Picture icon) => icon == Resources.Empty
+        ? new Icon("sparkles", 56) { Tint = Theme.Outline, Grow = 1, Width = 96, AlignX = Align.Start }
+        : new PictureBox(icon) { Grow = 1, Width = 96, AlignX = Align.Start };
 
     protected override void OnStateShown() => selectedMark.Visible = IsOn;
 }
