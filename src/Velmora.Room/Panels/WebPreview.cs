@@ -10,6 +10,7 @@ internal sealed class WebPreview : Row, IUpdatable
     private readonly RotateSpinner loading = new() { Visible = false };
     private readonly Stack picture = new();
     private readonly Label problem = Label.Hint("");
+    private readonly Label idle = Label.Hint("Switch on Preview to see it here.");
     private readonly ElementOptions options;
     private readonly Func<Uri, WebContent> open;
     private readonly string assignId;
@@ -22,9 +23,10 @@ internal sealed class WebPreview : Row, IUpdatable
         Grow = 1;
         Gap = 3 * Theme.Gap;
         problem.Color = Theme.Warning;
+        (idle.TextX, idle.TextY) = (Align.Center, Align.Center);
         Children =
         [
-            new Stack { Width = 416, Height = 234, Background = SKColors.Black, Border = Theme.Button, Children = [picture, loading] },
+            new Stack { Width = 416, Height = 234, Background = SKColors.Black, Border = Theme.Button, Children = [idle, picture, loading] },
             new Column
             {
                 Grow = 1,
@@ -59,6 +61,7 @@ internal sealed class WebPreview : Row, IUpdatable
         }
 
         Clear();
+        idle.Visible = false;
         Content = Add(open(page));
         Content.StartRoutine("WaitYoutubeToPlay", Show(Content));
     }
@@ -88,6 +91,6 @@ internal sealed class WebPreview : Row, IUpdatable
     {
         picture.Children = [];
         Content?.Destroy();
-        (Content, loading.Visible, problem.Text) = (null, false, "");
+        (Content, loading.Visible, problem.Text, idle.Visible) = (null, false, "", true);
     }
 }
