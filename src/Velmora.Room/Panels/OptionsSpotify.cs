@@ -8,7 +8,7 @@ public sealed class OptionsSpotify : OptionPanel
     public OptionsSpotify(StepSelection selection)
         : base(selection, ElementTypes.Spotify, "Track") => Rows =
     [
-        Volume(blank: 100, missing: 100, settled: () => SpotifyTracksManager.Instance.SetVolume((int)Options.Volume)),
+        Volume(blank: 100, missing: 100, settled: () => SpotifyTracksManager.Instance.OnSetVolumeAsync((int)Options.Volume)),
         .. StepSoundPlaying(),
     ];
 }

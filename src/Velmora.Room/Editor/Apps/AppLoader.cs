@@ -5,11 +5,11 @@ namespace Velmora.Room.Editor;
 /// <summary>Makes an app the loaded one. Of two loads that overlap, the later wins.</summary>
 internal sealed class AppLoader : Component
 {
-    public bool IsLoading => IsRunning(nameof(LoadApp));
+    public bool IsLoading => IsRunning(nameof(LoadAsets));
 
     public void Load(AppEntry entry, bool play)
     {
-        StopRoutine(nameof(LoadApp));
+        StopRoutine(nameof(LoadAsets));
         if (ProblemWith(Folders.App(entry.Name)) is { } problem)
         {
             AppList.Report("App Load Error", $"{entry.Name} could not be loaded. {problem}");
@@ -19,7 +19,7 @@ internal sealed class AppLoader : Component
         var chooser = UIWindows.Instance.PlayWindow;
         play |= chooser.Visible;
         chooser.Visible = false;
-        StartRoutine(nameof(LoadApp), LoadApp(entry, Folders.App(entry.Name)!, play));
+        StartRoutine(nameof(LoadAsets), LoadAsets(entry, Folders.App(entry.Name)!, play));
     }
 
     private static string? ProblemWith(string? folder)
@@ -38,7 +38,7 @@ internal sealed class AppLoader : Component
         }
     }
 
-    private static IEnumerable<Wait> LoadApp(AppEntry entry, string folder, bool play)
+    private static IEnumerable<Wait> LoadAsets(AppEntry entry, string folder, bool play)
     {
         var room = SceneUI.Instance;
         LoadingScreen.Instance.ChangeLoadingText("Loading " + entry.Name);

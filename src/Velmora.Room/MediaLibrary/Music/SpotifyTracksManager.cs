@@ -32,7 +32,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     public string? TrackPlaying { get; private set; }
 
     /// <summary>The playing track goes on through the resets between steps.</summary>
-    public bool IsOverplay { get; private set; }
+    public bool isOverplay { get; private set; }
 
     public bool IsPreviewing { get; private set; }
 
@@ -65,21 +65,21 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
         Add(connection);
     }
 
-    public void SetVolume(int volume) => Send("volume", client => client.SetVolumeAsync(volume));
+    public void OnSetVolumeAsync(int volume) => Send("volume", client => client.SetVolumeAsync(volume));
 
     /// <summary>Plays the first track with exactly this title, if there is one.</summary>
-    public void PlayTrack(string trackTitle, bool overplay = false)
+    public void OnPlayTrackAsync(string trackTitle, bool overplay = false)
     {
         if (Find(trackTitle) is not { } track)
             return;
 
-        (TrackPlaying, IsOverplay, IsPreviewing) = (trackTitle, overplay, false);
+        (TrackPlaying, isOverplay, IsPreviewing) = (trackTitle, overplay, false);
         Send("play", client => client.PlayAsync(track));
     }
 
-    public void Pause() => Send("pause", client => client.PauseAsync());
+    public void OnPauseAsync() => Send("pause", client => client.PauseAsync());
 
-    public void Resume()
+    public void OnResumeAsync()
     {
         if (TrackPlaying is not null)
             Send("resume", client => client.ResumeAsync());
@@ -100,16 +100,16 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     public void Preview(string trackTitle, int volume)
     {
         MainUIManager.Post("StopSpotifyAllButThis", trackTitle);
-        SetVolume(volume);
-        PlayTrack(trackTitle);
+        OnSetVolumeAsync(volume);
+        OnPlayTrackAsync(trackTitle);
         IsPreviewing = true;
     }
 
     /// <summary>Pauses for good, overplay or not.</summary>
     public void Stop()
     {
-        (TrackPlaying, IsOverplay, IsPreviewing) = (null, false, false);
-        Pause();
+        (TrackPlaying, isOverplay, IsPreviewing) = (null, false, false);
+        OnPauseAsync();
     }
 
     private void Call(UICallValues values)
@@ -150,7 +150,7 @@ public sealed class SpotifyTracksManager : Singleton<SpotifyTracksManager>
     private void Disconnect()
     {
         connection?.Destroy();
-        (connection, Tracks, TrackPlaying, IsOverplay, IsPreviewing) = (null, [], null, false, false);
+        (connection, Tracks, TrackPlaying, isOverplay, IsPreviewing) = (null, [], null, false, false);
     }
 
     private void SetStatus(MusicStatus status, string problem = "")

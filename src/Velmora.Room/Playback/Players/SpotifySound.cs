@@ -15,16 +15,16 @@ public sealed class SpotifySound : Singleton<SpotifySound>
     /// <summary>For the full reset, and for the end of playing.</summary>
     public static void StopTrack(bool evenOverplay)
     {
-        if (evenOverplay || !Service.IsOverplay)
+        if (evenOverplay || !Service.isOverplay)
             Service.Stop();
     }
 
     public static void PauseTrack(bool paused)
     {
         if (paused)
-            Service.Pause();
+            Service.OnPauseAsync();
         else
-            Service.Resume();
+            Service.OnResumeAsync();
     }
 
     private static IEnumerable<Wait> PlaySpotifyAudioEnum(ElementPlay play, float delay, int volume)
@@ -38,8 +38,8 @@ public sealed class SpotifySound : Singleton<SpotifySound>
             yield break;
         }
 
-        Service.SetVolume(volume);
-        Service.PlayTrack(play.Name, play.Flag("Overplay"));
+        Service.OnSetVolumeAsync(volume);
+        Service.OnPlayTrackAsync(play.Name, play.Flag("Overplay"));
         if (play.Flag("Repeat"))
             Service.EnableRepeat();
         else

@@ -30,7 +30,7 @@ public sealed class RoomListening : Component, IUpdatable
             deafUntil = Time.Now + EchoSeconds;
     }
 
-    private void Learn() => listener.ListenFor(VoiceCommands.Instance.Phrases);
+    private void Learn() => listener.ListenFor(VoiceCommands.Instance.keywords.Keys);
 
     private void Obey(string phrase)
     {

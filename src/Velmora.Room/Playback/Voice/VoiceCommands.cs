@@ -26,14 +26,14 @@ public sealed class VoiceCommands : Singleton<VoiceCommands>
             App.Saved -= AppSaved;
         });
 
-    /// <summary>The <see cref="Phrases"/> are different ones.</summary>
+    /// <summary>The phrases in <see cref="keywords"/> are different ones.</summary>
     public event Action? Changed;
 
     /// <summary>The commands that a switch can send, by name. A switch must not be able to shut the room down.</summary>
     public static IReadOnlyList<string> ActionCommands { get; } = [.. GlobalCommands.Names.Except([GlobalCommands.ShutDown])];
 
-    /// <summary>The phrases that do something, trimmed and in lower case.</summary>
-    public IEnumerable<string> Phrases => table.Keys;
+    /// <summary>By their trimmed, lower-case words.</summary>
+    public IReadOnlyDictionary<string, Action> keywords => table;
 
     /// <summary>Runs the action of a phrase, or one of <see cref="ActionCommands"/> given by its exact name.</summary>
     /// <returns>Whether there was one.</returns>
@@ -42,7 +42,7 @@ public sealed class VoiceCommands : Singleton<VoiceCommands>
         if (!InitializeScreens.Instance.HasBooted || ActionManager.Instance.IsExiting)
             return false;
 
-        var action = ActionCommands.Contains(words) ? () => GlobalCommands.Run(words) : table.GetValueOrDefault(PhraseOf(words));
+        var action = ActionCommands.Contains(words) ? () => GlobalCommands.Run(words) : table.GetValueOrDefault(Keyword(words));
         action?.Invoke();
         return action is not null;
     }
@@ -54,19 +54,19 @@ public sealed class VoiceCommands : Singleton<VoiceCommands>
         var before = table.Keys.ToHashSet();
         table.Clear();
         foreach (var command in InitializeScreens.Instance.conSet.Commands)
-            AddPhrase(command.Command, () => RunSpoken(command.CommandName ?? ""));
+            AddKeyword(command.Command, () => RunSpoken(command.CommandName ?? ""));
 
         var steps = room.myApp.Steps(overlay: false).Concat(room.myApp.Steps(overlay: true));
-        foreach (string phrase in steps.Select(step => PhraseOf(step.VoiceInput)).Distinct())
-            AddPhrase(phrase, () => PlaySteps(phrase));
+        foreach (string phrase in steps.Select(step => Keyword(step.VoiceInput)).Distinct())
+            AddKeyword(phrase, () => PlaySteps(phrase));
         foreach (var app in AppList.Entries)
-            AddPhrase(app.VoicePhrase, () => AppList.Instance.Load(app.Uid, autoPlay: true));
+            AddKeyword(app.VoicePhrase, () => AppList.Instance.Load(app.Uid, autoPlay: true));
 
         if (!before.SetEquals(table.Keys))
             Changed?.Invoke();
     }
 
-    private static string PhraseOf(string? words) => words?.Trim().ToLowerInvariant() ?? "";
+    private static string Keyword(string? words) => words?.Trim().ToLowerInvariant() ?? "";
 
     /// <summary>Words that are overheard during a session must not end it, so "shut down" works at the default step only.</summary>
     private static void RunSpoken(string name)
@@ -84,10 +84,10 @@ public sealed class VoiceCommands : Singleton<VoiceCommands>
         room.PlayVoiceOverlay(phrase);
     }
 
-    private void AddPhrase(string? words, Action action)
+    private void AddKeyword(string? words, Action action)
     {
-        if (PhraseOf(words) is { Length: > 0 } phrase && !table.TryAdd(phrase, action))
-            Log.Info($"\"{phrase}\" belongs to another voice command already, which keeps it.");
+        if (Keyword(words) is { Length: > 0 } keyword && !table.TryAdd(keyword, action))
+            Log.Info("Arleady exitst " + keyword);
     }
 
     private void AppSaved(App app) => Refresh();
