@@ -39,4 +39,26 @@ public sealed class Wait
         _ = task.ContinueWith(_ => MainThread.Wake(), TaskContinuationOptions.ExecuteSynchronously);
         return new Wait(() => task.IsCompleted);
     }
+
+    /// <summary>
+    /// Until the task has ended, for a routine that takes its result over: <c>foreach (var wait in Wait.Taking(task)) yield
+    /// return wait;</c>. When the routine is stopped first, the result is disposed as soon as it comes.
+    /// </summary>
+    public static IEnumerable<Wait> Taking<T>(Task<T?> task) where T : class, IDisposable
+    {
+        bool taken = false;
+        try
+        {
+            yield return For(task);
+            taken = true;
+        }
+        finally
+        {
+            if (!taken)
+            {
+                _ = task.ContinueWith(done => done.Outcome()?.Dispose(), CancellationToken.None,
+                    TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            }
+        }
+    }
 }

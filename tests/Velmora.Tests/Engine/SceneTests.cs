@@ -56,6 +56,30 @@ public sealed class SceneTests : IDisposable
         Assert.NotSame(bus, MainUIManager.Instance);
     }
 
+    [Fact]
+    public void A_result_that_a_stopped_routine_waited_for_is_disposed_and_one_it_took_is_not()
+    {
+        var owner = program.Show(() => new Stack());
+        var (given, late) = (new TaskCompletionSource<Disposable?>(), new TaskCompletionSource<Disposable?>());
+        var (kept, dropped) = (new Disposable(), new Disposable());
+        owner.StartRoutine("Kept", Taking(given.Task));
+        owner.StartRoutine("Dropped", Taking(late.Task));
+
+        given.SetResult(kept);
+        program.Frame();
+        owner.StopRoutine("Dropped");
+        late.SetResult(dropped);
+
+        program.WaitUntil(() => dropped.IsDisposed);
+        Assert.False(kept.IsDisposed);
+    }
+
+    private static IEnumerable<Wait> Taking(Task<Disposable?> task)
+    {
+        foreach (var wait in Wait.Taking(task))
+            yield return wait;
+    }
+
     private static IEnumerable<Wait> Failing()
     {
         yield return Wait.Frame;
@@ -74,5 +98,12 @@ public sealed class SceneTests : IDisposable
         {
             seen.Add(name + " ended");
         }
+    }
+
+    private sealed class Disposable : IDisposable
+    {
+        public bool IsDisposed { get => Volatile.Read(ref field); private set => Volatile.Write(ref field, value); }
+
+        public void Dispose() => IsDisposed = true;
     }
 }

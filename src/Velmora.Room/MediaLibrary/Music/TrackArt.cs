@@ -34,7 +34,8 @@ public sealed class TrackArt : Component
         foreach (var address in addresses)
         {
             var fetching = Task.Run(() => FetchAsync(client, address));
-            yield return Wait.For(fetching);
+            foreach (var wait in Wait.Taking(fetching))
+                yield return wait;
             if (fetching.IsCanceled)
                 yield break;
 

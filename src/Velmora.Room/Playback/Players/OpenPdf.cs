@@ -43,25 +43,10 @@ internal sealed class OpenPdf(PdfFile file, SKSizeI area, bool stretched, int st
         {
             rendered = Page;
             var rendering = RenderAsync();
-            bool arrived = false;
-            try
-            {
-                yield return Wait.For(rendering);
-                arrived = true;
-            }
-            finally
-            {
-                if (!arrived)
-                    Drop(rendering);
-            }
-
+            foreach (var wait in Wait.Taking(rendering))
+                yield return wait;
             if (rendering.Outcome() is { } page)
                 Show(page);
         }
     }
-
-    /// <summary>Frees the page of a rendering that nobody waits for any more, once it is done.</summary>
-    public static void Drop(Task<SKImage?> rendering) =>
-        rendering.ContinueWith(done => done.Outcome()?.Dispose(), CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 }

@@ -87,18 +87,8 @@ public sealed class ThePdf : Singleton<ThePdf>
         var area = new SKSizeI(pixels.Width * play.Slice.Count, pixels.Height);
         var document = new OpenPdf(file, area, stretched: play.Slice.Count > 1, copies.Max(copy => copy.StartPage));
         var rendering = document.RenderAsync();
-        bool arrived = false;
-        try
-        {
-            yield return Wait.For(rendering);
-            arrived = true;
-        }
-        finally
-        {
-            if (!arrived)
-                OpenPdf.Drop(rendering);
-        }
-
+        foreach (var wait in Wait.Taking(rendering))
+            yield return wait;
         if (rendering.Outcome() is { } page)
             Show(document, page, copies.FindAll(copy => ReferenceEquals(latest[copy.Screen], copy)), due);
     }
