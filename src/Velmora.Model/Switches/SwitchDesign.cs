@@ -78,12 +78,7 @@ public sealed class SwitchDesign : IRepairable
 
     public bool Save(string path)
     {
-        foreach (var layout in Controllers)
-        {
-            layout.FitLists();
-            layout.PruneSwitchOrder();
-        }
-
+        Tidy();
         return RecordFile.Save(this, path);
     }
 
@@ -98,8 +93,18 @@ public sealed class SwitchDesign : IRepairable
     private static byte[] Stored(SwitchDesign design)
     {
         var copy = design.Copy();
-        copy.Controllers.ForEach(layout => layout.PruneSwitchOrder());
+        copy.Tidy();
         return RecordXml.Format(copy, byteOrderMark: false);
+    }
+
+    /// <summary>Brings the lists into the form in which they are written.</summary>
+    private void Tidy()
+    {
+        foreach (var layout in Controllers)
+        {
+            layout.FitLists();
+            layout.PruneSwitchOrder();
+        }
     }
 
     private static bool IsDesignFile(string name) =>
