@@ -17,6 +17,7 @@ internal static class Pronunciations
     ];
 
     private static readonly ConcurrentDictionary<string, string[]> Known = new();
+    private static readonly ConcurrentDictionary<string, ILookup<string, string>> KnownRhymes = new();
 
     public static IReadOnlyList<string> Phones { get; } = [.. Sounds.SelectMany(sound => sound.Phones.Split(' ')).Distinct()];
 
@@ -40,17 +41,25 @@ internal static class Pronunciations
     /// </summary>
     public static Dictionary<string, ILookup<string, string>> NearRhymes(IReadOnlyDictionary<string, string[]> pronunciations)
     {
-        var rhymed = new Dictionary<string, HashSet<string>>();
-        foreach (var (word, ways) in pronunciations)
+        var unknown = pronunciations.Where(pair => !KnownRhymes.ContainsKey(pair.Key)).ToList();
+        if (unknown.Count > 0)
         {
-            foreach (string changed in ways.SelectMany(OnePhoneOff).Except(ways))
-                (rhymed.TryGetValue(changed, out var words) ? words : rhymed[changed] = []).Add(word);
+            var rhymed = new Dictionary<string, HashSet<string>>();
+            foreach (var (word, ways) in unknown)
+            {
+                foreach (string changed in ways.SelectMany(OnePhoneOff).Except(ways))
+                    (rhymed.TryGetValue(changed, out var words) ? words : rhymed[changed] = []).Add(word);
+            }
+
+            var found = rhymed.Count == 0 ? [] : Listed().Where(entry => rhymed.ContainsKey(entry.Phones)).ToList();
+            foreach (var (word, _) in unknown)
+            {
+                KnownRhymes[word] = found.Where(entry => rhymed[entry.Phones].Contains(word))
+                    .ToLookup(entry => entry.Phones, entry => entry.Word);
+            }
         }
 
-        var found = Listed().Where(entry => rhymed.ContainsKey(entry.Phones)).ToList();
-        return pronunciations.Keys.ToDictionary(
-            word => word,
-            word => found.Where(entry => rhymed[entry.Phones].Contains(word)).ToLookup(entry => entry.Phones, entry => entry.Word));
+        return pronunciations.Keys.ToDictionary(word => word, word => KnownRhymes[word]);
     }
 
     private static IEnumerable<string> OnePhoneOff(string pronunciation)
