@@ -64,6 +64,8 @@ public sealed class JoiningTests
         client.Advance(60);
         Assert.True(client.Sees("Join a room"));
 
+        // An attempt that is still being refused holds the next one back, and the join below stops the clock.
+        client.WaitUntil(() => !RoomNetwork.Instance.IsJoining);
         using var restarted = new BareRoom(port: client.Port);
         client.FinishJoining(restarted).Click("Unlock from this room");
         client.Start().Advance(10);
