@@ -37,6 +37,19 @@ public sealed class GazeTests() : SwitchFixture("eyegaze")
     }
 
     [Fact]
+    public void The_ring_fills_for_the_gaze_alone_and_stays_empty_on_a_control_pressed_by_hand()
+    {
+        Join();
+        Dwell("Settings", "Cursor dwell");
+        Assert.True(RingIsFull("Cursor dwell"));
+
+        Device.Click("Key sounds");
+        Device.Advance(2);
+        Assert.False(RingIsFull("Key sounds"));
+        Assert.Equal(1, Device.Host.Settings.GetInt("Sound"));
+    }
+
+    [Fact]
     public void The_scan_key_and_the_gaze_pick_and_only_the_select_key_presses()
     {
         AddCommand(press: [1], release: [2]);
@@ -112,6 +125,13 @@ public sealed class GazeTests() : SwitchFixture("eyegaze")
         Device.Press(Key.Escape);
         Dwell("Exit");
         Assert.True(Device.Host.IsQuitting);
+    }
+
+    /// <summary>Whether the ring around the pointer that rests on the control is closed on its left.</summary>
+    private bool RingIsFull(string words)
+    {
+        var pixel = ScreenReader.PixelOf(Device.Find<Control>(words));
+        return Device.Pixel((int)pixel.X - 42, (int)pixel.Y).IsNear(CursorSettings.Color);
     }
 
     private void Look(string words, double seconds)

@@ -84,7 +84,8 @@ public sealed class EyeGazeController : Singleton<EyeGazeController>, IUpdatable
     {
         var mode = CursorSettings.Mode;
         bool shrinks = mode == PointerMode.DwellLock || (mode == PointerMode.EyesAndSwitch && dwell.Target is not SwitchScript);
-        cursor.Progress = mode != PointerMode.CursorDwell || dwell.Target is null ? 0 : dwell.HasFired ? 1 : dwell.Progress;
+        cursor.Progress = mode != PointerMode.CursorDwell || dwell is { Target: null } or { IsSpent: true } ? 0
+            : dwell.HasFired ? 1 : dwell.Progress;
         highlight.Area = shrinks && dwell is { Target: { } target and not Backdrop, HasFired: false, Progress: > 0 }
             ? EyegazeableUI.HighlightOf(target.Bounds, 1 - dwell.Progress)
             : SKRect.Empty;
