@@ -14,7 +14,7 @@ public sealed class SwitchNetLists() : NetworkComponent("", false, false), IUpda
     /// <summary>The room core has filled the lists at least once.</summary>
     public bool isVLObj { get => Variable<bool>(1); set => SetVariable(1, value); }
 
-    /// <summary>A step or the default saved step is playing.</summary>
+    /// <summary>A step or the default saved step is playing, other than a step tried out in the editor: commands act.</summary>
     public bool PlayingApp { get => Variable<bool>(2); set => SetVariable(2, value); }
 
     public SyncList<SwitchControllerSettings> myControllersSettings { get; } = [];
@@ -66,6 +66,6 @@ public sealed class SwitchNetLists() : NetworkComponent("", false, false), IUpda
 
         if (!isVLObj || AppName != room.SelectedApp)
             Refresh();
-        PlayingApp = room.PlayingScene || room.PlayingDefault;
+        PlayingApp = (room.PlayingScene && !room.testRun) || room.PlayingDefault;
     }
 }

@@ -115,8 +115,16 @@ public sealed class DesignLibrary : Singleton<DesignLibrary>
         {
             // A tablet may have loaded another app while the dialog was open.
             if (app == SceneUI.Instance.myApp)
-                paths.Select(RecordFile.Read<SwitchDesign>).OfType<SwitchDesign>().ToList().ForEach(Append);
+                Array.ForEach(paths, ImportFile);
         });
+    }
+
+    private void ImportFile(string path)
+    {
+        if (RecordFile.Read<SwitchDesign>(path) is { } design)
+            Append(design);
+        else
+            LoadingScreen.Instance.AddNotification("Could not import", $"{Path.GetFileName(path)} is not a switch design that can be read.");
     }
 
     private void Publish(SwitchDesign? added = null)

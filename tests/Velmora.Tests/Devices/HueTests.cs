@@ -40,24 +40,34 @@ public sealed class HueTests : WiredRoom
     public void A_failed_refresh_says_so_and_keeps_the_working_registration_which_no_file_gives_away()
     {
         Room.Start();
+        Room.Click("Devices");
+        Room.Click("Lamps");
         RefreshBridge();
         var working = HueBridge.Instance.currentBridge;
+        var (lampList, registration, discovery) = (Bridge.LampList, Bridge.Registration, Bridge.Discovery);
 
-        Action[] faults =
+        (Action Fault, string Reason)[] faults =
         [
-            () => Bridge.LampList = _ => HttpReply.Json($"[\"{StandInBridge.UserName}\"]"),
-            () => Bridge.LinkButtonPressed = false,
-            () => Bridge.Registration = _ => HttpReply.Json($"[{{\"username\":\"{StandInBridge.UserName}"),
-            () => Bridge.Discovery = _ => HttpReply.Html("Too many requests"),
+            (() => Bridge.LampList = _ => HttpReply.Json($"[\"{StandInBridge.UserName}\"]"), "the bridge gave an answer that could not be read"),
+            (() => Bridge.LinkButtonPressed = false, "the link button on the bridge was not pressed"),
+            (() => Bridge.Registration = _ => HttpReply.Json($"[{{\"username\":\"{StandInBridge.UserName}"),
+                "the bridge gave an answer that could not be read"),
+            (() => Bridge.Discovery = _ => HttpReply.Html("Too many requests"), "no bridge was found on the network"),
         ];
-        foreach (var fault in faults)
+        foreach (var (fault, reason) in faults)
         {
             fault();
-            RefreshBridge("NO BRIDGE");
+            RefreshBridge("CONNECTED");
+            Room.Frame();
+            Assert.True(Room.Sees($"The last refresh failed: {reason}. The lamps found before still work."), reason);
         }
 
         Room.WaitFor("The Link Button on the Bridge wasn't pressed. Press it and try again");
         Assert.Equal((working, 2), (HueBridge.Instance.currentBridge, HueBridge.Instance.lamps.Count));
+        (Bridge.LampList, Bridge.Registration, Bridge.Discovery, Bridge.LinkButtonPressed) = (lampList, registration, discovery, true);
+        RefreshBridge();
+        Room.Frame();
+        Assert.DoesNotContain(ScreenReader.Texts, text => text.StartsWith("The last refresh failed", StringComparison.Ordinal));
         Room.Stop();
         Assert.Equal(StandInBridge.UserName, ConnectSettings.Load().HueUsername);
         Assert.All(

@@ -15,6 +15,7 @@ public sealed class ControllerTests : IDisposable
         Lists.myAppScenes.Rebuild(Enumerable.Range(1, 10).Select(number => new AppStep($"Step {number}", "", 100 + number)));
         Lists.myAppOverlay.Add(new AppOverlayStep("Rain", "", 7));
         Lists.myAppSwitches.Rebuild([new AppSwitchTrigger("A", false), new AppSwitchTrigger("B", true)]);
+        room.Room.SwitchLists.PlayingApp = true;
         controller.Start().Join(room);
     }
 
@@ -65,6 +66,25 @@ public sealed class ControllerTests : IDisposable
         controller.Click("Apps");
         Assert.Equal((false, true), (controller.Find<Toggle>("Sea").IsOn, controller.Find<Toggle>("Space").IsOn));
         Assert.Empty(room.Received);
+    }
+
+    [Fact]
+    public void While_the_room_does_not_play_it_says_so_and_a_first_tap_on_its_open_app_starts_it()
+    {
+        const string NotPlaying = "The room is not playing. Tap an app to start it.";
+        controller.Click("Apps");
+        Assert.Equal((false, true), (controller.Sees(NotPlaying), controller.Find<Toggle>("Sea").IsOn));
+
+        room.Room.SwitchLists.PlayingApp = false;
+        controller.WaitFor(NotPlaying);
+        Assert.False(controller.Sees("Playing"));
+        controller.Click("Sea");
+        controller.WaitUntil(() => room.Received.Contains(new CmdPlayApp(1)));
+
+        room.Room.SwitchLists.PlayingApp = true;
+        controller.WaitUntil(() => !controller.Sees(NotPlaying));
+        Assert.True(controller.Sees("Playing") && controller.Find<Toggle>("Sea").IsOn);
+        Assert.Equal([new CmdPlayApp(1)], room.Received);
     }
 
     [Fact]

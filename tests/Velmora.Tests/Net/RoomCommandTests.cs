@@ -76,9 +76,12 @@ public sealed class RoomCommandTests : IDisposable
             Assert.True(Shown == shown, $"{command} shows \"{Shown}\".");
         }
 
+        Assert.True(client.Room.SwitchLists.PlayingApp);
+
         SceneUI.Instance.TestScene(SceneUI.Instance.myApp.AllScenes[0]);
         Handle(client, new CmdPlayScene(2, "", 0));
         Assert.Equal("one", Shown);
+        room.WaitUntil(() => !client.Room.SwitchLists.PlayingApp, what: "a step tried out is not published as the room playing");
 
         SceneUI.Instance.StopPlaying();
         Handle(client, new CmdPlayScene(2, "", 0));

@@ -88,6 +88,22 @@ public sealed class SoundTests : PlayerFixture
         Assert.Equal([(0.4, 0), (0, 0)], [LevelsAfter(0.3), LevelsAfter(0.4)]);
     }
 
+    [Fact]
+    public void A_paused_overlay_sound_still_plays_for_a_second_trigger()
+    {
+        Sample.Overlay("O", Element("Sound", "low"));
+        Listen();
+        Room.Press(Key.O);
+        Room.Advance(0.2);
+
+        GlobalCommands.Run("PauseAudio");
+        Room.Press(Key.O);
+        var paused = LevelsAfter(0.5);
+        GlobalCommands.Run("ResumeAudio");
+
+        Assert.Equal([(0, 0), (0.4, 0), (0, 0)], [paused, LevelsAfter(0.3), LevelsAfter(0.6)]);
+    }
+
     private void Listen()
     {
         string[] files =

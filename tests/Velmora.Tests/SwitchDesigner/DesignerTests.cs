@@ -151,6 +151,7 @@ public sealed class DesignerTests : IDisposable
         Assert.False(room.Sees("Import design"));
         MainUIManager.Post("UpdateExportImport", true);
         room.Click("Import design");
+        room.WaitFor("broken.xml is not a switch design that can be read.");
 
         Assert.Equal(["Visitor", "Switch Design 1", "Calm"], Enumerable.Range(1, 3).Select(number => Stored(number).DesignName));
         Assert.Equal(

@@ -37,6 +37,40 @@ public sealed class GazeTests() : SwitchFixture("eyegaze")
     }
 
     [Fact]
+    public void The_ring_fills_for_the_gaze_alone_and_stays_empty_on_a_control_pressed_by_hand()
+    {
+        Join();
+        Dwell("Settings", "Cursor dwell");
+        Assert.True(RingIsFull("Cursor dwell"));
+
+        Device.Click("Key sounds");
+        Device.Advance(2);
+        Assert.False(RingIsFull("Key sounds"));
+        Assert.Equal(1, Device.Host.Settings.GetInt("Sound"));
+    }
+
+    [Fact]
+    public void A_dialog_opened_by_dwell_leaves_its_control_under_the_resting_gaze_alone_and_ringless()
+    {
+        Join();
+        Dwell("Settings", "Cursor dwell", "Scan key");
+        var keys = ScreenReader.Shown<Button>().Where(key => key.Ancestor<Modal>() is { Title: "Choose a key" }).Select(Area).ToList();
+        Dwell("Close");
+        var button = Area(Device.Find<Control>("Scan key"));
+        var spot = keys.Select(key => SKRect.Intersect(SKRect.Inflate(key, -4, -4), button)).First(overlap => !overlap.IsEmpty);
+        var gaze = new SKPoint(spot.MidX, spot.MidY);
+
+        Device.Host.Step(0, input => input.MouseMove(Device.Host.MainWindow, gaze));
+        Device.Advance(1.3);
+        Assert.True(Device.Sees("Choose a key"));
+        Device.Advance(3);
+
+        Assert.True(Device.Sees("Choose a key"));
+        Assert.False(RingIsFull(gaze));
+        Assert.Equal("Tab", Device.Host.Settings.GetString("SwitchModeNextInput", "Tab"));
+    }
+
+    [Fact]
     public void The_scan_key_and_the_gaze_pick_and_only_the_select_key_presses()
     {
         AddCommand(press: [1], release: [2]);
@@ -112,6 +146,20 @@ public sealed class GazeTests() : SwitchFixture("eyegaze")
         Device.Press(Key.Escape);
         Dwell("Exit");
         Assert.True(Device.Host.IsQuitting);
+    }
+
+    /// <summary>Whether the ring around the pointer that rests on the control is closed on its left.</summary>
+    private bool RingIsFull(string words) => RingIsFull(ScreenReader.PixelOf(Device.Find<Control>(words)));
+
+    private bool RingIsFull(SKPoint gaze) => Device.Pixel((int)gaze.X - 42, (int)gaze.Y).IsNear(CursorSettings.Color);
+
+    /// <summary>Where the control lies in the main window's pixels.</summary>
+    private static SKRect Area(Control control)
+    {
+        var canvas = control.Canvas!;
+        canvas.UpdateLayout();
+        var (from, to) = (canvas.ToPixels(new(control.Bounds.Left, control.Bounds.Top)), canvas.ToPixels(new(control.Bounds.Right, control.Bounds.Bottom)));
+        return new SKRect(from.X, from.Y, to.X, to.Y);
     }
 
     private void Look(string words, double seconds)

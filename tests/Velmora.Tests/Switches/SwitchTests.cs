@@ -130,7 +130,7 @@ public sealed class SwitchTests() : SwitchFixture("switch")
         Join();
         Assert.True(Device.Sees("Third"));
 
-        foreach (var (first, other, expected) in new[] { (true, false, "Fish"), (false, false, null), (false, true, "Third") })
+        foreach (var (first, other, expected) in new[] { (true, false, "Fish"), (true, true, "Third"), (true, false, "Fish"), (false, false, null), (false, true, "Third") })
         {
             (Layout.Enabled, third.Enabled) = (first, other);
             Publish(Design);

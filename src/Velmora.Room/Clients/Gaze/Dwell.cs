@@ -12,6 +12,9 @@ public sealed class Dwell
 
     public bool HasFired { get; private set; }
 
+    /// <summary>A press other than this dwell's own used the target up, so the dwell has nothing to show on it.</summary>
+    public bool IsSpent { get; private set; }
+
     /// <summary>From 0 when the wait ends to 1 at the click.</summary>
     public float Progress => Math.Clamp((TimePassed - WaitTime) / CursorSettings.DwellTime.Value, 0, 1);
 
@@ -19,7 +22,7 @@ public sealed class Dwell
     public bool Rest(Control? control)
     {
         if (control != Target || control is null)
-            (Target, TimePassed, HasFired) = (control, 0, false);
+            (Target, TimePassed, HasFired, IsSpent) = (control, 0, false, false);
         else
             TimePassed += Time.Delta;
 
@@ -32,7 +35,8 @@ public sealed class Dwell
     public void Spend(Control? control)
     {
         if (control != Target)
-            (Target, TimePassed) = (control, 0);
+            (Target, TimePassed, HasFired, IsSpent) = (control, 0, false, false);
+        IsSpent |= !HasFired;
         HasFired = true;
     }
 }

@@ -14,6 +14,7 @@ public sealed class EyeGazeController : Singleton<EyeGazeController>, IUpdatable
     private readonly EyegazeableUI highlight = new();
     private SwitchScript? pressed;
     private SKPoint position;
+    private SKPoint? clickedAt;
 
     public EyeGazeController(EyegazeUIScript screen, IGazeSource gaze)
     {
@@ -43,7 +44,7 @@ public sealed class EyeGazeController : Singleton<EyeGazeController>, IUpdatable
             return;
 
         if (SKPoint.Distance(point, position) > JitterPixels)
-            position = point;
+            (position, clickedAt) = (point, null);
         Follow(TargetAt(position));
         cursor.MoveTowards(position);
         ShowProgress();
@@ -62,6 +63,9 @@ public sealed class EyeGazeController : Singleton<EyeGazeController>, IUpdatable
             pressed = null;
         }
 
+        // What the pointer's own click brings up under the resting gaze, such as a dialog's button, waits for the gaze to move.
+        if (clickedAt == position && control != dwell.Target)
+            dwell.Spend(control);
         bool completes = dwell.Rest(control);
         if (control is SwitchScript item && CursorSettings.Mode == PointerMode.EyesAndSwitch)
         {
@@ -75,6 +79,7 @@ public sealed class EyeGazeController : Singleton<EyeGazeController>, IUpdatable
         }
         else if (completes)
         {
+            clickedAt = position;
             Host.Current.Pointers.Down(PointerId, Host.Current.MainWindow, position);
             Host.Current.Pointers.Up(PointerId, position);
         }
@@ -84,7 +89,8 @@ public sealed class EyeGazeController : Singleton<EyeGazeController>, IUpdatable
     {
         var mode = CursorSettings.Mode;
         bool shrinks = mode == PointerMode.DwellLock || (mode == PointerMode.EyesAndSwitch && dwell.Target is not SwitchScript);
-        cursor.Progress = mode != PointerMode.CursorDwell || dwell.Target is null ? 0 : dwell.HasFired ? 1 : dwell.Progress;
+        cursor.Progress = mode != PointerMode.CursorDwell || dwell is { Target: null } or { IsSpent: true } ? 0
+            : dwell.HasFired ? 1 : dwell.Progress;
         highlight.Area = shrinks && dwell is { Target: { } target and not Backdrop, HasFired: false, Progress: > 0 }
             ? EyegazeableUI.HighlightOf(target.Bounds, 1 - dwell.Progress)
             : SKRect.Empty;

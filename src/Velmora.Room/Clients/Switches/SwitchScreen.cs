@@ -96,13 +96,15 @@ public abstract class SwitchScreen : Column, IClientScreen, IUpdatable
 
     protected static Stack Framed(Widget content) => new() { Padding = 2 * Theme.Gap, Children = [content] };
 
-    /// <summary>The layout of the selected controller or, if that is disabled, of the first that is not.</summary>
+    /// <summary>
+    /// The layout of the person's stored controller or, while the design has it disabled, of the first that is not.
+    /// A fallback is never remembered, so the person's own layout comes back when the design has it again.
+    /// </summary>
     private SwitchControllerSettings? ChooseLayout()
     {
         var layouts = Lists.myControllersSettings.Where(layout => layout.XmlName == SelectedXmlName).ToList();
         var enabled = layouts.FindAll(layout => layout.IsEnabled);
-        int wanted = SelectedController == NoController ? StoredController : SelectedController;
-        var chosen = enabled.Find(layout => layout.ControllerId == wanted) ?? enabled.FirstOrDefault();
+        var chosen = enabled.Find(layout => layout.ControllerId == StoredController) ?? enabled.FirstOrDefault();
         if (layouts.Count > 0)
             SelectedController = chosen?.ControllerId ?? NoController;
 

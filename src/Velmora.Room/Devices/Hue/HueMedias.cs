@@ -19,11 +19,33 @@ public sealed class HueMedias : Singleton<HueMedias>
 
     public bool IsRefreshing => IsRunning(nameof(Refresh));
 
+    /// <summary>Why the last refresh failed while the bridge of an earlier one is still in use, whose lamps still work.</summary>
+    public string? RefreshProblem { get; private set; }
+
     private static void PostStatus(string text, string color) => MainUIManager.Post("HueStatus", text, color);
 
-    private static void PostNoBridge() => PostStatus("NO BRIDGE", "FF1F00");
+    private static string Reason(string asked, HueErrorInfo error) => error switch
+    {
+        { errorCode: HueErrorInfo.LinkButtonNotPressed } => "the link button on the bridge was not pressed",
+        { errorCode: not 0, description.Length: > 0 } => $"{asked} answered \"{error.description}\"",
+        { webrequestError.Length: > 0 } => $"{asked} could not be reached: {error.webrequestError}",
+        _ => $"{asked} gave an answer that could not be read",
+    };
 
-    private static bool Failed(Task request)
+    /// <summary>Without an earlier registration there is no bridge; with one, its lamps go on working.</summary>
+    private void Fail(string reason)
+    {
+        if (HueBridge.Instance.currentBridge is null)
+        {
+            PostStatus("NO BRIDGE", "FF1F00");
+            return;
+        }
+
+        RefreshProblem = reason;
+        PostStatus("CONNECTED", "19B313");
+    }
+
+    private bool Failed(Task request, string asked)
     {
         if (request.Exception?.InnerException is not HueException { Info: var error })
             return false;
@@ -32,7 +54,7 @@ public sealed class HueMedias : Singleton<HueMedias>
             LoadingScreen.Instance.AddNotification("Hue Error", "The Link Button on the Bridge wasn't pressed. Press it and try again");
         else
             HueErrorInfo.LogError(error);
-        PostNoBridge();
+        Fail(Reason(asked, error));
         return true;
     }
 
@@ -47,25 +69,26 @@ public sealed class HueMedias : Singleton<HueMedias>
     private IEnumerable<Wait> Refresh()
     {
         var client = HueBridge.Instance.Client;
+        RefreshProblem = null;
         var discovery = client.DiscoverBridges();
         yield return Wait.For(discovery);
-        if (Failed(discovery))
+        if (Failed(discovery, "the bridge discovery service"))
             yield break;
         if (discovery.Outcome() is not [var found, ..])
         {
-            PostNoBridge();
+            Fail("no bridge was found on the network");
             yield break;
         }
 
         PostStatus("CONNECTING", "808080FF");
         var registration = client.CreateUser(found, ApplicationName, DeviceName);
         yield return Wait.For(registration);
-        if (Failed(registration))
+        if (Failed(registration, "the bridge"))
             yield break;
 
         var lamps = client.UpdateLights(registration.Outcome());
         yield return Wait.For(lamps);
-        if (Failed(lamps))
+        if (Failed(lamps, "the bridge"))
             yield break;
 
         HueBridge.Instance.Use(registration.Outcome(), lamps.Outcome());

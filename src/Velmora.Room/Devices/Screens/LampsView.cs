@@ -6,6 +6,8 @@ internal sealed class LampsView : CatalogueView<HueProduct>, IUpdatable
     private readonly Label name = Label.Heading("");
     private readonly Label about = Label.Hint("");
     private readonly RotateSpinner spinner = new() { Width = 28, Height = 28 };
+    private readonly Label problem = new() { Color = Theme.Warning, Grow = 1, MaxLines = 4 };
+    private readonly Row problemRow;
 
     public LampsView()
         : base(
@@ -14,15 +16,23 @@ internal sealed class LampsView : CatalogueView<HueProduct>, IUpdatable
             "Press the link button on the Hue bridge, then Refresh. Do this after each start of the room.")
     {
         var status = new TextReciever("HueStatus") { Text = "Not refreshed yet", Color = Theme.Muted, Bold = true, Grow = 1 };
+        problemRow = new Row { Gap = 12, Visible = false, Children = [new Icon("triangle-alert") { Tint = Theme.Warning }, problem] };
         UnderList =
         [
             new Row { MinHeight = Theme.Target, Gap = 12, Children = [new Label("Bridge"), status, spinner] },
+            problemRow,
             new ButtonSender("Refresh", "refresh-cw", "RefreshHue") { Style = ButtonStyle.Primary },
         ];
         BesideIcon = [name, about];
     }
 
-    public void Update() => spinner.Visible = HueMedias.Instance.IsRefreshing;
+    public void Update()
+    {
+        var lamps = HueMedias.Instance;
+        spinner.Visible = lamps.IsRefreshing;
+        problemRow.Visible = lamps is { IsRefreshing: false, RefreshProblem: not null };
+        problem.Text = $"The last refresh failed: {lamps.RefreshProblem}. The lamps found before still work.";
+    }
 
     protected override void Show(HueProduct entry)
     {

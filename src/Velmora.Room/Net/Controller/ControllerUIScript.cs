@@ -3,9 +3,10 @@ using Velmora.Room.Clients;
 namespace Velmora.Room.Net;
 
 /// <summary>The Controller's main screen: shows the room's catalogue and plays what is tapped.</summary>
-public sealed class ControllerUIScript : Stack, IClientScreen
+public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
 {
     private readonly ControllerNetLists controllerList = ControllerNetLists.Instance;
+    private readonly SwitchNetLists roomState = SwitchNetLists.Instance;
     private readonly ToggleGroup appTiles = new() { AllowsNone = true };
     private readonly PageWindow<AppIfno> apps;
     private readonly PageWindow<Playable> steps = Pages<Playable>(item => new ControllerTile(item));
@@ -13,6 +14,7 @@ public sealed class ControllerUIScript : Stack, IClientScreen
     private readonly PageWindow<Playable> triggers = Pages<Playable>(item => new ControllerTile(item));
     private readonly ControllerView view;
     private int? selectedApp;
+    private bool? roomPlays;
 
     public ControllerUIScript()
     {
@@ -34,6 +36,17 @@ public sealed class ControllerUIScript : Stack, IClientScreen
         controllerList.myAppScenes.Changed += _ => RefreshSoon();
         controllerList.myAppOverlay.Changed += _ => RefreshSoon();
         controllerList.myAppSwitches.Changed += _ => RefreshSoon();
+    }
+
+    /// <summary>The room's playing state is a variable, and no list change tells of it.</summary>
+    public void Update()
+    {
+        if (roomPlays == roomState.PlayingApp)
+            return;
+
+        roomPlays = roomState.PlayingApp;
+        view.ShowPlaying(roomState.PlayingApp);
+        apps.RefreshPage();
     }
 
     public void RefreshUI()
@@ -62,7 +75,8 @@ public sealed class ControllerUIScript : Stack, IClientScreen
     private static PageWindow<T> Pages<T>(Func<T, Widget> tile) where T : notnull =>
         new(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap } };
 
-    private ControllerApp AppTile(AppIfno app) => new(app, isSelected: () => app.AppUID == selectedApp)
+    // The open app is marked only while it plays, so that a first tap on it starts it.
+    private ControllerApp AppTile(AppIfno app) => new(app, isSelected: () => roomState.PlayingApp && app.AppUID == selectedApp)
     {
         Group = appTiles,
         OnChanged = on =>

@@ -7,6 +7,18 @@ internal sealed class ControllerView : Column
 
     private readonly PictureBox appIcon = new() { Width = 40, Height = 40 };
     private readonly Label appName = Label.Title("");
+    private readonly Icon playingMark = new("circle-play") { Tint = Theme.Good };
+    private readonly Label playingWord = new("Playing") { Color = Theme.Good };
+    private readonly Row notPlaying = new()
+    {
+        Gap = Theme.Gap,
+        Padding = new Insets(2 * Theme.Gap, 2 * Theme.Gap, 2 * Theme.Gap, 0),
+        Children =
+        [
+            new Icon("circle-pause") { Tint = Theme.Warning },
+            new Label("The room is not playing. Tap an app to start it.") { Color = Theme.Warning, Grow = 1 },
+        ],
+    };
 
     public ControllerView(IReadOnlyList<Tab> tabs)
     {
@@ -48,6 +60,8 @@ internal sealed class ControllerView : Column
                 [
                     appIcon,
                     appName,
+                    playingMark,
+                    playingWord,
                     new Spacer(),
                     new Icon("wifi") { Tint = Theme.Good },
                     new TextReciever("AssignVelmoraRoomName") { Color = Theme.Muted },
@@ -56,6 +70,7 @@ internal sealed class ControllerView : Column
                     new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
                 ],
             },
+            notPlaying,
             controllerWindow.Screens,
             commands,
             controllerWindow,
@@ -66,6 +81,9 @@ internal sealed class ControllerView : Column
             controllerWindow.Gap = upright ? 0 : Theme.Gap;
         }));
     }
+
+    /// <summary>While the room does not play, it drops every tap but those on apps, and says so above the lists.</summary>
+    public void ShowPlaying(bool plays) => (playingMark.Visible, playingWord.Visible, notPlaying.Visible) = (plays, plays, !plays);
 
     /// <param name="name">Empty while the room has no app loaded.</param>
     public void ShowApp(string name, string? icon)

@@ -46,8 +46,8 @@ public sealed class Sound : Singleton<Sound>
         {
             if (play.Flag("Replayable"))
                 Stop(item => item.OverlayId == id);
-            else if (items.Exists(item => item.OverlayId == id && !item.Voice.Paused))
-                yield break;
+            else if (items.Exists(item => item.OverlayId == id))
+                yield break; // a paused sound still plays: a second copy would sound with it at the resume
         }
 
         if (play.Medium is not { } medium)
