@@ -100,6 +100,29 @@ public sealed class RoomSizeTests
         });
     }
 
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 1)]
+    [InlineData(4, 2, 4)]
+    public void The_read_in_settings_offer_the_rooms_monitors_and_mark_the_first_for_one_that_it_lacks(
+        int displays, int text, int picture)
+    {
+        using var room = new Driver(displays: displays);
+        var app = new SampleApp(room.Home, AppName) { Settings = { TextReadInScreens = "1", ImageReadInScreens = "3" } };
+        app.Step("");
+        byte[] settings = File.ReadAllBytes(app.Save()[AppSettings.FileName]);
+        room.Start().OpenApp(AppName);
+
+        room.Click("App settings");
+
+        Assert.Equal(
+            Enumerable.Range(1, 4).Select(monitor => monitor <= displays ? 3 : 0),
+            Enumerable.Range(1, 4).Select(monitor => ScreenReader.Controls<Toggle>($"Monitor {monitor}").Count));
+        Assert.True(room.Find<Toggle>($"Monitor {text}", near: "Read-in text").IsOn);
+        Assert.True(room.Find<Toggle>($"Monitor {picture}", near: "Read-in picture").IsOn);
+        Assert.Equal(settings, File.ReadAllBytes(app[AppSettings.FileName]));
+    }
+
     /// <summary>Where the middle of each of the four bands lies when the picture is spread over the room's monitors.</summary>
     /// <returns>The monitor and the fraction of its width.</returns>
     private static IEnumerable<(int Monitor, float Across, SKColor Colour)> Spread(int displays) =>
