@@ -79,6 +79,7 @@ public static class ElementDispatch
         ];
     }
 
+    /// <summary>A video that lies over all the displays, whichever monitor holds it.</summary>
     public static bool IsWide(IElement element) => element.Type == ElementTypes.Video && element.RetFlag(WideVideo);
 
     private static void Hand(ElementPlay play)

@@ -126,7 +126,11 @@ public sealed class RoomSizeTests
     /// <summary>Where the middle of each of the four bands lies when the picture is spread over the room's monitors.</summary>
     /// <returns>The monitor and the fraction of its width.</returns>
     private static IEnumerable<(int Monitor, float Across, SKColor Colour)> Spread(int displays) =>
-        Quarters.Select((colour, band) => (band + 0.5f) * displays / 4 is var at ? ((int)at, at - (int)at, colour) : default);
+        Quarters.Select((colour, band) =>
+        {
+            float at = (band + 0.5f) * displays / 4;
+            return ((int)at, at - (int)at, colour);
+        });
 
     private static bool ShowsWhole(Driver room, int displays) =>
         Spread(displays).All(point => room.Pixel((int)(point.Across * 1920), 540, point.Monitor).IsNear(point.Colour));

@@ -64,6 +64,6 @@ public sealed class StretchingTests
         Assert.Empty(step.Elements[0].Datas);
     }
 
-    private static string Snapshot(IStep step) =>
-        string.Join(" | ", step.Elements.Select(element => $"{element.Type}:{element.ElementName}@{element.MonitorId} {element.Values()}"));
+    private static string Snapshot(IStep step) => string.Join(
+        " | ", step.Elements.Select(element => $"{element.Type}:{element.ElementName}@{element.MonitorId} {element.Values()}"));
 }

@@ -61,7 +61,9 @@ public sealed class ReadInDisplay : Singleton<ReadInDisplay>
     /// means the first.</param>
     private static List<ScreenInfos> Targets(string? setting, string kind)
     {
-        var meant = ScreenInfos.All.Where(screen => setting?.Contains(screen.DisplayId.ToText(), StringComparison.Ordinal) ?? false).ToList();
+        var meant = ScreenInfos.All
+            .Where(screen => setting?.Contains(screen.DisplayId.ToText(), StringComparison.Ordinal) ?? false)
+            .ToList();
         char digit = setting?.FirstOrDefault(char.IsAsciiDigit) ?? default;
         if (meant.Count > 0 || digit == default || ScreenInfos.All.Count == 0)
             return meant;
