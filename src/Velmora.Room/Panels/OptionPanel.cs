@@ -103,10 +103,10 @@ public class OptionPanel : Column
         Options.Declare(Stretching.Key, Off);
         return Switch("Stretch over monitors", _ => Options.IsOn(Stretching.Key), (place, on) =>
         {
-            if (on)
-                Stretching.SwitchOn(place, Type);
-            else
+            if (!on)
                 Stretching.SwitchOff(place, Type);
+            else if (Stretching.SwitchOn(place, Type, Selection.MonitorCount) is { } refusal)
+                LoadingScreen.Instance.AddNotification("Not stretched", refusal);
         });
     }
 

@@ -6,22 +6,26 @@ public static class Stretching
     public const string Key = "Stretch";
 
     private const string Screens = "StretchScreens";
-    private const int Monitors = 4;
 
     // What the slices must agree on to stay together. The sound comes from the first element alone.
     private static readonly string[] SharedKeys = ["url", "Loop", "StartPage", "Delay"];
 
-    /// <summary>False, with nothing changed, if there is nothing to stretch or no free monitor.</summary>
-    public static bool SwitchOn(StepPlace place, string type)
+    /// <summary>Places the copies on the free monitors among the room's first <paramref name="monitors"/>.</summary>
+    /// <returns>Null once stretched; otherwise why not, with nothing changed.</returns>
+    public static string? SwitchOn(StepPlace place, string type, int monitors)
     {
         var sources = place.ElementsOf(type).Where(element => !ResetElement.IsAny(element)).ToList();
         var busy = place.Step.Elements
             .Where(element => StepPlace.FillsScreen(element.Type) || element.Type == type)
             .Where(element => !sources.Exists(source => IsCopy(element, source)))
             .Select(element => element.MonitorId);
-        var free = Enumerable.Range(0, Monitors).Except([place.Monitor, .. busy]).ToList();
-        if (sources.Count == 0 || free.Count == 0)
-            return false;
+        var free = Enumerable.Range(0, monitors).Except([place.Monitor, .. busy]).ToList();
+        if (sources.Count == 0)
+            return "This monitor shows nothing of this kind to stretch.";
+        if (monitors < 2)
+            return "This room has only one monitor.";
+        if (free.Count == 0)
+            return "Every other monitor already shows something in this step.";
 
         foreach (var source in sources)
         {
@@ -35,14 +39,20 @@ public static class Stretching
             }
         }
 
-        return true;
+        return null;
     }
 
-    /// <summary>The copies are elements of their own and stay.</summary>
+    /// <summary>Takes back the copies on the other monitors, so that the step is as before; one put there by hand stays.</summary>
     public static void SwitchOff(StepPlace place, string type)
     {
-        foreach (var element in place.ElementsOf(type))
-            Mark(element, 1);
+        var sources = place.ElementsOf(type).Where(element => !ResetElement.IsAny(element)).ToList();
+        place.Step.RemoveElements(element => element.RetFlag(Key) && sources.Exists(source => IsCopy(element, source)));
+        foreach (var source in sources)
+        {
+            // As the panel's own switch writes it; an element that lies on one monitor has no count.
+            source.AddElementData(Key, false);
+            source.Datas.RemoveAll(datum => datum.DataName == Screens);
+        }
     }
 
     /// <summary>Gives an element's other slices a value that it is about to get, if it is one that they share.</summary>
@@ -60,7 +70,7 @@ public static class Stretching
 
     private static void Mark(IElement element, int screens)
     {
-        element.AddElementData(Key, screens > 1 ? "true" : "false");
+        element.AddElementData(Key, "true");
         element.AddElementData(Screens, screens.ToText());
     }
 }

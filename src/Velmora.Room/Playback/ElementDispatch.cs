@@ -9,6 +9,7 @@ namespace Velmora.Room.Playback;
 public static class ElementDispatch
 {
     private const string StretchScreens = "StretchScreens";
+    private const string WideVideo = "WideVideo";
 
     /// <summary>A player returns at once and does its waiting in a routine.</summary>
     private static readonly Dictionary<string, Action<ElementPlay>> Players = new()
@@ -59,13 +60,16 @@ public static class ElementDispatch
 
     public static void Play(ElementPlay play) => Log.Guard($"Playing {play.Type} \"{play.Name}\"", () => Hand(play));
 
-    /// <summary>The elements as their players would get them, without those on a display that the room lacks.</summary>
+    /// <summary>
+    /// The elements as their players would get them, without those on a display that the room lacks. A wide video is
+    /// kept wherever it lies, as it spans the displays that the room has.
+    /// </summary>
     public static List<ElementPlay> PlaysOf(IStep step)
     {
         int displays = InitializeScreens.DisplaysCount();
         return
         [
-            .. step.Elements.Where(element => element.MonitorId < displays).Select(element => new ElementPlay(element)
+            .. step.Elements.Where(element => element.MonitorId < displays || IsWide(element)).Select(element => new ElementPlay(element)
             {
                 OverlayId = step.IsOverlay ? step.Uid : null,
                 Slice = Stretchable.Contains(element.Type)
@@ -74,6 +78,9 @@ public static class ElementDispatch
             }),
         ];
     }
+
+    /// <summary>A video that lies over all the displays, whichever monitor holds it.</summary>
+    public static bool IsWide(IElement element) => element.Type == ElementTypes.Video && element.RetFlag(WideVideo);
 
     private static void Hand(ElementPlay play)
     {

@@ -4,7 +4,8 @@ namespace Velmora.Tests.Apps;
 
 public sealed class AppLifeTests : IDisposable
 {
-    private readonly Driver room = new();
+    // Three displays, so that the read-in settings offer a third monitor to choose.
+    private readonly Driver room = new(displays: 3);
     private readonly TempFolder outside = new();
 
     public void Dispose()

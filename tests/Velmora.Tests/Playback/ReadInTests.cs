@@ -2,6 +2,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Speech;
 using Velmora.Room.Net;
 using Velmora.Room.Playback;
+using Velmora.Room.Playback.Screens;
 
 namespace Velmora.Tests.Playback;
 
@@ -48,6 +49,25 @@ public sealed class ReadInTests
         Assert.True(!room.Sees("my") && room.Sees("sky"));
         GlobalCommands.Run("Stop");
         room.WaitUntil(() => room.Pixel(960, 540) == background && !room.Sees("sky"));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(4, 3)]
+    public void A_read_in_meant_for_the_fourth_monitor_shows_on_the_first_in_a_room_that_lacks_it(int displays, int shown)
+    {
+        using var room = new Driver(displays: displays);
+        var app = new SampleApp(room.Home) { Settings = { TextReadInScreens = "3" } };
+        app.Step("Space", SampleApp.Says("first"));
+        room.Play(app);
+        using var client = new BareClient();
+        room.WaitUntil(() => client.IsConnected);
+
+        client.Send(new CmdPlayVoiceCommand("sky", "", 0, false, ShowReadTextIn: true, false, false, ""));
+
+        room.WaitUntil(() => ScreenInfos.All[shown].TextHolder.Text == "sky");
+        Assert.Equal(displays < 4, room.Warnings.Any(line => line.Contains("meant for monitor 4", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -186,6 +186,8 @@ public sealed class StepPlayerTests : IDisposable
     [InlineData(new[] { 1, 0, 2 }, 3, "1/3 0/3 2/3")]
     [InlineData(new[] { 2, 0 }, 3, "1/2 0/2")]
     [InlineData(new[] { 0, 1, 2, 3 }, 2, "0/2 1/2")]
+    [InlineData(new[] { 0, 1, 2, 3 }, 4, "0/4 1/4 2/4 3/4")]
+    [InlineData(new[] { 0, 1, 2, 3 }, 1, "0/1")]
     public void Slices_follow_the_order_of_the_monitors(int[] monitors, int displays, string expected)
     {
         room.Stop();

@@ -8,6 +8,8 @@ namespace Velmora.Room.Editor;
 /// </summary>
 internal sealed class SettingControls : EditorCommands
 {
+    private const int MostMonitors = 4;
+
     private readonly List<Action<AppSettings>> refreshers = [];
 
     public delegate ref T Field<T>(AppSettings settings);
@@ -100,14 +102,21 @@ internal sealed class SettingControls : EditorCommands
         return new Captioned(caption, new ColorReciever(showId) { OnClick = () => MainUIManager.Post(openId) });
     }
 
-    /// <summary>The four monitors, of which one shows a kind of read-in.</summary>
+    /// <summary>The room's monitors, of which one shows a kind of read-in.</summary>
     /// <param name="kind">The word that the commands know the kind by.</param>
     /// <param name="assignId">Followed by the monitor's number, marks that monitor.</param>
     public Captioned Monitor(Field<string> field, string kind, string assignId)
     {
-        OnRefresh(settings => MainUIManager.Post(assignId + ((Numbers.ParseInt(field(settings)) ?? 0) + 1).ToText(), true));
         var group = new ToggleGroup();
-        return new Captioned("Monitor", new Row { Children = [.. Enumerable.Range(0, 4).Select(Choice)] });
+        List<Toggle> choices = [.. Enumerable.Range(0, MostMonitors).Select(Choice)];
+        OnRefresh(settings =>
+        {
+            int monitors = InitializeScreens.DisplaysCount();
+            foreach (var (index, toggle) in choices.Index())
+                toggle.Visible = index < monitors;
+            MainUIManager.Post(assignId + (ReadInDisplay.ChosenMonitor(field(settings), monitors) + 1).ToText(), true);
+        });
+        return new Captioned("Monitor", new Row { Children = choices });
 
         Toggle Choice(int index)
         {

@@ -5,13 +5,13 @@ namespace Velmora.Room.Editor;
 /// <summary>The values that the editor works out from a step's elements, and that the player then relies on.</summary>
 internal static class DerivedValues
 {
-    public static void Complete(Scene step, int selectedMonitor, int monitorCount)
+    public static void Complete(Scene step, int selectedMonitor)
     {
         foreach (var element in step.Elements)
         {
             if (element.Type is Sound or Spotify or Product)
                 element.MonitorId = IElement.OffScreen;
-            if (StretchCount(step, element, monitorCount) is > 0 and int screens)
+            if (StretchCount(step, element) is > 0 and int screens)
                 element.AddElementData("StretchScreens", screens.ToText());
         }
 
@@ -20,15 +20,17 @@ internal static class DerivedValues
         Stagger(step.Elements.Where(element => element.Type is Spotify || (element.Type is Sound && Exists(element))));
     }
 
-    /// <summary>Over how many monitors the element's medium lies; 0 unless it is stretched.</summary>
-    public static int StretchCount(IStep step, IElement element, int monitorCount) => IsStretched(element, monitorCount)
-        ? step.Matching(element.Type, element.ElementName)
-            .Where(copy => IsStretched(copy, monitorCount)).DistinctBy(copy => copy.MonitorId).Count()
+    /// <summary>
+    /// Over how many monitors the element's medium lies; 0 unless it is stretched. Monitors that this room lacks count
+    /// too: an app made for a larger room keeps its stretch when it is edited on a smaller one.
+    /// </summary>
+    public static int StretchCount(IStep step, IElement element) => IsStretched(element)
+        ? step.Matching(element.Type, element.ElementName).Where(IsStretched).DistinctBy(copy => copy.MonitorId).Count()
         : 0;
 
-    private static bool IsStretched(IElement element, int monitorCount) =>
+    private static bool IsStretched(IElement element) =>
         element.Type is Video or Video360 or Image or Pdf or Browser or Youtube
-        && element.MonitorId >= 0 && element.MonitorId < monitorCount
+        && element.MonitorId >= 0
         && element.RetFlag("Stretch");
 
     private static bool Exists(IElement element) => StepPictures.MediumOf(element) is not null;

@@ -17,9 +17,10 @@ public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<
         var panorama = step.Matching(Video360).Take(1).ToList();
         var programs = monitor == 0 ? step.Matching(CoreApp) : [];
         var markers = own.Where(element => element.Type is Text or Pdf or Browser or Youtube).DistinctBy(element => element.Type);
+        // As this room plays it: over no more monitors than it has.
         var slice = shown is null || panorama.Count > 0
             ? Slice.Whole
-            : Slice.Of(shown, step, DerivedValues.StretchCount(step, shown, monitorCount));
+            : Slice.Of(shown, step, Math.Min(monitorCount, DerivedValues.StretchCount(step, shown)));
 
         var picture = shown is null ? null : StepPictures.MediumOf(shown);
         return new MonitorPreview(picture, slice, [.. panorama, .. markers, .. programs]);

@@ -114,7 +114,7 @@ public sealed class StepSelection(bool overlay)
     private void CompleteStep()
     {
         if (Step is Scene step)
-            DerivedValues.Complete(step, Monitor, MonitorCount);
+            DerivedValues.Complete(step, Monitor);
     }
 
     private Page? TabOf(IAppStep? step) => Tabs.Find(tab => tab.TabID == step?.TabId);

@@ -34,12 +34,14 @@ internal sealed record VideoRequest(Medium Medium, IReadOnlyList<(ScreenInfos Sc
     /// <summary>Null if the element has no display or names no video.</summary>
     public static VideoRequest? Of(ElementPlay play)
     {
-        if (ScreenInfos.Of(play) is not { } screen || play.Medium is not { Kind.IsVideo: true } medium)
+        bool wide = ElementDispatch.IsWide(play.Element);
+        if ((ScreenInfos.Of(play) ?? (wide ? ScreenInfos.All.ElementAtOrDefault(0) : null)) is not { } screen
+            || play.Medium is not { Kind.IsVideo: true } medium)
             return null;
 
         var all = InitializeScreens.Instance.WideScreen();
         bool panorama = medium.Kind == MediaKind.Video360;
-        bool everywhere = panorama || (medium.Kind == MediaKind.Video && play.Flag("WideVideo") && all.Count > 1);
+        bool everywhere = panorama || (wide && all.Count > 1);
         var spread = all.Select((each, index) => (each, new Slice(index, all.Count)));
         return new VideoRequest(medium, everywhere ? [.. spread] : [(screen, play.Slice)])
         {

@@ -14,7 +14,7 @@ public sealed class ReadInDisplay : Singleton<ReadInDisplay>
 
     public static void ShowReadInText(string text)
     {
-        foreach (var label in Targets(Settings.TextReadInScreens).Select(screen => screen.TextHolder))
+        foreach (var label in Targets(Settings.TextReadInScreens, "text").Select(screen => screen.TextHolder))
         {
             const float Margin = TheText.Margin;
             label.Padding = new Insets(Margin + Settings.TextReadInSpacingX, Margin + Settings.TextReadInSpacingY, Margin, Margin);
@@ -53,9 +53,24 @@ public sealed class ReadInDisplay : Singleton<ReadInDisplay>
         RemoveWords();
     }
 
-    /// <param name="setting">Holds the digit of each display that is meant.</param>
-    private static IEnumerable<ScreenInfos> Targets(string? setting) =>
-        ScreenInfos.All.Where(screen => setting?.Contains(screen.DisplayId.ToText(), StringComparison.Ordinal) ?? false);
+    /// <summary>The monitor, from 0, that the chooser of a read-in marks: the stored one, or the first if the room lacks it.</summary>
+    public static int ChosenMonitor(string? setting, int monitors) =>
+        Numbers.ParseInt(setting) is >= 0 and var monitor && monitor < monitors ? monitor : 0;
+
+    /// <param name="setting">Holds the digit of each display that is meant. Naming only displays that the room lacks, it
+    /// means the first.</param>
+    private static List<ScreenInfos> Targets(string? setting, string kind)
+    {
+        var meant = ScreenInfos.All
+            .Where(screen => setting?.Contains(screen.DisplayId.ToText(), StringComparison.Ordinal) ?? false)
+            .ToList();
+        char digit = setting?.FirstOrDefault(char.IsAsciiDigit) ?? default;
+        if (meant.Count > 0 || digit == default || ScreenInfos.All.Count == 0)
+            return meant;
+
+        Log.Warning($"The read-in {kind} is meant for monitor {digit - '0' + 1}, which this room lacks; it shows on monitor 1.");
+        return [ScreenInfos.All[0]];
+    }
 
     private static void RemoveWords()
     {
@@ -72,7 +87,7 @@ public sealed class ReadInDisplay : Singleton<ReadInDisplay>
             yield break;
 
         bool fill = Settings.ImageReadInIsFullScreen;
-        foreach (var box in Targets(Settings.ImageReadInScreens).Select(screen => screen.ReadInImage))
+        foreach (var box in Targets(Settings.ImageReadInScreens, "picture").Select(screen => screen.ReadInImage))
         {
             box.AlignX = box.AlignY = fill ? Align.Fill : Align.Center;
             (box.Width, box.Height) = fill ? default((float?, float?)) : (picture.Size.Width, picture.Size.Height);
@@ -87,7 +102,7 @@ public sealed class ReadInDisplay : Singleton<ReadInDisplay>
             yield return loaded;
 
         RemoveWords();
-        foreach (var screen in Targets(Settings.TextReadInSentenceScreens))
+        foreach (var screen in Targets(Settings.TextReadInSentenceScreens, "sentence"))
             screen.SentenceImagesHolders.Children = [new SentenceView(words, Settings)];
     }
 
