@@ -81,7 +81,11 @@ public sealed class FileClip : AudioClip
         }
 
         if (frames == 0)
+        {
             Log.Warning($"The sound {address} cannot be played: {problem}");
+            if (address.IsFile)
+                Unreadable.Report(address.Text);
+        }
         head = frames == HeadFrames ? samples : samples[..(frames * 2)];
         return frames > 0;
     }

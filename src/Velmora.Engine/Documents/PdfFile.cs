@@ -1,4 +1,5 @@
 using PDFtoImage;
+using Velmora.Engine.Decoding;
 using PDFtoImage.Exceptions;
 
 // The renderer exists for every desktop system, which are all that the room runs on.
@@ -50,6 +51,7 @@ public sealed class PdfFile
         catch (Exception error) when (error is PdfException || error.IsFileError())
         {
             Log.Warning($"The document {path} cannot be shown: {error.Message}");
+            Unreadable.Report(path);
             return null;
         }
     });

@@ -1,3 +1,4 @@
+using Velmora.Engine.Decoding;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Graphics;
@@ -74,7 +75,10 @@ public sealed class FilePicture : Picture
         Failed = decoded is null;
         LastUsed = Time.Frame;
         if (Failed)
+        {
             Log.Warning($"The picture {Path} cannot be read.");
+            Unreadable.Report(Path);
+        }
         else
             cache.Admit(this);
         RaiseChanged();

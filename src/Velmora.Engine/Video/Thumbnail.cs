@@ -58,6 +58,8 @@ public static class Thumbnail
         byte[]? last = null;
         while (new byte[Shape.BytesSize] is var next && decoder.Read(next) == next.Length)
             last = next;
+        if (last is null)
+            Unreadable.Report(source.Picture.Text);
         return last ?? throw new IOException(decoder.Problem);
     }
 }

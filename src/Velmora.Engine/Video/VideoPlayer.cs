@@ -1,4 +1,5 @@
 using Velmora.Engine.Audio;
+using Velmora.Engine.Decoding;
 using Velmora.Engine.Scenes;
 
 namespace Velmora.Engine.Video;
@@ -149,7 +150,10 @@ public sealed class VideoPlayer : Component, IUpdatable
         await pass.Ready.ConfigureAwait(false);
         if (pass.Picture.Problem is { } problem && !IsDestroyed)
             Log.Warning($"The video {Source.Picture} cannot be played: {problem}");
-        return pass.Picture.Length != 0;
+        bool playable = pass.Picture.Length != 0;
+        if (!playable && Source.Picture.IsFile)
+            Unreadable.Report(Source.Picture.Text);
+        return playable;
     }
 
     /// <summary>Keeps about a second of further passes decoding, and gives each its time as soon as that is known.</summary>

@@ -15,6 +15,8 @@ internal sealed class Tooltip : Popup
         Background = Theme.Text,
         Radius = 6,
         Padding = new Insets(10, 6),
+        Wrap = true,
+        MaxWidth = 520,
     });
 
     public void ShowFor(Control? control)

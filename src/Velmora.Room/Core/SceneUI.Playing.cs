@@ -80,6 +80,7 @@ public sealed partial class SceneUI
         testRun = true;
         stepDeadZone.End();
         PlayScene(step);
+        PlayProblems.Instance.Try(step);
     }
 
     /// <summary>Plays a step as the target of a timed jump: every key and phrase then starts at the top again.</summary>

@@ -3,6 +3,8 @@ namespace Velmora.Room.MediaLibrary;
 /// <summary>What is chosen in the library's own lists, and what the edit window does to it.</summary>
 public sealed class LibraryCommands : Component
 {
+    private const string Renamed = "Renamed Global Media successfully";
+
     private readonly MediaList media;
     private readonly SoundPreview preview;
 
@@ -91,17 +93,33 @@ public sealed class LibraryCommands : Component
         try
         {
             if (item.Medium is { } medium)
+            {
                 Selected = new LibraryItem(media.Rename(medium, name));
-            else if (!RenamePreset(item.Preset!, name))
-                return;
+                StartRoutine(nameof(TellRenamed), TellRenamed(medium));
+            }
+            else if (RenamePreset(item.Preset!, name))
+            {
+                LoadingScreen.Instance.AddNotification("", Renamed);
+            }
 
-            LoadingScreen.Instance.AddNotification("", "Renamed Global Media successfully");
             Changed?.Invoke();
         }
         catch (Exception error) when (error.IsFileError())
         {
             LoadingScreen.Instance.AddNotification("Rename Error", "Renamed Global Media unsucessful. " + error.Message);
         }
+    }
+
+    /// <summary>Steps keep the names they hold, so those that used the old one play nothing now.</summary>
+    private static IEnumerable<Wait> TellRenamed(Medium old)
+    {
+        var use = MediaUse.CountAsync(old);
+        yield return Wait.For(use);
+        string text = use.Outcome().IsUsed
+            ? $"{Renamed}. " + use.Outcome().Sentence(
+                $"still name it \"{old.Name}\" and now play nothing for it", $"still names it \"{old.Name}\" and now plays nothing for it")
+            : Renamed;
+        LoadingScreen.Instance.AddNotification("", text);
     }
 
     private static bool RenamePreset(IStep preset, string name)
@@ -112,13 +130,30 @@ public sealed class LibraryCommands : Component
 
     private void Delete()
     {
+        Stop();
+        if (Selected?.Medium is { } medium)
+            StartRoutine(nameof(AskToDelete), AskToDelete(medium));
+        else if (Selected?.Preset is { } preset)
+            Deleting(() => DeletePreset(preset));
+    }
+
+    private IEnumerable<Wait> AskToDelete(Medium medium)
+    {
+        var use = MediaUse.CountAsync(medium);
+        yield return Wait.For(use);
+        LoadingScreen.Instance.AddModalWindow(
+            "Delete Warning",
+            $"Are you sure you want to delete {medium.Name} ? {use.Outcome().Sentence()}",
+            "Delete",
+            "Cancel",
+            () => Deleting(() => media.Delete(medium)));
+    }
+
+    private void Deleting(Action delete)
+    {
         try
         {
-            Stop();
-            if (Selected?.Medium is { } medium)
-                media.Delete(medium);
-            else if (Selected?.Preset is { } preset)
-                DeletePreset(preset);
+            delete();
             Select(null);
         }
         catch (Exception error) when (error.IsFileError())

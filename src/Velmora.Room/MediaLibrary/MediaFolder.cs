@@ -1,5 +1,3 @@
-using Velmora.Engine.Audio;
-
 namespace Velmora.Room.MediaLibrary;
 
 /// <summary>The layout on disk that the library and every app share. Safe on any thread.</summary>
@@ -23,7 +21,7 @@ public sealed record MediaFolder(string Root, bool IsLibrary)
         if (kind.ThumbnailFolder is { } thumbnails)
             FolderListing.Create(Path.Combine(Root, thumbnails));
 
-        var media = FolderListing.Files(Path.Combine(Root, kind.Folder)).Select(file => Describe(kind, file)).OfType<Medium>();
-        return [.. media.Where(medium => kind != MediaKind.Sound || FileClip.LooksLikeSound(medium.Path))];
+        // A damaged file is listed all the same, so that staff see it marked where it is used.
+        return [.. FolderListing.Files(Path.Combine(Root, kind.Folder)).Select(file => Describe(kind, file)).OfType<Medium>()];
     }
 }

@@ -37,8 +37,46 @@ public sealed class LibraryScreenTests : IDisposable
         room.WaitUntil(() => room.Pixel(960, 540).IsNear(SKColors.Red));
         room.Click("Stop");
         room.Click("Delete");
+        room.WaitFor("Delete Warning");
+        room.Click("Delete", near: "Delete Warning");
         Assert.Equal(["taken.jpg", "taken.mp4"], Files);
         Assert.False(room.Sees("-it's 海"));
+    }
+
+    [Fact]
+    public void Delete_asks_first_and_a_rename_tells_how_many_steps_of_how_many_apps_and_saved_steps_use_the_medium()
+    {
+        string sun = EditorDriving.WriteMedium(MediaKind.Image, "sun", library: true);
+        var sea = new SampleApp(room.Home, "Sea");
+        sea.Step("").With("Image:sun*@0");
+        sea.Step("").With("Image:sun*@0 Sound:sun*");
+        sea.Step("").With("Image:sun@0");
+        sea.Save();
+        var calm = new SampleApp(room.Home, "Calm");
+        calm.Overlay("").With("Mask:sun*");
+        calm.Step("").With("Image:sun*@1");
+        calm.Save();
+        new SampleApp(room.Home, "Storm").Save();
+        new SavedScenes { AllSavedScenes = [new SavedScene { uid = 3, SceneName = "Sunny" }.With("Image:sun*@0")] }.Save();
+        room.Start().OpenApp("Sea");
+        room.Click("Menu");
+        room.Click("Media library");
+        room.Click("Images");
+        room.Click("Edit mode");
+        room.Click(room.Tile("sun"));
+
+        room.Click("Delete");
+        room.WaitFor("Are you sure you want to delete sun ? 3 steps of 2 apps and 1 saved step use it.");
+        room.Click("Cancel");
+        Assert.True(File.Exists(sun));
+
+        room.Enter("Name", "sunny");
+        room.WaitForNotice("Renamed Global Media successfully. 3 steps of 2 apps and 1 saved step still name it \"sun\" and now play nothing for it.");
+        room.Click("Delete");
+        room.WaitFor("Are you sure you want to delete sunny ? No step and no saved step uses it.");
+        room.Click("Delete", near: "Delete Warning");
+        room.WaitUntil(() => !File.Exists(Path.ChangeExtension(sun, null) + "ny.png"));
+        Assert.False(room.Sees("sunny"));
     }
 
     [Fact]

@@ -64,6 +64,7 @@ public static class MainScene
 
         scene.Add(new MediaLibraryManager());
         scene.Add(new AppMediaLibrary());
+        scene.Add(new MediaProblems());
         scene.Add(new ReadInImagesManager());
 
         scene.Add(new TheVideo());

@@ -34,7 +34,7 @@ public static class ElementKinds
         _ => "circle-question-mark",
     };
 
-    /// <summary>What staff know the element by; null when the step, app or device that it names is gone.</summary>
+    /// <summary>What staff know the element by; null when the step or app that it leads to is gone.</summary>
     public static string? ReadableName(this IElement element)
     {
         var (app, apps) = (SceneUI.Instance.myApp, SceneUI.Instance.AllConfigs);
@@ -42,7 +42,8 @@ public static class ElementKinds
         {
             GoToScene => app.AllScenes.Find(step => step.SceneUId == element.RetInt("SceneUID", -1))?.Name,
             LoadApp => apps.ConfigName.ElementAtOrDefault(apps.ConfigUID.IndexOf(element.RetInt("AppUID", -1))),
-            Product or SensoryItem or PhilipsHue => RoomDevices.EntryOf(element)?.Name,
+            // A device that the room does not know, or not yet, goes by the name that the element keeps.
+            Product or SensoryItem or PhilipsHue => RoomDevices.EntryOf(element)?.Name ?? element.ElementName,
             _ => element.ElementName,
         };
     }

@@ -22,7 +22,10 @@ public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<
             ? Slice.Whole
             : Slice.Of(shown, step, Math.Min(monitorCount, DerivedValues.StretchCount(step, shown)));
 
+        // A file that is gone or cannot be read leaves the monitor as dark as it will be in the room.
         var picture = shown is null ? null : StepPictures.MediumOf(shown);
+        if (picture is not null && MediaProblems.Existing?.Of(picture) is not null)
+            picture = null;
         return new MonitorPreview(picture, slice, [.. panorama, .. markers, .. programs]);
     }
 }

@@ -88,6 +88,15 @@ public sealed class StepSelection(bool overlay)
         Refresh();
     }
 
+    /// <summary>Turns the editor to one element of the step: to its monitor, and to the page of the palette with its options.</summary>
+    public void Open(IElement element)
+    {
+        if (element.IsOnMonitor() && element.MonitorId < MonitorCount)
+            Monitor = Math.Max(element.MonitorId, 0);
+        Refresh();
+        StepOpened?.Invoke(element);
+    }
+
     /// <summary>Ends every edit: writes the app, which redraws whatever shows it.</summary>
     public void Save()
     {

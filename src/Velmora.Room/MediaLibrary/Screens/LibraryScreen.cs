@@ -54,6 +54,7 @@ public sealed class LibraryScreen : Screen
         overRoom.Visible = false;
 
         this.WhileLive(() => media.Changed += Refresh, () => media.Changed -= Refresh);
+        this.WhileLive(() => MediaProblems.Instance.Changed += Refresh, () => MediaProblems.Existing?.Changed -= Refresh);
         this.WhileLive(() => media.Added += Reveal, () => media.Added -= Reveal);
         this.WhileLive(() => commands.Changed += Refresh, () => commands.Changed -= Refresh);
         this.WhileLive(() => SavedScenes.Saved += OnPresetsSaved, () => SavedScenes.Saved -= OnPresetsSaved);

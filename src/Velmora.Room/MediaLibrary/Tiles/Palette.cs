@@ -38,6 +38,7 @@ public sealed class Palette : Column
         foreach (var list in lists)
             this.WhileLive(() => list.Changed += Refresh, () => list.Changed -= Refresh);
         this.WhileLive(() => selection.Changed += Refresh, () => selection.Changed -= Refresh);
+        this.WhileLive(() => MediaProblems.Instance.Changed += Refresh, () => MediaProblems.Existing?.Changed -= Refresh);
         this.WhileLive(() => selection.StepOpened += Open, () => selection.StepOpened -= Open);
         this.On("RefreshAppMedias", _ => Refresh());
     }

@@ -1,6 +1,12 @@
+using Velmora.Room.Devices;
+using Velmora.Room.MediaLibrary;
+
 namespace Velmora.Room.Editor;
 
-/// <summary>The elements of the selected step in playing order. Those whose target is gone have no row.</summary>
+/// <summary>
+/// The elements of the selected step in playing order, marked where they will not play as shown. Jumps whose target is
+/// gone have no row.
+/// </summary>
 internal sealed class ElementListView : Card
 {
     private readonly StepSelection selection;
@@ -16,6 +22,9 @@ internal sealed class ElementListView : Card
         list.Pager.Compact = true;
         Children = [new Row { Children = [Label.Heading("Elements of this step"), new Spacer(), list.Pager] }, list];
         selection.Draws(this, Show);
+        this.WhileLive(() => MediaProblems.Instance.Changed += Show, () => MediaProblems.Existing?.Changed -= Show);
+        foreach (var catalogue in RoomDevices.Catalogues)
+            this.WhileLive(() => catalogue.Changed += Show, () => catalogue.Changed -= Show);
     }
 
     private void Show()

@@ -1,12 +1,13 @@
 namespace Velmora.Room.Editor;
 
-/// <summary>The row of one element: its position, name, monitor and delay.</summary>
+/// <summary>The row of one element: its position, name, monitor and delay, with a mark if it will not play as shown.</summary>
 internal sealed class ListMediaInfos : Row, IListEntry
 {
     private readonly StepSelection selection;
     private readonly IElement element;
     private readonly Label id = new() { Width = 24, Color = Theme.Muted };
-    private readonly Label name = new() { Grow = 1 };
+    private readonly Button name;
+    private readonly Mark mark = new();
     private readonly Label monitor = new() { Width = 120, Color = Theme.Muted };
     private readonly TextField delay;
     private readonly Button goUp;
@@ -16,15 +17,24 @@ internal sealed class ListMediaInfos : Row, IListEntry
     public ListMediaInfos(StepSelection selection, IElement element, Action<IElement, int> move)
     {
         (this.selection, this.element) = (selection, element);
+        name = new Button(icon: element.Glyph())
+        {
+            Style = ButtonStyle.Quiet,
+            Justify = Align.Start,
+            Grow = 1,
+            Tooltip = "Show its options",
+            OnClick = () => selection.Open(element),
+        };
         Children =
         [
             id,
-            new Icon(element.Glyph()),
             name,
+            mark,
             monitor,
             new Captioned("Delay (s)", delay = new TextField { Width = 80, OnCommitted = UpdateDelay }) { Width = 168 },
             goUp = Arrow("arrow-up", "Move up", -1),
             goDown = Arrow("arrow-down", "Move down", 1),
+            new Button(icon: "x") { Tooltip = "Remove", Style = ButtonStyle.Quiet, OnClick = Remove },
         ];
 
         Button Arrow(string icon, string tooltip, int direction) =>
@@ -36,10 +46,17 @@ internal sealed class ListMediaInfos : Row, IListEntry
         var elements = selection.Step?.Elements ?? [];
         int position = elements.TakeWhile(other => other != element).Count() + 1;
         (id.Text, name.Text) = (position.ToText(), element.ReadableName() ?? "");
+        mark.Reason = ElementProblems.Of(element, selection.MonitorCount);
         monitor.Text = element.MonitorId == IElement.OffScreen ? "" : $"Monitor {(element.MonitorId + 1).ToText()}";
         (goUp.Enabled, goDown.Enabled) = (position > 1, position < elements.Count);
         if (!delay.IsFocused)
             delay.Text = element.RetData("Delay", "0");
+    }
+
+    private void Remove()
+    {
+        selection.Step?.Remove(element);
+        selection.Save();
     }
 
     private void UpdateDelay(string text)

@@ -1,3 +1,5 @@
+using Velmora.Room.MediaLibrary;
+
 namespace Velmora.Room.Editor;
 
 /// <summary>One tile for each display of the room, showing what the selected step puts on it.</summary>
@@ -14,10 +16,13 @@ internal sealed class MonitorsView : Card
             new Row { Children = [Label.Heading("Monitors"), new Spacer(), clear] },
             new Grid { Columns = MostMonitors, Gap = 12, CellHeight = 168, Children = tiles },
         ];
-        selection.Draws(this, () =>
+        void Draw()
         {
             clear.Enabled = selection.Step is not null;
             Array.ForEach(tiles, tile => tile.Refresh());
-        });
+        }
+
+        selection.Draws(this, Draw);
+        this.WhileLive(() => MediaProblems.Instance.Changed += Draw, () => MediaProblems.Existing?.Changed -= Draw);
     }
 }

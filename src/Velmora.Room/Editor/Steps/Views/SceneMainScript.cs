@@ -10,6 +10,14 @@ internal sealed class SceneMainScript : Toggle, IListEntry
     private readonly TextField nameField;
     private readonly Label trigger = Badge(Theme.Muted);
     private readonly Label disabled = Badge(Theme.Warning);
+    private readonly Mark mark = new()
+    {
+        Background = Theme.Scrim,
+        Radius = Theme.Radius,
+        AlignX = Align.Start,
+        AlignY = Align.Start,
+        Offset = new SKPoint(2, 2),
+    };
 
     public SceneMainScript(StepSelection selection, IAppStep step)
     {
@@ -17,6 +25,7 @@ internal sealed class SceneMainScript : Toggle, IListEntry
         Style = ButtonStyle.Tile;
         Padding = new Insets(10, 6, 4, 6);
         preview = new StepPreview { Width = 104, Height = 60 };
+        preview.Add(mark);
         nameField = new TextField { Bold = true, Tooltip = "Name", OnCommitted = RenameScene };
         nameField.Padding = new Insets(Theme.Gap, 0);
         disabled.Text = "Disabled";
@@ -55,6 +64,7 @@ internal sealed class SceneMainScript : Toggle, IListEntry
             nameField.Text = step.Name;
         (trigger.Text, trigger.Visible, disabled.Visible) = (step.Input, step.Input.Length > 0, step.Disabled);
         preview.Show(step);
+        mark.Reason = ElementProblems.OfStep(step, selection.MonitorCount);
         preview.Opacity = step.Disabled ? 0.4f : 1;
     }
 

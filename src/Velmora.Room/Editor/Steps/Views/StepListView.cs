@@ -1,3 +1,5 @@
+using Velmora.Room.MediaLibrary;
+
 namespace Velmora.Room.Editor;
 
 /// <summary>The tabs of a list, and the steps on the selected one.</summary>
@@ -51,6 +53,7 @@ internal sealed class StepListView : Card
             new SavedStepPicker(selection),
         ];
         selection.Draws(this, Show);
+        this.WhileLive(() => MediaProblems.Instance.Changed += Show, () => MediaProblems.Existing?.Changed -= Show);
     }
 
     private void Show()

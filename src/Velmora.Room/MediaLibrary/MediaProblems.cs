@@ -1,0 +1,147 @@
+using Velmora.Engine.Audio;
+using Velmora.Engine.Decoding;
+
+namespace Velmora.Room.MediaLibrary;
+
+/// <summary>
+/// Which media of the library and of the loaded app are gone from the disk or cannot be read. Decoders tell of their
+/// failures when they meet them; whether the files are still there is checked on another thread, now and then and after
+/// every change of a list, so that finding out costs no frame.
+/// </summary>
+public sealed class MediaProblems : Singleton<MediaProblems>
+{
+    private const double CheckEvery = 2;
+
+    // Of a file that cannot be read: how it was when that was found, so that a new file of the name is tried afresh.
+    private readonly Dictionary<string, Stamp?> unreadable = [];
+
+    // Only the checking thread uses it: whether a sound file of that stamp begins like a sound.
+    private readonly Dictionary<string, (Stamp Stamp, bool Fine)> soundHeads = [];
+    private HashSet<string> missing = [];
+
+    public MediaProblems()
+    {
+        this.WhileLive(() => Unreadable.Found += OnUnreadable, () => Unreadable.Found -= OnUnreadable);
+        foreach (var list in Lists)
+            this.WhileLive(() => list.Changed += CheckNow, () => list.Changed -= CheckNow);
+    }
+
+    /// <summary>What is known has changed.</summary>
+    public event Action? Changed;
+
+    private static MediaList[] Lists => [MediaLibraryManager.Instance.Media, AppMediaLibrary.Instance.Media];
+
+    /// <summary>Why the medium that an element names will not play; null if it names none or nothing is known against it.</summary>
+    public static string? Of(IElement element)
+    {
+        if (!NamesMedium(element) || MediaKind.OfElement(element.Type) is not { } kind)
+            return null;
+
+        bool library = element.IsLibrary();
+        return Medium.Find(kind, element.ElementName, library) is { } medium
+            ? Existing?.Of(medium)
+            : $"The {kind.Noun} \"{element.ElementName}\" is not found in {(library ? "the media library" : "this app's media")}.";
+    }
+
+    /// <summary>Why the medium will not play, naming its file; null while nothing is known against it.</summary>
+    public string? Of(Medium medium)
+    {
+        string file = Path.GetFileName(medium.Path);
+        return missing.Contains(medium.Path) ? $"{file} is not found."
+            : unreadable.ContainsKey(medium.Path) ? $"{file} cannot be read."
+            : null;
+    }
+
+    /// <summary>Looks at the disk again soon, for instance before a step is tried.</summary>
+    public void CheckNow() => RestartRoutine(nameof(Watch), Watch());
+
+    protected override void Start() => CheckNow();
+
+    private static bool NamesMedium(IElement element) => element.Type != ElementTypes.MaskOff
+        && !Panels.ResetElement.IsAny(element) && element.RetData("DisableMask", "") != "true" && !element.RetFlag("ClosePdf");
+
+    private void OnUnreadable(string path)
+    {
+        if (unreadable.TryAdd(path, null))
+            Changed?.Invoke();
+    }
+
+    private IEnumerable<Wait> Watch()
+    {
+        while (true)
+        {
+            var media = Lists.SelectMany(list => MediaKind.All.SelectMany(kind => list[kind])).ToList();
+            var check = Task.Run(() => Check(media));
+            yield return Wait.For(check);
+            Apply(check.Outcome());
+            yield return Wait.Seconds(CheckEvery);
+        }
+    }
+
+    /// <summary>Off the main thread: the stamp of every file, null for one that is gone, and the sounds that are no sounds.</summary>
+    private (Dictionary<string, Stamp?> Stamps, List<string> NoSounds) Check(List<Medium> media)
+    {
+        Dictionary<string, Stamp?> stamps = [];
+        List<string> noSounds = [];
+        foreach (var medium in media.DistinctBy(medium => medium.Path))
+        {
+            var stamp = Stamp.Of(medium.Path);
+            stamps[medium.Path] = stamp;
+            if (stamp is not { } known || medium.Kind != MediaKind.Sound)
+                continue;
+
+            lock (soundHeads)
+            {
+                if (!soundHeads.TryGetValue(medium.Path, out var head) || head.Stamp != known)
+                    soundHeads[medium.Path] = head = (known, FileClip.LooksLikeSound(medium.Path));
+                if (!head.Fine)
+                    noSounds.Add(medium.Path);
+            }
+        }
+
+        return (stamps, noSounds);
+    }
+
+    private void Apply((Dictionary<string, Stamp?> Stamps, List<string> NoSounds) found)
+    {
+        bool changed = false;
+        var gone = found.Stamps.Where(entry => entry.Value is null).Select(entry => entry.Key).ToHashSet();
+        if (!gone.SetEquals(missing))
+            (missing, changed) = (gone, true);
+
+        foreach (var (path, seen) in unreadable.ToList())
+        {
+            if (found.Stamps.GetValueOrDefault(path) is not { } now)
+                continue;
+            if (seen is null)
+                unreadable[path] = now;
+            else if (seen != now)
+                changed |= unreadable.Remove(path);
+        }
+
+        foreach (string path in found.NoSounds)
+        {
+            if (unreadable.TryAdd(path, found.Stamps[path]))
+                changed = true;
+        }
+
+        if (changed)
+            Changed?.Invoke();
+    }
+
+    private readonly record struct Stamp(DateTime Written, long Length)
+    {
+        public static Stamp? Of(string path)
+        {
+            try
+            {
+                var file = new FileInfo(path);
+                return file.Exists ? new Stamp(file.LastWriteTimeUtc, file.Length) : null;
+            }
+            catch (Exception error) when (error.IsFileError())
+            {
+                return null;
+            }
+        }
+    }
+}

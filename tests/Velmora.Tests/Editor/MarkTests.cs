@@ -1,0 +1,86 @@
+using Velmora.Room.MediaLibrary;
+using Velmora.Tests.MediaLibrary;
+using static Velmora.Testing.SampleApp;
+
+namespace Velmora.Tests.Editor;
+
+public sealed class MarkTests : EditorFixture
+{
+    private const string FileTitle = "Cannot play a file";
+
+    [Theory]
+    [InlineData("Image", "sea.png", 0, "deleted", "sea.png is not found.")]
+    [InlineData("Video", "reef.mp4", 0, "garbage", "reef.mp4 cannot be read.")]
+    [InlineData("Sound", "waves.wav", -1, "empty", "waves.wav cannot be read.")]
+    public void A_medium_gone_or_damaged_is_marked_where_it_is_used_named_once_by_Test_and_kept_from_the_room_in_play(
+        string type, string file, int monitor, string harm, string reason)
+    {
+        var kind = MediaKind.OfElement(type)!;
+        string path = Sample[kind.Folder, file], name = Path.GetFileNameWithoutExtension(file);
+        if (harm == "deleted")
+            MediaSamples.Make(kind, path);
+        else
+            AtomicFile.Write(path, harm == "garbage" ? "no video at all" : "");
+        AddStep("Broken", 0, Element(type, name, monitor), Element(type, name, monitor == 0 ? 1 : monitor));
+        AddStep("Fine");
+        Open();
+        if (harm == "deleted")
+            File.Delete(path);
+
+        var tile = Room.Find<Toggle>("Broken");
+        Room.WaitUntil(() => tile.Descendants<Mark>().Any(mark => mark.IsShown), hurry: true);
+        Assert.Equal(reason, ReadMark(tile));
+        Assert.Equal(reason, ReadMark(Row(name)));
+        Assert.Equal(reason, ReadMark(Room.Tile(name)));
+
+        Room.Click("Test");
+        Room.WaitForNotice(reason);
+        Room.Advance(8);
+        Assert.Single(Room.Warnings, $"{FileTitle}: {reason}");
+
+        Room.Press(Key.Escape);
+        Room.Click("Play app");
+        for (int second = 0; second < 8; second++)
+        {
+            Room.Advance(1);
+            Assert.DoesNotContain(ScreenReader.Texts, text => text.Contains(file) || text == FileTitle);
+        }
+    }
+
+    [Theory]
+    [InlineData("PhilipsHue", "lamp-7", "Lamps", "The room does not know this lamp yet. Press Refresh under Devices, Lamps to find it.")]
+    [InlineData("Product", "99", "Products", "This product is not in the room's list of products. It may have been deleted.")]
+    [InlineData("SensoryItem", "42", "Sensory items",
+        "This sensory item is not in the room's list of sensory items. It may have been deleted.")]
+    public void An_element_of_a_device_the_room_does_not_know_is_listed_marked_and_can_be_opened_moved_and_removed(
+        string type, string id, string page, string reason)
+    {
+        AddStep("A", 0, Element("TTS", "TTS", -1, "Text=hello"), Element(type, id, -1, "Delay=3"));
+        Open();
+
+        Assert.Equal(reason, ReadMark(Row(id)));
+        Assert.True(Room.Sees("3"));
+        Room.Click(id, near: "Elements of this step");
+        Assert.True(Room.Find<Toggle>(page).IsOn);
+
+        Room.Click("Move up", near: id);
+        Assert.Equal([type, "TTS"], Stored.AllScenes[0].Elements.Select(element => element.Type));
+        Room.Click("Remove", near: id);
+        Assert.Equal(["TTS"], Stored.AllScenes[0].Elements.Select(element => element.Type));
+        Assert.False(Room.Sees(id));
+    }
+
+    private Widget Row(string name) => (Widget)Room.Find<Button>(name, near: "Elements of this step").Parent!;
+
+    /// <summary>Rests the mouse on the mark, as a person does, and gives the tooltip that then shows.</summary>
+    private string? ReadMark(Widget around)
+    {
+        if (around.Descendants<Mark>().FirstOrDefault(mark => mark.IsShown) is not { } mark)
+            return null;
+
+        Room.MoveMouse(ScreenReader.PixelOf(mark));
+        Room.Advance(1);
+        Assert.Contains(mark.Tooltip, ScreenReader.Texts);
+        return mark.Tooltip;
+    }
+}
