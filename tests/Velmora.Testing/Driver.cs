@@ -148,10 +148,7 @@ public sealed partial class Driver : IDisposable
     {
         Stop();
         Environment.SetEnvironmentVariable("VELMORA_PORT", Port.ToText());
-        var launch = Launch.Parse(["--role", Role, "--home", Home.Path, .. arguments]);
-
-        // The test runner's own path could contain an app's name.
-        application = new Application(launch with { Arguments = [.. launch.Arguments.Skip(1)] });
+        application = new Application(Launch.Parse(["--role", Role, "--home", Home.Path, .. arguments]));
         host = new HeadlessHost(clock, application.Settings, Application.Layout.ToSizeI(), Displays);
         return application;
     }
