@@ -44,6 +44,8 @@ public sealed partial class Driver : IDisposable
 
     public IEnumerable<string> Warnings => logged.Where(line => line.Level == LogLevel.Warning).Select(line => line.Text);
 
+    public IEnumerable<string> Infos => logged.Where(line => line.Level == LogLevel.Info).Select(line => line.Text);
+
     /// <summary>Starts the program, or stops and starts it again, and waits until it has booted.</summary>
     public Driver Start(params string[] arguments)
     {
