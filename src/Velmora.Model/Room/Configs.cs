@@ -28,8 +28,8 @@ public sealed class Configs : IRepairable
         var changes = Identifiers.Separate(configs.ConfigUID);
         foreach (var (position, held, given) in changes)
         {
-            Log.Warning(
-                $"Configs.xml gave the app {configs.ConfigName[position]} the identifier {held.ToText()} of an earlier app; it now has {given.ToText()}.");
+            Log.Warning($"Configs.xml gave the app {configs.ConfigName[position]} the identifier {held.ToText()} of an earlier app; "
+                + $"it now has {given.ToText()}.");
         }
 
         if (changes.Count > 0)

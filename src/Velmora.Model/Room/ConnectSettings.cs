@@ -57,7 +57,9 @@ public sealed class ConnectSettings : IRepairable
     [XmlIgnore]
     public string? HueUsername
     {
-        get => string.IsNullOrEmpty(ProtectedHueUsername) ? null : Secrets.Unprotect(ProtectedHueUsername) ?? Unreadable(ProtectedHueUsername);
+        get => string.IsNullOrEmpty(ProtectedHueUsername)
+            ? null
+            : Secrets.Unprotect(ProtectedHueUsername) ?? Unreadable(ProtectedHueUsername);
         set => ProtectedHueUsername = string.IsNullOrEmpty(value) ? null : TryProtect(value);
     }
 

@@ -63,5 +63,6 @@ public sealed class LaunchTests
 
     /// <summary>By outside tools, since every read of .NET asks for a share of the lock that the room holds.</summary>
     private static string Checksums(string folder) =>
-        Encoding.UTF8.GetString(Shell.Run([], "bash", "-c", "cd \"$1\" && find . -type f -print0 | sort -z | xargs -0 sha256sum", "-", folder));
+        Encoding.UTF8.GetString(
+            Shell.Run([], "bash", "-c", "cd \"$1\" && find . -type f -print0 | sort -z | xargs -0 sha256sum", "-", folder));
 }
