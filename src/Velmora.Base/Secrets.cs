@@ -41,6 +41,13 @@ public static class Secrets
         }
     }
 
+    /// <summary>Whether a stored text has the form of a protected secret, whether or not this user can open it.</summary>
+    public static bool IsProtectedForm(string stored)
+    {
+        // The text form of the four bytes that begin every protected payload.
+        return stored.StartsWith("CfDJ8", StringComparison.Ordinal);
+    }
+
     private static IDataProtector Open(string folder)
     {
         var keys = Directory.CreateDirectory(folder);

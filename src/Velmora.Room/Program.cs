@@ -23,7 +23,7 @@ try
     host.Run();
     return 0;
 }
-catch (NoDisplayException problem)
+catch (Exception problem) when (problem is NoDisplayException or HomeInUseException)
 {
     Console.Error.WriteLine(problem.Message);
     return 1;

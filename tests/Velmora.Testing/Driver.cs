@@ -44,6 +44,8 @@ public sealed partial class Driver : IDisposable
 
     public IEnumerable<string> Warnings => logged.Where(line => line.Level == LogLevel.Warning).Select(line => line.Text);
 
+    public IEnumerable<string> Infos => logged.Where(line => line.Level == LogLevel.Info).Select(line => line.Text);
+
     /// <summary>Starts the program, or stops and starts it again, and waits until it has booted.</summary>
     public Driver Start(params string[] arguments)
     {
@@ -148,10 +150,7 @@ public sealed partial class Driver : IDisposable
     {
         Stop();
         Environment.SetEnvironmentVariable("VELMORA_PORT", Port.ToText());
-        var launch = Launch.Parse(["--role", Role, "--home", Home.Path, .. arguments]);
-
-        // The test runner's own path could contain an app's name.
-        application = new Application(launch with { Arguments = [.. launch.Arguments.Skip(1)] });
+        application = new Application(Launch.Parse(["--role", Role, "--home", Home.Path, .. arguments]));
         host = new HeadlessHost(clock, application.Settings, Application.Layout.ToSizeI(), Displays);
         return application;
     }

@@ -30,10 +30,22 @@ public sealed class App : IRepairable
         return app;
     }
 
+    /// <summary>An identifier that a hand-edited file gives twice is renumbered at once, with a log line.</summary>
     public static App Load(string folder)
     {
-        var app = RecordFile.Load<App>(Path.Combine(folder, FileName));
+        string path = Path.Combine(folder, FileName);
+        var app = RecordFile.Load<App>(path);
         app.Folder = folder;
+        List<string> changes =
+        [
+            .. Separate(app.AllScenes, "step"),
+            .. Separate(app.AllOverlayScenes, "overlay step"),
+            .. Separate(app.AllSceneTabs, "tab"),
+            .. Separate(app.AllOverlaySceneTabs, "overlay tab"),
+        ];
+        changes.ForEach(change => Log.Warning($"{path} gave {change}."));
+        if (changes.Count > 0)
+            app.Save(path);
         return app;
     }
 
@@ -86,6 +98,25 @@ public sealed class App : IRepairable
         NameSteps(AllScenes, "Scene ");
         NameSteps(AllOverlayScenes, "Overlay Scene ");
     }
+
+    private static IEnumerable<string> Separate(IReadOnlyList<IStep> steps, string kind)
+    {
+        var changes = Identifiers.Separate([.. steps.Select(step => step.Uid)]);
+        foreach (var (position, held, given) in changes)
+            steps[position].Uid = given;
+        return changes.Select(change => Renumbered(kind, steps[change.Position].Name, change));
+    }
+
+    private static IEnumerable<string> Separate(List<Page> tabs, string kind)
+    {
+        var changes = Identifiers.Separate([.. tabs.Select(tab => tab.TabID)]);
+        foreach (var (position, held, given) in changes)
+            tabs[position].TabID = given;
+        return changes.Select(change => Renumbered(kind, tabs[change.Position].TabName, change));
+    }
+
+    private static string Renumbered(string kind, string name, (int Position, int Held, int Given) change) =>
+        $"the {kind} {name} the identifier {change.Held.ToText()} of an earlier {kind}; it now has {change.Given.ToText()}";
 
     /// <summary>Names each unnamed step after its position, or the next number that is free.</summary>
     private static void NameSteps(IReadOnlyList<IStep> steps, string prefix)

@@ -21,7 +21,21 @@ public sealed class Configs : IRepairable
 
     private static string FilePath => Path.Combine(Folders.SettingsXmls, "Configs.xml");
 
-    public static Configs Load() => RecordFile.Load<Configs>(FilePath);
+    /// <summary>An identifier that a hand-edited file gives twice is renumbered at once, with a log line.</summary>
+    public static Configs Load()
+    {
+        var configs = RecordFile.Load<Configs>(FilePath);
+        var changes = Identifiers.Separate(configs.ConfigUID);
+        foreach (var (position, held, given) in changes)
+        {
+            Log.Warning($"Configs.xml gave the app {configs.ConfigName[position]} the identifier {held.ToText()} of an earlier app; "
+                + $"it now has {given.ToText()}.");
+        }
+
+        if (changes.Count > 0)
+            RecordFile.Save(configs, FilePath);
+        return configs;
+    }
 
     public bool Save()
     {
@@ -58,11 +72,5 @@ public sealed class Configs : IRepairable
         ConfigLocked.Fit(ConfigName.Count);
     }
 
-    private int NextUid()
-    {
-        int uid = ConfigUID.LastOrDefault() + 1;
-        while (ConfigUID.Contains(uid))
-            uid++;
-        return uid;
-    }
+    private int NextUid() => Identifiers.Next(ConfigUID);
 }

@@ -48,11 +48,18 @@ public sealed class ConnectSettings : IRepairable
     /// <summary>The words of a global command changed, so the recogniser must be rebuilt.</summary>
     public static event Action? CommandChanged;
 
-    /// <summary>The user name that the bridge issued, in the clear. Only its protected form is stored.</summary>
+    private string? reportedUnreadable;
+
+    /// <summary>
+    /// The user name that the bridge issued, in the clear; null also when the stored one can no longer be opened, which
+    /// then stays stored until a new one replaces it. Only its protected form is stored.
+    /// </summary>
     [XmlIgnore]
     public string? HueUsername
     {
-        get => string.IsNullOrEmpty(ProtectedHueUsername) ? null : Secrets.Unprotect(ProtectedHueUsername);
+        get => string.IsNullOrEmpty(ProtectedHueUsername)
+            ? null
+            : Secrets.Unprotect(ProtectedHueUsername) ?? Unreadable(ProtectedHueUsername);
         set => ProtectedHueUsername = string.IsNullOrEmpty(value) ? null : TryProtect(value);
     }
 
@@ -63,8 +70,8 @@ public sealed class ConnectSettings : IRepairable
     public bool Save()
     {
         // A file from an older version holds the user name in the clear.
-        if (HueUsername is null)
-            HueUsername = ProtectedHueUsername;
+        if (HueUsername is null && ProtectedHueUsername is { } stored && !Secrets.IsProtectedForm(stored))
+            HueUsername = stored;
         return RecordFile.Save(this, FilePath, byteOrderMark: true);
     }
 
@@ -80,6 +87,18 @@ public sealed class ConnectSettings : IRepairable
     }
 
     void IRepairable.Repair() => Commands.RemoveNulls();
+
+    private string? Unreadable(string stored)
+    {
+        if (Secrets.IsProtectedForm(stored) && stored != reportedUnreadable)
+        {
+            Log.Warning("The bridge's stored user name cannot be opened on this account, so the bridge counts as not registered. "
+                + "Press its link button, then Refresh under Lamps, to register again.");
+            reportedUnreadable = stored;
+        }
+
+        return null;
+    }
 
     private static string? TryProtect(string secret)
     {

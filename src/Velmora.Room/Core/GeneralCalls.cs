@@ -8,18 +8,21 @@ public static class GeneralCalls
         position >= 0 && position < list.Count ? list[position] ?? fallback : fallback;
 
     /// <summary>
-    /// Copies the files directly inside a folder, if it exists. Links are left out, and a name that the target already has
-    /// fails. Safe on any thread.
+    /// Copies the files directly inside a folder, if it exists, except those with the names left out. Links are left out
+    /// too, and a name that the target already has fails. Safe on any thread.
     /// </summary>
-    public static void CopyFiles(string source, string target)
+    public static void CopyFiles(string source, string target, params IReadOnlyCollection<string> leftOut)
     {
         var folder = new DirectoryInfo(source);
         if (!folder.Exists || folder.LinkTarget is not null)
             return;
 
         Directory.CreateDirectory(target);
-        foreach (var file in folder.GetFiles().Where(file => file.LinkTarget is null && !AtomicFile.IsUnfinished(file.Name)))
+        foreach (var file in folder.GetFiles()
+            .Where(file => file.LinkTarget is null && !AtomicFile.IsUnfinished(file.Name) && !leftOut.Contains(file.Name)))
+        {
             AtomicFile.Copy(file.FullName, Path.Combine(target, file.Name));
+        }
     }
 
     /// <summary>Gives a file or folder a new name beside the old one. Fails if that is taken or is no valid name.</summary>

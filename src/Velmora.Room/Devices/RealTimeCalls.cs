@@ -22,11 +22,16 @@ public sealed class RealTimeCalls : Singleton<RealTimeCalls>
         yield return Wait.Seconds(StartDelay);
         var first = Task.Run(() => ReadOrCreate(path));
         yield return Wait.For(first);
+
+        // What the file holds at the start was meant for an earlier run: neither a product nor a code acts on it.
         if (first.Outcome() is { } leftOver)
         {
-            // A product from the last run does not light the room at the start.
-            lastRealtimeInfos.DMX_Product_Ids = leftOver.DMX_Product_Ids;
-            Apply(leftOver);
+            lastRealtimeInfos = leftOver;
+            if (leftOver.DMX_Product_Ids != Realtime.None || leftOver.RFDevice != Realtime.None)
+            {
+                Log.Info($"The control file {path} holds product {leftOver.DMX_Product_Ids} and RF code {leftOver.RFDevice} "
+                    + "from before the start; each acts only once another value has been written.");
+            }
         }
 
         while (true)
@@ -46,6 +51,13 @@ public sealed class RealTimeCalls : Singleton<RealTimeCalls>
 
         try
         {
+            // The folder may be on a drive that is not there yet, and belongs to the other program.
+            if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))))
+            {
+                Log.Warning($"The folder of the control file {path} is missing, so the file is read once another program writes it.");
+                return null;
+            }
+
             new Realtime().Save(path);
         }
         catch (Exception error) when (error is ArgumentException || error.IsFileError())

@@ -52,6 +52,32 @@ public sealed class AppLifeTests : IDisposable
     }
 
     [Fact]
+    public void A_rename_note_is_cleared_away_once_the_list_names_its_folder_and_is_never_copied()
+    {
+        MakeApp("Sea");
+        MakeApp("Reef");
+        new Configs { ConfigName = ["Sea", "Reef"], ConfigUID = [1, 2] }.Save();
+        new ConnectSettings { ImportExportApp = true }.Save();
+        AtomicFile.Write(room.Home["Apps", "Sea", "Renaming.txt"], "1");
+        room.Start();
+        Assert.False(File.Exists(room.Home["Apps", "Sea", "Renaming.txt"]));
+
+        // The note of a rename that is going on.
+        AtomicFile.Write(room.Home["Apps", "Reef", "Renaming.txt"], "2");
+        room.OpenApp("Reef");
+        room.Click("Apps");
+        room.Host.Picks.Enqueue([outside.Path]);
+        room.Click("Export");
+        room.WaitUntil(() => Directory.Exists(outside["Reef"]));
+        room.Click("Duplicate", near: "Reef");
+        room.WaitFor("Reef Copy 1");
+
+        var files = Contents(Folders.App("Reef")!);
+        Assert.True(files.Remove("Renaming.txt"));
+        Assert.All([outside["Reef"], Folders.App("Reef Copy 1")!], copy => Assert.Equal(files, Contents(copy)));
+    }
+
+    [Fact]
     public void The_boot_clears_away_an_import_that_was_cut_short_and_nothing_else()
     {
         string video = room.Home["Apps", "Sea", "Videos", "reef.mp4"];

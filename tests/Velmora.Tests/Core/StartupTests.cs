@@ -9,7 +9,7 @@ public sealed class StartupTests
     {
         var launch = Launch.Parse(["--home", "Sea", "My app", "--role", "eyegaze", "--mapping"]);
 
-        Assert.Equal(["My app"], launch.Arguments.Skip(1));
+        Assert.Equal(["My app"], launch.Arguments);
         Assert.Equal((Enums.AppType.SwitchEyegaze, "Velmora Room Switch", false), (launch.AppType, launch.ProductName, launch.IsMobile));
     }
 

@@ -150,14 +150,14 @@ public sealed class DmxTests : WiredRoom
     }
 
     [Fact]
-    public void The_control_file_acts_on_changed_values_but_not_on_a_product_left_from_the_last_run()
+    public void The_control_file_acts_on_changed_values_but_not_on_values_left_from_the_last_run()
     {
         string path = Room.Home["Data", "Realtime.xml"];
         StoreProduct("Old", "1=10");
         StoreProduct("New", "2=20");
         Write("0", "4");
         Room.Start();
-        Room.WaitUntil(() => Remote.Received is [4]);
+        Room.WaitUntil(() => Room.Infos.Any(line => line.Contains("Realtime.xml")));
 
         AtomicFile.Write(path, "<Realtime><DMX_Pro");
         Room.WaitUntil(() => Room.Warnings.Any(line => line.Contains("Realtime.xml")));
@@ -170,9 +170,36 @@ public sealed class DmxTests : WiredRoom
         Write("1", "12");
         Room.WaitUntil(() => Remote.Received.Contains((byte)12));
 
-        Assert.Equal([4, 12], Remote.Received);
+        Assert.Equal([12], Remote.Received);
         Assert.Single(Room.Warnings, line => line.Contains("Realtime.xml"));
 
         void Write(string product, string code) => new Realtime { DMX_Product_Ids = product, RFDevice = code }.Save(path);
+    }
+
+    [Theory]
+    [InlineData("a device")]
+    [InlineData("a file past the bound")]
+    [InlineData("a missing folder")]
+    public void A_control_path_that_is_no_small_file_is_logged_once_and_the_watching_goes_on(string kind)
+    {
+        using var device = new PseudoTerminal();
+        string path = kind == "a device" ? device.Path : Room.Home["Control", "Realtime.xml"];
+        if (kind == "a file past the bound")
+            AtomicFile.Write(path, $"<Realtime><RFDevice>12</RFDevice>{new string(' ', Realtime.MaxBytes)}</Realtime>");
+        new ConnectSettings { RealtimePath = path }.Save();
+
+        Room.Start();
+        Room.WaitUntil(() => Room.Warnings.Any(line => line.Contains(path)));
+        long frame = Time.Frame;
+        Room.WaitUntil(() => Time.Frame > frame + 30);
+
+        Assert.Single(Room.Warnings, line => line.Contains(path));
+        Assert.Equal(kind != "a missing folder", Path.Exists(Path.GetDirectoryName(path)));
+        Assert.Empty(Remote.Received);
+        if (kind != "a device")
+        {
+            new Realtime { RFDevice = "12" }.Save(path);
+            Room.WaitUntil(() => Remote.Received is [12]);
+        }
     }
 }

@@ -125,6 +125,68 @@ public sealed class FileFormatTests : ModelFixture
     }
 
     [Fact]
+    public void A_bridge_user_name_that_cannot_be_opened_counts_as_none_and_stays_stored_until_a_new_one()
+    {
+        var settings = ConnectSettings.Load();
+        settings.HueUsername = "old-user";
+        settings.Save();
+        string stored = settings.ProtectedHueUsername!;
+
+        // The home moved to another account, whose keys are others.
+        Secrets.UseKeyFolder(Home["Other keys"]);
+        var moved = ConnectSettings.Load();
+        Assert.Null(moved.HueUsername);
+        moved.Save();
+        moved.Save();
+
+        Assert.Equal(stored, ConnectSettings.Load().ProtectedHueUsername);
+        Assert.Single(Warnings, line => line.Contains("user name", StringComparison.Ordinal));
+        moved.HueUsername = "new-user";
+        moved.Save();
+        Assert.Equal("new-user", ConnectSettings.Load().HueUsername);
+    }
+
+    [Fact]
+    public void An_identifier_held_twice_is_renumbered_logged_and_saved_and_references_keep_the_first_holder()
+    {
+        AtomicFile.Write(RoomFile("Configs.xml"), """
+            <Configs>
+              <ConfigName><string>A</string><string>B</string><string>C</string></ConfigName>
+              <ConfigUID><int>1</int><int>1</int><int>1</int></ConfigUID>
+            </Configs>
+            """);
+        AtomicFile.Write(AppFile, """
+            <App>
+              <AllScenes>
+                <Scene><SceneUId>1</SceneUId><Name>One</Name><pageID>0</pageID></Scene>
+                <Scene><SceneUId>1</SceneUId><Name>Two</Name><pageID>0</pageID>
+                  <Elements><SceneElement><Type>GoToScene</Type><MonitorId>-1</MonitorId><Datas>
+                    <SceneElementData><DataName>SceneUID</DataName><DataValue>1</DataValue></SceneElementData>
+                  </Datas></SceneElement></Elements>
+                </Scene>
+              </AllScenes>
+              <AllOverlayScenes>
+                <OverlayScene><OverlaySceneUId>4</OverlaySceneUId></OverlayScene>
+                <OverlayScene><OverlaySceneUId>4</OverlaySceneUId></OverlayScene>
+              </AllOverlayScenes>
+              <AllSceneTabs><Page><TabName>Sea</TabName></Page><Page><TabName>Sky</TabName></Page></AllSceneTabs>
+            </App>
+            """);
+
+        Configs.Load();
+        App.Load(AppFolder);
+
+        Assert.Equal([1, 2, 3], Configs.Load().ConfigUID);
+        var app = App.Load(AppFolder);
+        Assert.Equal([1, 2], app.AllScenes.Select(step => step.SceneUId));
+        Assert.Equal([4, 5], app.AllOverlayScenes.Select(step => step.OverlaySceneUId));
+        Assert.Equal([0, 1], app.AllSceneTabs.Select(tab => tab.TabID));
+        Assert.Equal((1, 0, 0), (app.AllScenes[1].Elements[0].RetInt("SceneUID"), app.AllScenes[0].pageID, app.AllScenes[1].pageID));
+        Assert.Equal(5, Warnings.Count);
+        Assert.Contains("step Two the identifier 1", Warnings[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Short_lists_of_the_app_list_are_padded_with_free_identifiers()
     {
         AtomicFile.Write(RoomFile("Configs.xml"), """

@@ -9,12 +9,15 @@ public abstract class ModelFixture : IDisposable
         Secrets.UseKeyFolder(Home["Keys"]);
         RecordFile.Enabled = true;
         RecordFile.Problem += Problems.Add;
+        Log.Written += NoteWarning;
         Directory.CreateDirectory(AppFolder);
     }
 
     protected TempFolder Home { get; } = new();
 
     protected List<Notice> Problems { get; } = [];
+
+    protected List<string> Warnings { get; } = [];
 
     protected string AppFolder => Home["Apps", "Sea"];
 
@@ -23,9 +26,16 @@ public abstract class ModelFixture : IDisposable
     public void Dispose()
     {
         RecordFile.Problem -= Problems.Add;
+        Log.Written -= NoteWarning;
         Home.Dispose();
         GC.SuppressFinalize(this);
     }
 
     protected string RoomFile(string name) => Home["Data", "SettingsXmls", name];
+
+    private void NoteWarning(LogLine line)
+    {
+        if (line.Level == LogLevel.Warning)
+            Warnings.Add(line.Text);
+    }
 }

@@ -101,17 +101,22 @@ public sealed class RoomModeTests : IDisposable
         Assert.Equal(Environment.MachineName, InitializeScreens.Instance.conSet.VelmoraRoomName);
     }
 
+    /// <summary>"Own" stands for an app named after the program's own file, whose path holds that name.</summary>
     [Theory]
     [InlineData("Under the Sea.lnk", "Sea")]
     [InlineData("sea", "")]
-    public void An_argument_that_contains_the_name_of_an_app_plays_it(string argument, string expected)
+    [InlineData(null, "")]
+    [InlineData("Own", "Own")]
+    public void An_argument_that_contains_the_name_of_an_app_plays_it(string? argument, string expected)
     {
+        string own = Path.GetFileNameWithoutExtension(Environment.GetCommandLineArgs()[0]);
         new SampleApp(room.Home, "Sea").Save();
+        new SampleApp(room.Home, own).Save();
 
-        room.Start(argument);
+        room.Start(argument is null ? [] : [argument.Replace("Own", own, StringComparison.Ordinal)]);
         room.WaitUntil(() => !LoadingScreen.Instance.IsLoading);
 
-        Assert.Equal(expected, SceneUI.Instance.SelectedApp);
+        Assert.Equal(expected.Replace("Own", own, StringComparison.Ordinal), SceneUI.Instance.SelectedApp);
     }
 
     [Fact]

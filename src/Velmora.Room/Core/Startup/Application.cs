@@ -3,14 +3,22 @@ namespace Velmora.Room.Core;
 /// <summary>One run of the program: its home folder, log and settings, which outlast a reload of the scene.</summary>
 public sealed class Application : IDisposable
 {
+    private readonly HomeLock? homeLock;
+
+    /// <exception cref="HomeInUseException">This is a room core, and another one runs on the same home.</exception>
     public Application(Launch launch)
     {
         Launch = launch;
+
+        // Before anything is written. The clients' files are their role's own.
+        homeLock = IsRoomCore ? HomeLock.Take(launch.Home) : null;
         Folders.UseHome(launch.Home);
         Secrets.UseKeyFolder(Path.Combine(launch.Home, "Settings", "Keys"));
         RecordFile.Enabled = IsRoomCore;
         LogFile = new LogFile(Path.Combine(launch.Home, "Logs", launch.Role + ".log"));
         Log.Info($"{launch.ProductName} {Version} starts.");
+        if (homeLock?.Problem is { } problem)
+            Log.Warning($"The home cannot be kept from a second room: {problem}");
         Settings = new StoredSettings(Path.Combine(launch.Home, "Settings", launch.Role + ".json"));
     }
 
@@ -48,5 +56,9 @@ public sealed class Application : IDisposable
         host.Stage.Load(scene => scene.Add(new SplashScreenManager()));
     }
 
-    public void Dispose() => LogFile.Dispose();
+    public void Dispose()
+    {
+        LogFile.Dispose();
+        homeLock?.Dispose();
+    }
 }

@@ -30,8 +30,8 @@ public sealed record Launch
 
     public bool WantsVersion { get; init; }
 
-    /// <summary>Where an app's name is looked for: the program's own path, then everything that is no option.</summary>
-    public IReadOnlyList<string> Arguments { get; init; } = [Environment.GetCommandLineArgs()[0]];
+    /// <summary>Where an app's name is looked for: what the user gave that is no option, never the program's own path.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 
     public string ProductName => Role switch
     {

@@ -37,11 +37,15 @@ internal static class AppFolders
             throw new IOException($"{App.FileName} could not be written.");
     });
 
-    /// <summary>Copies the app's own files and those in its media folders. Links are never followed.</summary>
+    /// <summary>
+    /// Copies the app's own files and those in its media folders. Links are never followed, and a rename note stays with
+    /// the app that it names.
+    /// </summary>
     public static void Copy(string source, string target) => Build(target, draft =>
     {
         string real = Directory.ResolveLinkTarget(source, returnFinalTarget: true)?.FullName ?? source;
-        foreach (string part in SubFolders.Prepend(""))
+        GeneralCalls.CopyFiles(real, draft, RenameNote.FileName);
+        foreach (string part in SubFolders)
             GeneralCalls.CopyFiles(Path.Combine(real, part), Path.Combine(draft, part));
         if (!File.Exists(Path.Combine(draft, App.FileName)))
             throw new IOException($"{App.FileName} is missing or is a link.");

@@ -62,8 +62,11 @@ public sealed class AppList : Singleton<AppList>
 
         var unlisted = present.Except(Record.ConfigName).ToList();
         unlisted.ForEach(name => Enlist(name, present));
-        if (unlisted.Count > 0 && Record.Save())
-            unlisted.ForEach(name => RenameNote.Remove(Folders.App(name)!));
+
+        // A note in a folder that the stored list names is left from a rename that was finished or never began.
+        bool stored = unlisted.Count == 0 || Record.Save();
+        foreach (string name in stored ? present : present.Except(unlisted))
+            RenameNote.Remove(Folders.App(name)!);
         for (int i = Record.ConfigName.Count - 1; i >= 0; i--)
         {
             if (!present.Contains(Record.ConfigName[i]))

@@ -6,7 +6,7 @@ namespace Velmora.Room.Editor;
 /// </summary>
 internal static class RenameNote
 {
-    private const string FileName = "Renaming.txt";
+    public const string FileName = "Renaming.txt";
 
     public static void Write(string folder, int uid) => AtomicFile.Write(Path.Combine(folder, FileName), uid.ToText());
 
