@@ -13,6 +13,9 @@ public sealed unsafe class DesktopHost : Host
 
     private readonly string title;
     private readonly SdlEvents events;
+
+    // By the numbers of Displays: what each was when it was last seen, and its id while it is connected.
+    private readonly List<(SDL_DisplayID? Id, string Name)> known = [];
     private int wakePending;
     private int signals;
 
@@ -35,14 +38,14 @@ public sealed unsafe class DesktopHost : Host
             Log.Warning("Game pads are not available: " + SDL_GetError());
 
         ReplayedClicks.Drop();
-        Displays = FindDisplays();
-        events = new SdlEvents(this, Feed);
+        FollowDisplays();
+        if (known.Count == 0)
+            throw new NoDisplayException("no display is connected");
+        events = new SdlEvents(this, Feed, FollowDisplays);
         var main = AddWindow(size);
         Gpu.Start(() => main.Native!);
         MainThread.WakeRequested += Wake;
     }
-
-    public override IReadOnlyList<SKRectI> Displays { get; }
 
     public override string Clipboard
     {
@@ -94,18 +97,57 @@ public sealed unsafe class DesktopHost : Host
 
     private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
 
-    private static List<SKRectI> FindDisplays()
+    /// <summary>
+    /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
+    /// its name that has gone, or else of the first that has gone, or else the next.
+    /// </summary>
+    private void FollowDisplays()
     {
-        using var ids = SDL_GetDisplays();
-        List<SKRectI> displays = [];
-        for (int i = 0; i < ids?.Count; i++)
+        List<(SDL_DisplayID Id, string Name, SKRectI Area)> found = [];
+        using (var ids = SDL_GetDisplays())
         {
-            SDL_Rect bounds;
-            if (SDL_GetDisplayBounds(ids[i], &bounds))
-                displays.Add(SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h));
+            for (int i = 0; i < ids?.Count; i++)
+            {
+                SDL_Rect bounds;
+                if (SDL_GetDisplayBounds(ids[i], &bounds))
+                    found.Add((ids[i], SDL_GetDisplayName(ids[i]) ?? "", SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h)));
+            }
         }
 
-        return displays.Count > 0 ? displays : throw new NoDisplayException("no display is connected");
+        var areas = Enumerable.Repeat<SKRectI?>(null, known.Count).ToList();
+        foreach (var (index, display) in known.Index().ToList())
+        {
+            int still = found.FindIndex(now => now.Id == display.Id);
+            if (still >= 0)
+            {
+                areas[index] = found[still].Area;
+                found.RemoveAt(still);
+            }
+            else if (display.Id is not null)
+            {
+                known[index] = (null, display.Name);
+                Log.Info($"Display {index + 1} ({display.Name}) has gone.");
+            }
+        }
+
+        foreach (var (id, name, area) in found)
+        {
+            int index = known.FindIndex(display => display.Id is null && display.Name == name);
+            if (index < 0)
+                index = known.FindIndex(display => display.Id is null);
+            if (index < 0)
+            {
+                index = known.Count;
+                known.Add(default);
+                areas.Add(null);
+            }
+
+            if (Windows.Count > 0)
+                Log.Info($"Display {index + 1} ({name}) is connected.");
+            (known[index], areas[index]) = ((id, name), area);
+        }
+
+        SetDisplays(areas);
     }
 
     /// <summary>The first signal is like closing the window. A second ends the process at once.</summary>

@@ -9,6 +9,7 @@ public sealed class DisplayWindow
     private readonly Host host;
     private readonly List<Canvas> canvases = [];
     private SKRectI? placement;
+    private bool isPlaced;
     private FrameBuffer? picture;
     private bool stale = true;
 
@@ -33,8 +34,14 @@ public sealed class DisplayWindow
 
     public bool IsPortrait => Size.Height > Size.Width;
 
-    /// <summary>The display that the window covers.</summary>
+    /// <summary>The display that the window is to cover.</summary>
     public int Display { get; private set; }
+
+    /// <summary>
+    /// False while its display is gone: the window is then hidden, so that it covers no other. The main window moves to
+    /// another display meanwhile, as it holds the controls.
+    /// </summary>
+    public bool IsShown { get; private set; } = true;
 
     /// <summary>From the back to the front.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -51,13 +58,8 @@ public sealed class DisplayWindow
     public void FullScreen(int display)
     {
         Display = display >= 0 && display < host.Displays.Count ? display : 0;
-        var area = host.Displays[Display];
-        if (placement == area)
-            return;
-
-        placement = area;
-        Native?.Cover(area);
-        Size = area.Size;
+        isPlaced = true;
+        Follow();
     }
 
     public void Invalidate() => stale = true;
@@ -109,6 +111,28 @@ public sealed class DisplayWindow
     {
         canvases.Remove(canvas);
         Invalidate();
+    }
+
+    /// <summary>Covers its display as it is now, or hides while it is gone. Costs nothing if nothing changed.</summary>
+    internal void Follow()
+    {
+        if (!isPlaced)
+            return;
+
+        var area = host.Displays[Display] ?? (this == host.MainWindow ? host.Displays.FirstOrDefault(area => area is not null) : null);
+        IsShown = area is not null;
+        if (placement == area)
+            return;
+
+        placement = area;
+        if (area is not { } shown)
+        {
+            Native?.Hide();
+            return;
+        }
+
+        Native?.Cover(shown);
+        Size = shown.Size;
     }
 
     internal void Draw()

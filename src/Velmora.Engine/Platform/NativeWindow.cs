@@ -60,6 +60,9 @@ internal sealed unsafe class NativeWindow : IDisposable
         SDL_SetWindowFullscreen(Handle, true);
     }
 
+    /// <summary>Until the next <see cref="Present"/>.</summary>
+    public void Hide() => SDL_HideWindow(Handle);
+
     public void AcceptText(bool accept)
     {
         if (accept != SDL_TextInputActive(Handle))
