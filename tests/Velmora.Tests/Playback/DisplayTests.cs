@@ -15,6 +15,24 @@ public sealed class DisplayTests : IDisposable
     public void Dispose() => room?.Dispose();
 
     [Theory]
+    [InlineData(1, 2, 1, 0)]
+    [InlineData(2, 3, 2, 0)]
+    [InlineData(2, 3, 1, 1)]
+    public void Screen_1_set_to_a_missing_display_shows_on_one_that_is_there_and_says_so(
+        int displays, int screen1Id, int screen2Id, int shownOn)
+    {
+        Prepare(displays);
+        new ConnectSettings { Screen1Id = screen1Id, Screen2Id = screen2Id }.Save();
+        app.Step("A", Element("Image", "red", 0));
+
+        room.Play(app);
+        room.Press(Key.A);
+
+        room.WaitUntil(() => room.Pixel(960, 540, shownOn).IsNear(Red));
+        room.WaitFor($"Screen 1 is set to display {screen1Id}, which is not connected. It is shown on display {shownOn + 1}.");
+    }
+
+    [Theory]
     [InlineData(2, 1)]
     [InlineData(3, 2)]
     [InlineData(3, 1)]
