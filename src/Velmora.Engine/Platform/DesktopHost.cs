@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using SDL;
 using Velmora.Engine.Graphics;
@@ -14,8 +15,9 @@ public sealed unsafe class DesktopHost : Host
     private readonly string title;
     private readonly SdlEvents events;
 
-    // By the numbers of Displays: what each was when it was last seen, and its id while it is connected.
-    private readonly List<(SDL_DisplayID? Id, string Name)> known = [];
+    // By the numbers of Displays: the name of each, and what tells it apart while it is connected.
+    private readonly List<(string? Key, string Name)> known = [];
+    private readonly XMonitors? monitors;
     private int wakePending;
     private int signals;
 
@@ -38,6 +40,14 @@ public sealed unsafe class DesktopHost : Host
             Log.Warning("Game pads are not available: " + SDL_GetError());
 
         ReplayedClicks.Drop();
+        if (SDL_GetCurrentVideoDriver() == "x11" && XMonitors.Open() is { } opened)
+        {
+            if (opened.Read().Count > 0)
+                monitors = opened;
+            else
+                opened.Dispose();
+        }
+
         FollowDisplays();
         if (known.Count == 0)
             throw new NoDisplayException("no display is connected");
@@ -93,6 +103,7 @@ public sealed unsafe class DesktopHost : Host
     {
         MainThread.WakeRequested -= Wake;
         base.Dispose();
+        monitors?.Dispose();
     }
 
     private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
@@ -103,38 +114,28 @@ public sealed unsafe class DesktopHost : Host
     /// </summary>
     private void FollowDisplays()
     {
-        List<(SDL_DisplayID Id, string Name, SKRectI Area)> found = [];
-        using (var ids = SDL_GetDisplays())
-        {
-            for (int i = 0; i < ids?.Count; i++)
-            {
-                SDL_Rect bounds;
-                if (SDL_GetDisplayBounds(ids[i], &bounds))
-                    found.Add((ids[i], SDL_GetDisplayName(ids[i]) ?? "", SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h)));
-            }
-        }
-
+        var found = monitors?.Read().ConvertAll(monitor => (Key: monitor.Name, monitor.Name, monitor.Area)) ?? SdlDisplays();
         var areas = Enumerable.Repeat<SKRectI?>(null, known.Count).ToList();
         foreach (var (index, display) in known.Index().ToList())
         {
-            int still = found.FindIndex(now => now.Id == display.Id);
+            int still = found.FindIndex(now => now.Key == display.Key);
             if (still >= 0)
             {
                 areas[index] = found[still].Area;
                 found.RemoveAt(still);
             }
-            else if (display.Id is not null)
+            else if (display.Key is not null)
             {
                 known[index] = (null, display.Name);
                 Log.Info($"Display {index + 1} ({display.Name}) has gone.");
             }
         }
 
-        foreach (var (id, name, area) in found)
+        foreach (var (key, name, area) in found)
         {
-            int index = known.FindIndex(display => display.Id is null && display.Name == name);
+            int index = known.FindIndex(display => display.Key is null && display.Name == name);
             if (index < 0)
-                index = known.FindIndex(display => display.Id is null);
+                index = known.FindIndex(display => display.Key is null);
             if (index < 0)
             {
                 index = known.Count;
@@ -144,10 +145,26 @@ public sealed unsafe class DesktopHost : Host
 
             if (Windows.Count > 0)
                 Log.Info($"Display {index + 1} ({name}) is connected.");
-            (known[index], areas[index]) = ((id, name), area);
+            (known[index], areas[index]) = ((key, name), area);
         }
 
         SetDisplays(areas);
+    }
+
+    /// <summary>SDL's displays, told apart by their ids, which are new each time a display comes back.</summary>
+    private static List<(string Key, string Name, SKRectI Area)> SdlDisplays()
+    {
+        List<(string Key, string Name, SKRectI Area)> found = [];
+        using var ids = SDL_GetDisplays();
+        for (int i = 0; i < ids?.Count; i++)
+        {
+            SDL_Rect bounds;
+            string key = ((uint)ids[i]).ToString(CultureInfo.InvariantCulture);
+            if (SDL_GetDisplayBounds(ids[i], &bounds))
+                found.Add((key, SDL_GetDisplayName(ids[i]) ?? "", SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h)));
+        }
+
+        return found;
     }
 
     /// <summary>The first signal is like closing the window. A second ends the process at once.</summary>
@@ -165,6 +182,9 @@ public sealed unsafe class DesktopHost : Host
             var received = next;
             Log.Guard("Input", () => events.Handle(received));
         }
+
+        if (monitors?.HasChanged() == true)
+            FollowDisplays();
 
         // Cleared only now: a wake from here on must find its event still queued.
         Volatile.Write(ref wakePending, 0);

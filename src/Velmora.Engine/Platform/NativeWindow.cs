@@ -63,6 +63,8 @@ internal sealed unsafe class NativeWindow : IDisposable
     /// <summary>Until the next <see cref="Present"/>.</summary>
     public void Hide() => SDL_HideWindow(Handle);
 
+    public void Restore() => SDL_RestoreWindow(Handle);
+
     public void AcceptText(bool accept)
     {
         if (accept != SDL_TextInputActive(Handle))

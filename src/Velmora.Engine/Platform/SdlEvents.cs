@@ -25,6 +25,10 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action display
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED when Window(e.window.windowID) is { } window:
                 window.Size = window.Native!.PixelSize;
                 break;
+            // SDL minimizes a full-screen window when another comes onto its display, as one does whose display went off.
+            case SDL_EVENT_WINDOW_MINIMIZED when Window(e.window.windowID) is { IsShown: true } window:
+                window.Native!.Restore();
+                break;
             case SDL_EVENT_WINDOW_EXPOSED:
                 Window(e.window.windowID)?.Invalidate();
                 break;
