@@ -10,6 +10,7 @@ public sealed class DisplayWindow
     private readonly List<Canvas> canvases = [];
     private SKRectI? placement;
     private bool isPlaced;
+    private int? covering;
     private FrameBuffer? picture;
     private bool stale = true;
 
@@ -38,10 +39,10 @@ public sealed class DisplayWindow
     public int Display { get; private set; }
 
     /// <summary>
-    /// False while its display is gone: the window is then hidden, so that it covers no other. The main window moves to
-    /// another display meanwhile, as it holds the controls.
+    /// False while its display is gone: the window is then hidden, so that it covers no other. The main window holds the
+    /// controls and moves to the first display that is there meanwhile, whose own window then gives way to it.
     /// </summary>
-    public bool IsShown { get; private set; } = true;
+    public bool IsShown => covering is not null || !isPlaced;
 
     /// <summary>From the back to the front.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -59,7 +60,7 @@ public sealed class DisplayWindow
     {
         Display = display >= 0 && display < host.Displays.Count ? display : 0;
         isPlaced = true;
-        Follow();
+        Follow(check: false);
     }
 
     public void Invalidate() => stale = true;
@@ -113,15 +114,23 @@ public sealed class DisplayWindow
         Invalidate();
     }
 
-    /// <summary>Covers its display as it is now, or hides while it is gone. Costs nothing if nothing changed.</summary>
-    internal void Follow()
+    /// <summary>Covers its display as it is now, or hides while it is gone.</summary>
+    /// <param name="check">Whether to ask the system where the window is, rather than trust that it went where it was sent.</param>
+    internal void Follow(bool check = true)
     {
         if (!isPlaced)
             return;
 
-        var area = host.Displays[Display] ?? (this == host.MainWindow ? host.Displays.FirstOrDefault(area => area is not null) : null);
-        IsShown = area is not null;
-        if (placement == area)
+        var displays = host.Displays;
+        covering = displays[Display] is null ? null : Display;
+        int first = Enumerable.Range(0, displays.Count).FirstOrDefault(display => displays[display] is not null, -1);
+        if (this == host.MainWindow)
+            covering ??= first >= 0 ? first : null;
+        else if (covering == host.MainWindow.covering)
+            covering = null;
+
+        var area = covering is { } display ? displays[display] : null;
+        if (placement == area && (area is not { } same || !check || Native?.Covers(same) != false))
             return;
 
         placement = area;

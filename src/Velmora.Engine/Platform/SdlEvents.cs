@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Velmora.Engine.Platform;
 
 /// <summary>Translates SDL's events into our input and window changes.</summary>
-/// <param name="displaysChanged">A display has come, gone or moved.</param>
+/// <param name="displaysChanged">A display has come, gone or moved, or SDL has moved a window to another.</param>
 internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action displaysChanged)
 {
     private readonly Dictionary<SDL_JoystickID, GamePad> pads = [];
@@ -19,7 +19,7 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action display
                 host.RequestClose();
                 break;
             case SDL_EVENT_DISPLAY_ADDED or SDL_EVENT_DISPLAY_REMOVED or SDL_EVENT_DISPLAY_MOVED
-                or SDL_EVENT_DISPLAY_DESKTOP_MODE_CHANGED:
+                or SDL_EVENT_DISPLAY_DESKTOP_MODE_CHANGED or SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 displaysChanged();
                 break;
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED when Window(e.window.windowID) is { } window:

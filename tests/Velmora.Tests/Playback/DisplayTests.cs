@@ -32,11 +32,15 @@ public sealed class DisplayTests : IDisposable
         room.WaitFor($"Screen 1 is set to display {screen1Id}, which is not connected. It is shown on display {shownOn + 1}.");
     }
 
+    /// <param name="shown">The displays whose windows stay up: the main window holds the controls, and takes the place of
+    /// the first other display while its own is off.</param>
     [Theory]
-    [InlineData(2, 1)]
-    [InlineData(3, 2)]
-    [InlineData(3, 1)]
-    public void A_display_switched_off_hides_its_window_and_shows_the_current_step_when_it_is_back(int displays, int off)
+    [InlineData(2, 1, new[] { 0 })]
+    [InlineData(3, 2, new[] { 0, 1 })]
+    [InlineData(3, 1, new[] { 0, 2 })]
+    [InlineData(3, 0, new[] { 0, 2 })]
+    public void A_display_switched_off_hides_its_window_and_shows_the_current_step_when_it_is_back(
+        int displays, int off, int[] shown)
     {
         Prepare(displays);
         app.Step("A", [.. Enumerable.Range(0, displays).Select(monitor => Element("Image", "red", monitor))]);
@@ -44,14 +48,13 @@ public sealed class DisplayTests : IDisposable
         room.Play(app);
         room.Press(Key.A);
         See(_ => Red);
-        var others = Enumerable.Range(0, displays).Where(display => display != off);
 
         room.Host.Plug(off, connected: false);
         room.Press(Key.B);
 
         // The hidden window keeps up with the step, so that it is current the moment its display is back.
         See(monitor => Colours[monitor]);
-        Assert.Equal(others, room.Host.Windows.Where(window => window.IsShown).Select(window => window.Display).Order());
+        Assert.Equal(shown, room.Host.Windows.Where(window => window.IsShown).Select(window => window.Display).Order());
 
         room.Host.Plug(off, connected: true);
 
