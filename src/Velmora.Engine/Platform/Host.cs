@@ -71,7 +71,7 @@ public abstract class Host : IDisposable
         if (windows.Find(window => window.Display == display) is { } open)
             return open;
 
-        var opened = AddWindow(Displays.ElementAtOrDefault(display)?.Size ?? Displays.First(area => area is not null)!.Value.Size);
+        var opened = AddWindow(Displays.ElementAtOrDefault(display)?.Size ?? MainWindow.Size);
         opened.FullScreen(display);
         return opened;
     }
