@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using SDL;
 using Velmora.Engine.Graphics;
@@ -13,6 +14,10 @@ public sealed unsafe class DesktopHost : Host
 
     private readonly string title;
     private readonly SdlEvents events;
+
+    // By the numbers of Displays: the name of each, and what tells it apart while it is connected.
+    private readonly List<(string? Key, string Name)> known = [];
+    private readonly XMonitors? monitors;
     private int wakePending;
     private int signals;
 
@@ -35,14 +40,22 @@ public sealed unsafe class DesktopHost : Host
             Log.Warning("Game pads are not available: " + SDL_GetError());
 
         ReplayedClicks.Drop();
-        Displays = FindDisplays();
-        events = new SdlEvents(this, Feed);
+        if (SDL_GetCurrentVideoDriver() == "x11" && XMonitors.Open() is { } opened)
+        {
+            if (opened.Read().Count > 0)
+                monitors = opened;
+            else
+                opened.Dispose();
+        }
+
+        FollowDisplays();
+        if (known.Count == 0)
+            throw new NoDisplayException("no display is connected");
+        events = new SdlEvents(this, Feed, FollowDisplays);
         var main = AddWindow(size);
         Gpu.Start(() => main.Native!);
         MainThread.WakeRequested += Wake;
     }
-
-    public override IReadOnlyList<SKRectI> Displays { get; }
 
     public override string Clipboard
     {
@@ -90,22 +103,68 @@ public sealed unsafe class DesktopHost : Host
     {
         MainThread.WakeRequested -= Wake;
         base.Dispose();
+        monitors?.Dispose();
     }
 
     private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
 
-    private static List<SKRectI> FindDisplays()
+    /// <summary>
+    /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
+    /// its name that has gone, or else of the first that has gone, or else the next.
+    /// </summary>
+    private void FollowDisplays()
     {
+        var found = monitors?.Read().ConvertAll(monitor => (Key: monitor.Name, monitor.Name, monitor.Area)) ?? SdlDisplays();
+        var areas = Enumerable.Repeat<SKRectI?>(null, known.Count).ToList();
+        foreach (var (index, display) in known.Index().ToList())
+        {
+            int still = found.FindIndex(now => now.Key == display.Key);
+            if (still >= 0)
+            {
+                areas[index] = found[still].Area;
+                found.RemoveAt(still);
+            }
+            else if (display.Key is not null)
+            {
+                known[index] = (null, display.Name);
+                Log.Info($"Display {index + 1} ({display.Name}) has gone.");
+            }
+        }
+
+        foreach (var (key, name, area) in found)
+        {
+            int index = known.FindIndex(display => display.Key is null && display.Name == name);
+            if (index < 0)
+                index = known.FindIndex(display => display.Key is null);
+            if (index < 0)
+            {
+                index = known.Count;
+                known.Add(default);
+                areas.Add(null);
+            }
+
+            if (Windows.Count > 0)
+                Log.Info($"Display {index + 1} ({name}) is connected.");
+            (known[index], areas[index]) = ((key, name), area);
+        }
+
+        SetDisplays(areas);
+    }
+
+    /// <summary>SDL's displays, told apart by their ids, which are new each time a display comes back.</summary>
+    private static List<(string Key, string Name, SKRectI Area)> SdlDisplays()
+    {
+        List<(string Key, string Name, SKRectI Area)> found = [];
         using var ids = SDL_GetDisplays();
-        List<SKRectI> displays = [];
         for (int i = 0; i < ids?.Count; i++)
         {
             SDL_Rect bounds;
+            string key = ((uint)ids[i]).ToString(CultureInfo.InvariantCulture);
             if (SDL_GetDisplayBounds(ids[i], &bounds))
-                displays.Add(SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h));
+                found.Add((key, SDL_GetDisplayName(ids[i]) ?? "", SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h)));
         }
 
-        return displays.Count > 0 ? displays : throw new NoDisplayException("no display is connected");
+        return found;
     }
 
     /// <summary>The first signal is like closing the window. A second ends the process at once.</summary>
@@ -123,6 +182,9 @@ public sealed unsafe class DesktopHost : Host
             var received = next;
             Log.Guard("Input", () => events.Handle(received));
         }
+
+        if (monitors?.HasChanged() == true)
+            FollowDisplays();
 
         // Cleared only now: a wake from here on must find its event still queued.
         Volatile.Write(ref wakePending, 0);

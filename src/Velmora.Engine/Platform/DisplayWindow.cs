@@ -9,6 +9,8 @@ public sealed class DisplayWindow
     private readonly Host host;
     private readonly List<Canvas> canvases = [];
     private SKRectI? placement;
+    private bool isPlaced;
+    private int? covering;
     private FrameBuffer? picture;
     private bool stale = true;
 
@@ -33,8 +35,14 @@ public sealed class DisplayWindow
 
     public bool IsPortrait => Size.Height > Size.Width;
 
-    /// <summary>The display that the window covers.</summary>
+    /// <summary>The display that the window is to cover.</summary>
     public int Display { get; private set; }
+
+    /// <summary>
+    /// False while its display is gone: the window is then hidden, so that it covers no other. The main window holds the
+    /// controls and moves to the first display that is there meanwhile, whose own window then gives way to it.
+    /// </summary>
+    public bool IsShown => covering is not null || !isPlaced;
 
     /// <summary>From the back to the front.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -51,13 +59,8 @@ public sealed class DisplayWindow
     public void FullScreen(int display)
     {
         Display = display >= 0 && display < host.Displays.Count ? display : 0;
-        var area = host.Displays[Display];
-        if (placement == area)
-            return;
-
-        placement = area;
-        Native?.Cover(area);
-        Size = area.Size;
+        isPlaced = true;
+        Follow(check: false);
     }
 
     public void Invalidate() => stale = true;
@@ -109,6 +112,36 @@ public sealed class DisplayWindow
     {
         canvases.Remove(canvas);
         Invalidate();
+    }
+
+    /// <summary>Covers its display as it is now, or hides while it is gone.</summary>
+    /// <param name="check">Whether to ask the system where the window is, rather than trust that it went where it was sent.</param>
+    internal void Follow(bool check = true)
+    {
+        if (!isPlaced)
+            return;
+
+        var displays = host.Displays;
+        covering = displays[Display] is null ? null : Display;
+        int first = Enumerable.Range(0, displays.Count).FirstOrDefault(display => displays[display] is not null, -1);
+        if (this == host.MainWindow)
+            covering ??= first >= 0 ? first : null;
+        else if (covering == host.MainWindow.covering)
+            covering = null;
+
+        var area = covering is { } display ? displays[display] : null;
+        if (placement == area && (area is not { } same || !check || Native?.Covers(same) != false))
+            return;
+
+        placement = area;
+        if (area is not { } shown)
+        {
+            Native?.Hide();
+            return;
+        }
+
+        Native?.Cover(shown);
+        Size = shown.Size;
     }
 
     internal void Draw()

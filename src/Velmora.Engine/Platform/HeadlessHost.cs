@@ -10,12 +10,14 @@ namespace Velmora.Engine.Platform;
 public sealed class HeadlessHost : Host
 {
     private readonly ManualClock clock;
+    private readonly SKRectI[] areas;
 
     public HeadlessHost(ManualClock clock, StoredSettings settings, SKSizeI size, int displays = 1)
         : base(clock, settings)
     {
         this.clock = clock;
-        Displays = [.. Enumerable.Range(0, displays).Select(i => SKRectI.Create(i * size.Width, 0, size.Width, size.Height))];
+        areas = [.. Enumerable.Range(0, displays).Select(i => SKRectI.Create(i * size.Width, 0, size.Width, size.Height))];
+        SetDisplays([.. areas.Select(area => (SKRectI?)area)]);
         Gpu.Start(() =>
         {
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
@@ -27,8 +29,6 @@ public sealed class HeadlessHost : Host
         AddWindow(size);
     }
 
-    public override IReadOnlyList<SKRectI> Displays { get; }
-
     public override string Clipboard { get; set; } = "";
 
     public override bool CursorVisible { get; set; } = true;
@@ -37,6 +37,14 @@ public sealed class HeadlessHost : Host
     public Queue<string[]> Picks { get; } = new();
 
     public List<Uri> Opened { get; } = [];
+
+    /// <summary>Turns a display off, or on again at its old place, as a projector is switched off and on.</summary>
+    public void Plug(int display, bool connected)
+    {
+        var now = Displays.ToList();
+        now[display] = connected ? areas[display] : null;
+        SetDisplays(now);
+    }
 
     /// <summary>Moves the clock on and runs one frame with this input. Windows are drawn only when they are read.</summary>
     public void Step(double seconds, Action<InputFeed>? input = null)

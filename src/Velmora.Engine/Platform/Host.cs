@@ -10,6 +10,7 @@ public abstract class Host : IDisposable
     private static Host? current;
 
     private readonly List<DisplayWindow> windows = [];
+    private readonly List<SKRectI?> displays = [];
 
     protected Host(IClock clock, StoredSettings settings)
     {
@@ -38,8 +39,11 @@ public abstract class Host : IDisposable
 
     public Focus Focus { get; }
 
-    /// <summary>The system's displays, as areas of the desktop in pixels.</summary>
-    public abstract IReadOnlyList<SKRectI> Displays { get; }
+    /// <summary>
+    /// The system's displays, as areas of the desktop in pixels, numbered in the order they were first found. One that has
+    /// gone since is null until it is back, so that the others keep their numbers.
+    /// </summary>
+    public IReadOnlyList<SKRectI?> Displays => displays;
 
     public IReadOnlyList<DisplayWindow> Windows => windows;
 
@@ -67,7 +71,7 @@ public abstract class Host : IDisposable
         if (windows.Find(window => window.Display == display) is { } open)
             return open;
 
-        var opened = AddWindow(Displays[display].Size);
+        var opened = AddWindow(Displays.ElementAtOrDefault(display)?.Size ?? MainWindow.Size);
         opened.FullScreen(display);
         return opened;
     }
@@ -110,6 +114,14 @@ public abstract class Host : IDisposable
 
     private protected abstract NativeWindow? CreateNativeWindow(SKSizeI size);
 
+    /// <summary>Takes the displays as they are now, by their numbers, and lets every window follow its own.</summary>
+    private protected void SetDisplays(IReadOnlyList<SKRectI?> areas)
+    {
+        displays.Clear();
+        displays.AddRange(areas);
+        windows.ForEach(window => window.Follow());
+    }
+
     private protected DisplayWindow AddWindow(SKSizeI size)
     {
         windows.Add(new DisplayWindow(this, CreateNativeWindow(size), size));
@@ -135,10 +147,10 @@ public abstract class Host : IDisposable
     /// <summary>Draws the windows that have changed and shows them.</summary>
     protected void Draw()
     {
-        foreach (var window in windows)
+        foreach (var window in windows.Where(window => window.IsShown))
             Log.Guard("Drawing", window.Draw);
 
-        var changed = windows.FindAll(window => window.AwaitsPresenting);
+        var changed = windows.FindAll(window => window.AwaitsPresenting && window.IsShown);
         if (changed.Count == 0)
             return;
 

@@ -60,6 +60,20 @@ internal sealed unsafe class NativeWindow : IDisposable
         SDL_SetWindowFullscreen(Handle, true);
     }
 
+    /// <summary>Whether SDL has the window over that area. It may not, when it set a window full screen by its own, older
+    /// idea of where the displays are.</summary>
+    public bool Covers(SKRectI area)
+    {
+        int x, y, width, height;
+        return SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height)
+            && SKRectI.Create(x, y, width, height) == area;
+    }
+
+    /// <summary>Until the next <see cref="Present"/>.</summary>
+    public void Hide() => SDL_HideWindow(Handle);
+
+    public void Restore() => SDL_RestoreWindow(Handle);
+
     public void AcceptText(bool accept)
     {
         if (accept != SDL_TextInputActive(Handle))

@@ -6,7 +6,8 @@ using static SDL.SDL3;
 namespace Velmora.Engine.Platform;
 
 /// <summary>Translates SDL's events into our input and window changes.</summary>
-internal sealed unsafe class SdlEvents(Host host, InputFeed feed)
+/// <param name="displaysChanged">A display has come, gone or moved, or SDL has moved a window to another.</param>
+internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action displaysChanged)
 {
     private readonly Dictionary<SDL_JoystickID, GamePad> pads = [];
 
@@ -17,8 +18,16 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed)
             case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 host.RequestClose();
                 break;
+            case SDL_EVENT_DISPLAY_ADDED or SDL_EVENT_DISPLAY_REMOVED or SDL_EVENT_DISPLAY_MOVED
+                or SDL_EVENT_DISPLAY_DESKTOP_MODE_CHANGED or SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                displaysChanged();
+                break;
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED when Window(e.window.windowID) is { } window:
                 window.Size = window.Native!.PixelSize;
+                break;
+            // SDL minimizes a full-screen window when another comes onto its display, as one does whose display went off.
+            case SDL_EVENT_WINDOW_MINIMIZED when Window(e.window.windowID) is { IsShown: true } window:
+                window.Native!.Restore();
                 break;
             case SDL_EVENT_WINDOW_EXPOSED:
                 Window(e.window.windowID)?.Invalidate();

@@ -24,7 +24,10 @@ public sealed class MP_MultiScreen : Singleton<MP_MultiScreen>, IUpdatable
     {
         var host = Host.Current;
         var layout = SliceLayout.Of(ScreenLayout.L_1X1 + screens.Count - 1, host.Settings.GetInt(StoredCalibration.BlendCountKey));
-        var grids = screens.Select(screen => new MP_ScreenGrid(screen.DisplayId, layout.BlendCount)).ToList();
+        var grids = screens.Select((screen, place) => new MP_ScreenGrid(screen.DisplayId, layout.BlendCount)
+        {
+            Facing = Enum.GetValues<EDGE_WAY>().Where(band => layout.HasNeighbour(place, band)).ToHashSet(),
+        }).ToList();
         grids.ForEach(grid => grid.LoadFrom(host.Settings));
 
         picture = new WholePicture(layout, screens);

@@ -36,7 +36,17 @@ public sealed class MP_ScreenGrid
 
     public int BlendCount { get; }
 
+    /// <summary>The bands that are open, as they are stored.</summary>
     public IReadOnlySet<EDGE_WAY> OpenBands => openBands;
+
+    /// <summary>
+    /// The borders that meet a neighbouring display. A band along another border stays open for when the neighbour is
+    /// back, but darkens nothing.
+    /// </summary>
+    public IReadOnlySet<EDGE_WAY> Facing { get; init; } = Enum.GetValues<EDGE_WAY>().ToHashSet();
+
+    /// <summary>The open bands that face a neighbour, which are drawn.</summary>
+    public IEnumerable<EDGE_WAY> DrawnBands => openBands.Where(Facing.Contains);
 
     /// <summary>The point that the arrow keys move.</summary>
     public (int Column, int Row) Focus { get; private set; } = (COL / 2, ROW / 2);
@@ -53,7 +63,7 @@ public sealed class MP_ScreenGrid
     public float Gamma { get; set => Set(ref field, Math.Clamp(value, 0, 1)); } = MP_Edge.DefaultGamma;
 
     /// <summary>The blend curve is plotted across the display, as long as a band is open.</summary>
-    public bool ShowsGammaCue { get => field && openBands.Count > 0; set => Set(ref field, value); }
+    public bool ShowsGammaCue { get => field && DrawnBands.Any(); set => Set(ref field, value); }
 
     public Vector2 this[int column, int row]
     {
@@ -66,7 +76,7 @@ public sealed class MP_ScreenGrid
 
     public bool IsInBand(EDGE_WAY band, int column, int row) => MP_Edge.CellsFromBorder(band, column, row) <= BlendCount;
 
-    public bool IsEdgeIncluded(int column, int row) => openBands.Any(band => IsInBand(band, column, row));
+    public bool IsEdgeIncluded(int column, int row) => DrawnBands.Any(band => IsInBand(band, column, row));
 
     public void ToggleBand(EDGE_WAY band)
     {

@@ -30,6 +30,19 @@ public readonly record struct SliceLayout(int Columns, int Rows, int BlendCount)
         return SKRect.Create(x, y, width, height);
     }
 
+    /// <summary>Whether another display lies beyond the border along which that band of the display lies.</summary>
+    public bool HasNeighbour(int display, EDGE_WAY band)
+    {
+        var (column, row) = (display % Columns, display / Columns);
+        return band switch
+        {
+            EDGE_WAY.LEFT => column + 1 < Columns,
+            EDGE_WAY.RIGHT => column > 0,
+            EDGE_WAY.UP => row > 0,
+            _ => row + 1 < Rows,
+        };
+    }
+
     private (float Start, float Length) Span(int index, int displays, int cells)
     {
         float cellsInAll = cells * displays - BlendCount * (displays - 1);

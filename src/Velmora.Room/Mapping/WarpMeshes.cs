@@ -31,7 +31,7 @@ internal sealed class WarpMeshes : IDisposable
         this.display = display;
         centre = Mesh(InSlice, (column, row) => !AllCorners(column, row, grid.IsEdgeIncluded));
         overlap = Mesh(InSlice, (column, row) => AllCorners(column, row, grid.IsEdgeIncluded));
-        strips = [.. grid.OpenBands.Select(Strip).OfType<SKVertices>()];
+        strips = [.. grid.DrawnBands.Select(Strip).OfType<SKVertices>()];
         stripPaint = RampPaint(grid.Gamma);
 
         SKPoint InSlice(int column, int row) => slice.Location + MP_ScreenGrid.ToPixel(MP_ScreenGrid.Uv(column, row), slice.Size);

@@ -39,8 +39,9 @@ public sealed class InitializeScreens : Singleton<InitializeScreens>
     /// <summary>Fills the first screen's display with the main window, now and at the next start.</summary>
     public void FullScreen()
     {
-        Host.Current.Settings.Set(PreferredMonitorKey, conSet.Screen1Id - 1);
-        Host.Current.MainWindow.FullScreen(conSet.Screen1Id - 1);
+        int display = ScreenSetup.MainDisplay(conSet);
+        Host.Current.Settings.Set(PreferredMonitorKey, display);
+        Host.Current.MainWindow.FullScreen(display);
     }
 
     /// <summary>

@@ -1,0 +1,138 @@
+using System.Runtime.InteropServices;
+
+namespace Velmora.Engine.Platform;
+
+/// <summary>
+/// The active monitors of an X server, read on a connection of our own. SDL takes no notice of an output that is switched
+/// off while it stays plugged in, as a projector often is, so on X the displays come from here.
+/// </summary>
+internal sealed unsafe partial class XMonitors : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string Randr = "libXrandr.so.2";
+
+    // The screen, its outputs and its CRTCs changed.
+    private const int ChangeMask = 1 | 2 | 4;
+
+    // Large enough for any X event.
+    private const int EventLongs = 24;
+
+    private readonly nint connection;
+    private readonly nuint root;
+
+    private XMonitors(nint connection)
+    {
+        this.connection = connection;
+        root = XDefaultRootWindow(connection);
+        XRRSelectInput(connection, root, ChangeMask);
+        _ = XFlush(connection);
+    }
+
+    /// <summary>Null where there is no X server to ask, or no RandR on it.</summary>
+    public static XMonitors? Open()
+    {
+        try
+        {
+            nint connection = XOpenDisplay(null);
+            if (connection == 0)
+                return null;
+            if (XRRQueryExtension(connection, out _, out _) != 0)
+                return new XMonitors(connection);
+
+            _ = XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Whether the server has told of a change since the last call. Never waits.</summary>
+    public bool HasChanged()
+    {
+        bool changed = false;
+        long* received = stackalloc long[EventLongs];
+        while (XPending(connection) > 0)
+        {
+            _ = XNextEvent(connection, received);
+            changed = true;
+        }
+
+        return changed;
+    }
+
+    /// <summary>The monitors that show something, by name, with the primary first as SDL numbers them.</summary>
+    public List<(string Name, SKRectI Area)> Read()
+    {
+        int count;
+        var monitors = XRRGetMonitors(connection, root, 1, &count);
+        List<(string Name, SKRectI Area, bool Primary)> found = [];
+        for (int i = 0; i < count; i++)
+        {
+            var monitor = monitors[i];
+            nint name = XGetAtomName(connection, monitor.Name);
+            var area = SKRectI.Create(monitor.X, monitor.Y, monitor.Width, monitor.Height);
+            found.Add((Marshal.PtrToStringUTF8(name) ?? "", area, monitor.Primary != 0));
+            _ = XFree(name);
+        }
+
+        if (monitors is not null)
+            XRRFreeMonitors(monitors);
+        return [.. found.OrderByDescending(monitor => monitor.Primary).Select(monitor => (monitor.Name, monitor.Area))];
+    }
+
+    public void Dispose() => _ = XCloseDisplay(connection);
+
+    [LibraryImport(X11)]
+    private static partial nint XOpenDisplay(byte* name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint connection);
+
+    [LibraryImport(X11)]
+    private static partial nuint XDefaultRootWindow(nint connection);
+
+    [LibraryImport(X11)]
+    private static partial int XFlush(nint connection);
+
+    [LibraryImport(X11)]
+    private static partial int XPending(nint connection);
+
+    [LibraryImport(X11)]
+    private static partial int XNextEvent(nint connection, long* received);
+
+    [LibraryImport(X11)]
+    private static partial nint XGetAtomName(nint connection, nuint atom);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(nint data);
+
+    [LibraryImport(Randr)]
+    private static partial int XRRQueryExtension(nint connection, out int eventBase, out int errorBase);
+
+    [LibraryImport(Randr)]
+    private static partial void XRRSelectInput(nint connection, nuint window, int mask);
+
+    [LibraryImport(Randr)]
+    private static partial Monitor* XRRGetMonitors(nint connection, nuint window, int activeOnly, int* count);
+
+    [LibraryImport(Randr)]
+    private static partial void XRRFreeMonitors(Monitor* monitors);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Monitor
+    {
+        public nuint Name;
+        public int Primary;
+        public int Automatic;
+        public int Outputs;
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+        public int MillimetresWide;
+        public int MillimetresHigh;
+        public nint OutputList;
+    }
+}
