@@ -39,7 +39,7 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
         handle = handler;
         try
         {
-            server ??= new RoomServer(Room, IPAddress.Any, Port);
+            server ??= new RoomServer(Room, IPAddress.Any, Port, clock: () => Time.Now);
             return true;
         }
         catch (SocketException error)
@@ -52,7 +52,10 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     public void StartClient(string address)
     {
         StopClient();
-        client = new RoomClient(Room, address, Port);
+        client = new RoomClient(Room, address, Port)
+        {
+            OnNotice = sentence => LoadingScreen.Instance.AddNotification("From the room", sentence),
+        };
     }
 
     public void StopClient()

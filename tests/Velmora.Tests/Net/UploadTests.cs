@@ -1,3 +1,4 @@
+using System.Net;
 using Velmora.Engine.Audio;
 using Velmora.Room.Net;
 
@@ -31,7 +32,7 @@ public sealed class UploadTests
         var parts = UploadAssembler.Split(clip, "key").Reverse().ToList();
         var assembler = new UploadAssembler();
 
-        var finished = parts.SelectMany(part => new[] { part, part }).Select(assembler.Add).OfType<IReadOnlyList<CmdSaveAudioClip>>();
+        var finished = parts.SelectMany(part => new[] { part, part }).Select(part => assembler.Add(part, 0)).OfType<IReadOnlyList<CmdSaveAudioClip>>();
 
         var joined = UploadAssembler.Join(Assert.Single(finished));
         Assert.Equal((partCount, 22050), (parts.Count, joined.Frequency));
@@ -43,25 +44,25 @@ public sealed class UploadTests
     public void A_part_that_cannot_belong_is_refused(string fault, CmdSaveAudioClip part)
     {
         var assembler = new UploadAssembler();
-        assembler.Add(First);
+        assembler.Add(First, 0);
 
-        Assert.True(Record.Exception(() => assembler.Add(part)) is InvalidDataException, fault);
+        Assert.True(Record.Exception(() => assembler.Add(part, 0)) is InvalidDataException, fault);
     }
 
     [Fact]
     public void A_client_may_send_full_recordings_one_after_another_but_not_hoard_them()
     {
-        const int full = 600 * 44100 * 2 / 5000;
+        const int full = 600 * 44100 / 5000;
         var assembler = new UploadAssembler();
         foreach (string key in new[] { "a", "b" })
         {
             var parts = Enumerable.Range(0, full).Select(part => First with { ClipName = key, Part = part, TotalParts = full });
-            Assert.Single(parts.Select(assembler.Add), finished => finished is not null);
+            Assert.Single(parts.Select(part => assembler.Add(part, 0)), finished => finished is not null);
         }
 
         for (int key = 0; key < full; key++)
-            assembler.Add(First with { ClipName = key.ToText() });
-        Assert.Throws<InvalidDataException>(() => assembler.Add(First));
+            assembler.Add(First with { ClipName = key.ToText() }, 0);
+        Assert.Throws<CommandRefusedException>(() => assembler.Add(First, 0));
     }
 
     [Fact]
@@ -70,14 +71,48 @@ public sealed class UploadTests
         var budget = new UploadBudget(3);
         var hoarder = new UploadAssembler(budget);
         foreach (string key in new[] { "a", "b", "c" })
-            hoarder.Add(First with { ClipName = key });
+            hoarder.Add(First with { ClipName = key }, 0);
 
-        Assert.Throws<InvalidDataException>(() => new UploadAssembler(budget).Add(First));
+        Assert.Throws<CommandRefusedException>(() => new UploadAssembler(budget).Add(First, 0));
 
         hoarder.Abandon();
         var honest = new UploadAssembler(budget);
-        Assert.Single(Enumerable.Range(0, 3).Select(part => honest.Add(First with { Part = part })), finished => finished is not null);
+        Assert.Single(Enumerable.Range(0, 3).Select(part => honest.Add(First with { Part = part }, 0)), finished => finished is not null);
         Assert.Equal(3, budget.Left);
+    }
+
+    [Fact]
+    public void An_upload_whose_parts_stop_coming_is_dropped_and_gives_its_share_back()
+    {
+        const double stall = UploadAssembler.StallSeconds;
+        var budget = new UploadBudget(10);
+        var assembler = new UploadAssembler(budget);
+
+        assembler.Add(First, now: 0);
+        assembler.Add(First with { Part = 1 }, now: stall - 1);
+        Assert.Equal(0, assembler.DropStalled(2 * stall - 1.1));
+        Assert.Equal(1, assembler.DropStalled(2 * stall - 1));
+
+        Assert.Equal(10, budget.Left);
+        Assert.Null(assembler.Add(First with { Part = 2, ClipSamples = new float[2] }, now: 2 * stall));
+        Assert.Equal(10, budget.Left);
+    }
+
+    [Fact]
+    public void One_address_finishes_a_bounded_number_of_recordings_a_minute_however_often_it_reconnects()
+    {
+        var budget = new UploadBudget(UploadAssembler.MaxParts);
+        var (device, other) = (IPAddress.Parse("10.0.0.7"), IPAddress.Parse("10.0.0.8"));
+        var recording = First with { TotalParts = 1 };
+        IReadOnlyList<CmdSaveAudioClip>? Finish(IPAddress address, double now) => new UploadAssembler(budget, address).Add(recording, now);
+
+        for (int second = 0; second < UploadBudget.RecordingsPerMinute; second++)
+            Assert.NotNull(Finish(device, second));
+
+        Assert.Throws<CommandRefusedException>(() => Finish(device, 59.9));
+        Assert.NotNull(Finish(other, 59.9));
+        Assert.NotNull(Finish(device, 60));
+        Assert.Equal(UploadAssembler.MaxParts, budget.Left);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Room.Editor;
 using Velmora.Room.Playback;
 
@@ -23,16 +24,17 @@ internal static class CommandHandlers
 
         switch (command)
         {
-            case CmdPlayApp play:
+            case CmdPlayApp play when sender is null:
                 AppList.Instance.Load(play.AppUID, autoPlay: true);
+                break;
+            case CmdPlayApp play:
+                LoadInTurn(sender, play);
                 break;
             case CmdPlayGlobalVoiceCommand global:
                 GlobalCommands.Run(global.Name);
                 break;
-            case CmdSaveAudioClip part when sender?.Uploads.Add(part) is { } parts:
-                if (RecordingStore.Instance.IsFlooded)
-                    throw new InvalidDataException("it sends recordings faster than they can be saved");
-                RecordingStore.Instance.Add(() => UploadAssembler.Join(parts), parts.Count * UploadAssembler.PartValues);
+            case CmdSaveAudioClip part when sender?.Uploads.Add(part, Time.Now) is { } parts:
+                Keep(parts);
                 break;
             case CmdSavePic when Room is { HasApp: true, PlayingScene: true }:
                 ScreenCapture.Instance.Take();
@@ -41,6 +43,47 @@ internal static class CommandHandlers
                 Play(command);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Loads at most one app for each client in <see cref="RoomHost.AppLoadSeconds"/>; of the loads that come sooner, the latest
+    /// waits for the client's turn. So one client's flood of them cannot keep another's app from showing.
+    /// </summary>
+    private static void LoadInTurn(RemoteClient sender, CmdPlayApp play)
+    {
+        double wait = sender.NextAppLoad - Time.Now;
+        if (wait <= 0)
+        {
+            sender.NextAppLoad = Time.Now + RoomHost.AppLoadSeconds;
+            AppList.Instance.Load(play.AppUID, autoPlay: true);
+            return;
+        }
+
+        bool scheduled = sender.WaitingAppLoad is not null;
+        sender.WaitingAppLoad = play;
+        if (!scheduled)
+            RoomHost.Instance.After(wait, nameof(LoadInTurn), () => Handle(sender, TakeWaiting(sender)));
+    }
+
+    private static CmdPlayApp TakeWaiting(RemoteClient sender)
+    {
+        var waiting = sender.WaitingAppLoad!;
+        sender.WaitingAppLoad = null;
+        return waiting;
+    }
+
+    /// <exception cref="CommandRefusedException">The recording cannot be kept.</exception>
+    private static void Keep(IReadOnlyList<CmdSaveAudioClip> parts)
+    {
+        long values = parts.Sum(part => (long)part.ClipSamples!.Length);
+        if (!Room.HasApp)
+            throw new CommandRefusedException("No app is open in the room, so the recording was not kept.");
+        if (!DiskFloor.Allows(InitializeScreens.AssetsPath(), Wav.HeaderBytes + values * sizeof(short)))
+            throw new CommandRefusedException(DiskFloor.Sentence + ", so the recording was not kept.");
+        if (RecordingStore.Instance.IsFlooded)
+            throw new CommandRefusedException("The room is still saving earlier recordings, so it did not keep this one.");
+
+        RecordingStore.Instance.Add(() => UploadAssembler.Join(parts), values);
     }
 
     private static void Play(NetworkCommand command)

@@ -1,8 +1,20 @@
+using System.Net;
+
 namespace Velmora.Room.Net;
 
-/// <summary>How many parts of unfinished recordings the clients of one room may hold together. Main thread only.</summary>
+/// <summary>
+/// What the clients of one room may upload together: the parts of unfinished recordings that they hold, and how many
+/// recordings each address may finish in a minute, whether over one connection or many. Main thread only.
+/// </summary>
 public sealed class UploadBudget(int parts)
 {
+    /// <summary>Well above what a person records and stops in a minute.</summary>
+    public const int RecordingsPerMinute = 10;
+
+    private const double Minute = 60;
+
+    private readonly Dictionary<IPAddress, Queue<double>> finishes = [];
+
     public int Left { get; private set; } = parts;
 
     public bool TryTake()
@@ -15,4 +27,25 @@ public sealed class UploadBudget(int parts)
     }
 
     public void Return(int count) => Left += count;
+
+    /// <summary>Counts a finished recording of the address, unless it has finished as many as it may in the last minute.</summary>
+    /// <param name="now">Seconds of the room's clock.</param>
+    public bool TryFinish(IPAddress address, double now)
+    {
+        foreach (var (known, times) in finishes)
+        {
+            while (times.TryPeek(out double time) && now - time >= Minute)
+                times.Dequeue();
+            if (times.Count == 0)
+                finishes.Remove(known);
+        }
+
+        var recent = finishes.GetValueOrDefault(address) ?? [];
+        if (recent.Count >= RecordingsPerMinute)
+            return false;
+
+        recent.Enqueue(now);
+        finishes[address] = recent;
+        return true;
+    }
 }
