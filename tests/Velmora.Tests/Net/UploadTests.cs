@@ -69,16 +69,35 @@ public sealed class UploadTests
     public void The_clients_of_a_room_share_one_budget_and_one_that_leaves_gives_its_share_back()
     {
         var budget = new UploadBudget(3);
-        var hoarder = new UploadAssembler(budget);
-        foreach (string key in new[] { "a", "b", "c" })
+        var (hoarder, other) = (new UploadAssembler(budget), new UploadAssembler(budget));
+        foreach (string key in new[] { "a", "b" })
             hoarder.Add(First with { ClipName = key }, 0);
+        other.Add(First with { ClipName = "c" }, 0);
 
-        Assert.Throws<CommandRefusedException>(() => new UploadAssembler(budget).Add(First, 0));
+        Assert.Throws<CommandRefusedException>(() => other.Add(First with { ClipName = "d" }, 0));
 
         hoarder.Abandon();
         var honest = new UploadAssembler(budget);
-        Assert.Single(Enumerable.Range(0, 3).Select(part => honest.Add(First with { Part = part }, 0)), finished => finished is not null);
-        Assert.Equal(3, budget.Left);
+        var parts = Enumerable.Range(0, 2).Select(part => honest.Add(First with { Part = part, TotalParts = 2 }, 0));
+        Assert.Single(parts, finished => finished is not null);
+        Assert.Equal(2, budget.Left);
+    }
+
+    [Fact]
+    public void When_the_room_is_full_the_client_that_holds_the_most_gives_up_its_largest_upload_for_one_that_holds_less()
+    {
+        var budget = new UploadBudget(3);
+        var (hoarder, honest) = (new UploadAssembler(budget), new UploadAssembler(budget));
+        hoarder.Add(First, 0);
+        hoarder.Add(First with { Part = 1 }, 0);
+        hoarder.Add(First with { ClipName = "small" }, 0);
+
+        Assert.Null(honest.Add(First with { ClipName = "honest" }, 0));
+
+        Assert.Equal((1, 1, 1), (hoarder.HeldParts, honest.HeldParts, budget.Left));
+        Assert.Equal(["The room needed the space for a recording from another device, so it did not keep this one."], hoarder.TakeDropped(0));
+        Assert.Null(hoarder.Add(First with { Part = 2, ClipSamples = new float[2] }, 0));
+        Assert.Equal(1, budget.Left);
     }
 
     [Fact]
@@ -90,8 +109,8 @@ public sealed class UploadTests
 
         assembler.Add(First, now: 0);
         assembler.Add(First with { Part = 1 }, now: stall - 1);
-        Assert.Equal(0, assembler.DropStalled(2 * stall - 1.1));
-        Assert.Equal(1, assembler.DropStalled(2 * stall - 1));
+        Assert.Empty(assembler.TakeDropped(2 * stall - 1.1));
+        Assert.Equal(["The recording stopped arriving, so the room did not keep it."], assembler.TakeDropped(2 * stall - 1));
 
         Assert.Equal(10, budget.Left);
         Assert.Null(assembler.Add(First with { Part = 2, ClipSamples = new float[2] }, now: 2 * stall));
@@ -113,6 +132,19 @@ public sealed class UploadTests
         Assert.NotNull(Finish(other, 59.9));
         Assert.NotNull(Finish(device, 60));
         Assert.Equal(UploadAssembler.MaxParts, budget.Left);
+    }
+
+    [Fact]
+    public void Recordings_and_screenshots_leave_the_disk_its_floor()
+    {
+        using var folder = new TempFolder();
+        long free = new DriveInfo(folder.Path).AvailableFreeSpace;
+
+        // Others write to the same disk meanwhile.
+        const long margin = 64 << 20;
+        Assert.True(DiskFloor.Allows(folder["Sounds", "not yet made"], free - DiskFloor.FloorBytes - margin));
+        Assert.False(DiskFloor.Allows(folder.Path, free - DiskFloor.FloorBytes + margin));
+        Assert.Throws<IOException>(() => DiskFloor.Check(folder.Path, free));
     }
 
     [Theory]

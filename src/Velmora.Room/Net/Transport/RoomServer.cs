@@ -59,10 +59,10 @@ public sealed class RoomServer : IDisposable
         foreach (var client in clients.ToArray())
         {
             Receive(client, handle);
-            if (client.Uploads.DropStalled(now) > 0)
+            foreach (string reason in client.Uploads.TakeDropped(now))
             {
-                Log.Info($"An unfinished recording from {client.Connection.Peer} was dropped: its parts stopped coming.");
-                client.Tell("The recording stopped arriving, so the room did not keep it.");
+                Log.Info($"An unfinished recording from {client.Connection.Peer} was dropped: {reason}");
+                client.Tell(reason);
             }
         }
 

@@ -26,6 +26,7 @@ public sealed class UploadAssembler
     private readonly IPAddress address;
     private readonly Dictionary<string, Upload> unfinished = [];
     private readonly Queue<string> closed = new();
+    private readonly List<string> dropped = [];
     private int heldParts;
 
     /// <param name="budget">Shared with the other clients of the room; by default this client's alone.</param>
@@ -86,12 +87,25 @@ public sealed class UploadAssembler
     }
 
     /// <summary>Forgets the uploads whose last part came too long ago.</summary>
-    /// <returns>How many were dropped.</returns>
-    public int DropStalled(double now)
+    /// <returns>Why uploads were dropped, this time or since the last call: a sentence for the sender each.</returns>
+    public List<string> TakeDropped(double now)
     {
         var stalled = unfinished.Where(upload => now - upload.Value.LastPart >= StallSeconds).Select(upload => upload.Key).ToList();
         stalled.ForEach(Close);
-        return stalled.Count;
+        dropped.AddRange(stalled.Select(_ => "The recording stopped arriving, so the room did not keep it."));
+        List<string> reasons = [.. dropped];
+        dropped.Clear();
+        return reasons;
+    }
+
+    /// <summary>Drops the upload that holds the most parts, to make room for another client's.</summary>
+    public void GiveUpLargest()
+    {
+        if (unfinished.MaxBy(upload => upload.Value.Parts.Count) is { Key: { } key })
+        {
+            Close(key);
+            dropped.Add("The room needed the space for a recording from another device, so it did not keep this one.");
+        }
     }
 
     /// <summary>The client has gone: what it held no longer counts against the budget.</summary>
@@ -99,6 +113,7 @@ public sealed class UploadAssembler
     {
         unfinished.Clear();
         Release(heldParts);
+        budget.Forget(this);
     }
 
     private static (int, int, int) Format(CmdSaveAudioClip part) => (part.TotalParts, part.Channels, part.Frequency);
@@ -119,7 +134,7 @@ public sealed class UploadAssembler
 
     private void Hold(Upload upload, CmdSaveAudioClip part)
     {
-        if (heldParts == MaxParts || !budget.TryTake())
+        if (heldParts == MaxParts || !budget.TryTake(this))
         {
             Close(part.ClipName);
             throw new CommandRefusedException(heldParts == MaxParts

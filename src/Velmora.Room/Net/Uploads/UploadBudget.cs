@@ -15,16 +15,29 @@ public sealed class UploadBudget(int parts)
 
     private readonly Dictionary<IPAddress, Queue<double>> finishes = [];
 
+    private readonly List<UploadAssembler> holders = [];
+
     public int Left { get; private set; } = parts;
 
-    public bool TryTake()
+    /// <summary>
+    /// Takes one part for the taker. When none is left, the client that holds the most gives up its largest upload, if
+    /// it holds more than the taker would: so senders that hoard cannot keep anyone else's recording out.
+    /// </summary>
+    public bool TryTake(UploadAssembler taker)
     {
+        if (!holders.Contains(taker))
+            holders.Add(taker);
+        if (Left == 0 && holders.MaxBy(holder => holder.HeldParts) is { } biggest && biggest.HeldParts > taker.HeldParts + 1)
+            biggest.GiveUpLargest();
         if (Left == 0)
             return false;
 
         Left--;
         return true;
     }
+
+    /// <summary>The client has gone, and given back what it held.</summary>
+    public void Forget(UploadAssembler holder) => holders.Remove(holder);
 
     public void Return(int count) => Left += count;
 
