@@ -53,11 +53,18 @@ public sealed class FairShareTests
 
         flooder.Send(Enumerable.Range(0, 200).Select(load => new CmdPlayApp(Uid(load % 2 == 0 ? "Sea" : "Sky"))));
         room.WaitUntil(() => loaded.Count == 1, hurry: true);
+        room.Advance(0.9);
         other.Send(new CmdPlayApp(Uid("Woods")));
-        room.WaitUntil(() => loaded.Count == 2, hurry: true);
-        Assert.Equal(["Sea", "Woods"], loaded);
+        Shell.WaitUntil(() =>
+        {
+            room.Host.Step(0);
+            return loaded.Count == 2;
+        });
 
-        room.Advance(RoomHost.AppLoadSeconds + 0.1);
+        // The flood's turn comes after a second, and leaves the other's app half a second on the room.
+        room.Advance(0.4);
+        Assert.Equal(["Sea", "Woods"], loaded);
+        room.Advance(0.2);
         Assert.Equal(["Sea", "Woods", "Sky"], loaded);
     }
 

@@ -46,30 +46,35 @@ internal static class CommandHandlers
     }
 
     /// <summary>
-    /// Loads at most one app for each client in <see cref="RoomHost.AppLoadSeconds"/>; of the loads that come sooner, the latest
-    /// waits for the client's turn. So one client's flood of them cannot keep another's app from showing.
+    /// Loads at most one app for each client in <see cref="RoomHost.AppLoadSeconds"/>; of the loads that come sooner, the
+    /// latest waits for the client's turn, and then leaves the app that another client loaded meanwhile half that time
+    /// on the room. So one client's flood of loads cannot keep another's app from showing.
     /// </summary>
     private static void LoadInTurn(RemoteClient sender, CmdPlayApp play)
     {
-        double wait = sender.NextAppLoad - Time.Now;
-        if (wait <= 0)
-        {
-            sender.NextAppLoad = Time.Now + RoomHost.AppLoadSeconds;
-            AppList.Instance.Load(play.AppUID, autoPlay: true);
-            return;
-        }
-
         bool scheduled = sender.WaitingAppLoad is not null;
         sender.WaitingAppLoad = play;
         if (!scheduled)
-            RoomHost.Instance.After(wait, nameof(LoadInTurn), () => Handle(sender, TakeWaiting(sender)));
+            LoadWaiting(sender, waited: false);
     }
 
-    private static CmdPlayApp TakeWaiting(RemoteClient sender)
+    private static void LoadWaiting(RemoteClient sender, bool waited)
     {
-        var waiting = sender.WaitingAppLoad!;
-        sender.WaitingAppLoad = null;
-        return waiting;
+        var host = RoomHost.Instance;
+        double now = Time.Now;
+        double turn = sender.NextAppLoad <= now && !waited
+            ? now
+            : Math.Max(sender.NextAppLoad, host.LastAppLoad + RoomHost.AppLoadSeconds / 2);
+        if (turn > now)
+        {
+            host.After(turn - now, nameof(LoadInTurn), () => LoadWaiting(sender, waited: true));
+            return;
+        }
+
+        var play = sender.WaitingAppLoad!;
+        (sender.WaitingAppLoad, sender.NextAppLoad, host.LastAppLoad) = (null, now + RoomHost.AppLoadSeconds, now);
+        if (!ActionManager.Instance.IsExiting)
+            AppList.Instance.Load(play.AppUID, autoPlay: true);
     }
 
     /// <exception cref="CommandRefusedException">The recording cannot be kept.</exception>

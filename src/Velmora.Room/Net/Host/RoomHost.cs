@@ -9,6 +9,9 @@ public sealed class RoomHost : Singleton<RoomHost>
     /// <summary>One client's loads of apps are at least this far apart; of those that come sooner, only the latest is made.</summary>
     public const double AppLoadSeconds = 1;
 
+    /// <summary>When the latest app load of any client was made, in seconds of the room's clock.</summary>
+    internal double LastAppLoad { get; set; } = double.NegativeInfinity;
+
     private const double SaveDelay = 1.5;
 
     public RoomHost()

@@ -16,6 +16,9 @@ public sealed class RemoteClient(Connection connection, UploadBudget uploads)
     /// <summary>When the client's next app load may be handled, in seconds of the room's clock.</summary>
     internal double NextAppLoad { get; set; } = double.NegativeInfinity;
 
+    /// <summary>The reason of the latest command that the room refused.</summary>
+    internal string? LastRefusal { get; set; }
+
     /// <summary>Shows the sentence on the client's screen.</summary>
     public void Tell(string sentence)
     {

@@ -93,7 +93,10 @@ public sealed class RoomServer : IDisposable
         }
         catch (CommandRefusedException refusal)
         {
-            Log.Info($"A command from {client.Connection.Peer} was refused: {refusal.Message}");
+            // A flood of refused commands must not flood the log as well.
+            if (client.LastRefusal != refusal.Message)
+                Log.Info($"A command from {client.Connection.Peer} was refused: {refusal.Message}");
+            client.LastRefusal = refusal.Message;
             client.Tell(refusal.Message);
         }
     }
