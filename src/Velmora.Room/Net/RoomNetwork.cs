@@ -67,7 +67,15 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     /// <summary>The room core handles its own commands at once; a client that is not connected drops them.</summary>
     public void Send(NetworkCommand command)
     {
-        handle?.Invoke(null, command);
+        try
+        {
+            handle?.Invoke(null, command);
+        }
+        catch (CommandRefusedException refusal)
+        {
+            Log.Info("A command of the room itself was refused: " + refusal.Message);
+        }
+
         client?.Send(command);
     }
 
