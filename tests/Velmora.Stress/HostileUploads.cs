@@ -12,8 +12,11 @@ namespace Velmora.Stress;
 /// </summary>
 internal sealed class HostileUploads : Trial
 {
-    /// <summary>What the whole process, room and devices, may reach: the room's bounds with room to spare.</summary>
-    private const long MostMb = 1200;
+    /// <summary>
+    /// What the whole process, room and devices, may reach: the room at rest, the recordings that the room's bounds let it
+    /// hold (twice 106 MB unfinished, twice that waiting for the disk, and a copy being saved), and the garbage of the flood.
+    /// </summary>
+    private const long MostMb = 1500;
 
     private const int DiskMb = 600;
     private const float Reconnecting = 0.1f, FullLength = 0.2f;
@@ -29,6 +32,7 @@ internal sealed class HostileUploads : Trial
         room.Start(app.Save().Name).WaitUntil(() => SceneUI.Instance.PlayingScene, hurry: true);
         string sounds = app["Sounds"];
 
+        long atRest = Holdings.Measure(room).ResidentMb;
         using var stop = new CancellationTokenSource();
         Task[] hostile =
         [
@@ -77,7 +81,7 @@ internal sealed class HostileUploads : Trial
             "the honest recording did not arrive whole");
         Expect(honest.IsConnected, "the honest device was dropped");
         Say($"in {minutes:0.0} minutes the room kept {reconnected} recordings of the device that reconnects, {fullLength} of full length "
-            + $"and {kept.Count - reconnected - fullLength} other; at most {most} MB, at least {leastFree >> 20} MB free; "
+            + $"and {kept.Count - reconnected - fullLength} other; at most {most} MB from {atRest} MB at rest, at least {leastFree >> 20} MB free; "
             + $"the honest device was told: {string.Join(" / ", honest.Notices.Distinct())}");
         BadDisks.Call("umount", "--lazy", room.Home.Path);
     }
