@@ -39,7 +39,7 @@ internal sealed class EndlessLists : Trial
         Say($"the room sent {sent} entries before the Controller left; it grew from {before} to at most {most} MB, and shows \"Connect problem\"");
     }
 
-    /// <summary>Greets, then sends apps until the client goes. Gives the number of entries sent.</summary>
+    /// <summary>Greets, then sends apps and the end of its state, unless the client goes first. Gives the number of entries sent.</summary>
     private static int Feed(TcpListener listener)
     {
         using var client = listener.AcceptSocket();
@@ -63,6 +63,11 @@ internal sealed class EndlessLists : Trial
 
                 client.Send(writer.Take());
             }
+
+            // A Controller that took them all would now show them.
+            writer.Frame(FrameKind.Ready);
+            client.Send(writer.Take());
+            Thread.Sleep(Connection.DefaultPatience);
         }
         catch (SocketException)
         {
