@@ -11,7 +11,7 @@ internal sealed class BadDisks : Trial
         Attempt(() => EditOn("a read-only disk", home => Call("mount", "-o", "remount,ro", home.Path)));
     }
 
-    private static void Call(string program, params string[] arguments)
+    internal static void Call(string program, params string[] arguments)
     {
         using var child = ChildProcess.Start(program, arguments);
         if (child.Exited.GetAwaiter().GetResult() != 0)

@@ -51,6 +51,8 @@ internal sealed class MutatedFrames : Trial
                 < 3 => good,
                 _ => Framed(Mutations.OfBytes(good[sizeof(int)..], Dice)),
             };
+            // As many devices as peers: one address may hold only a few of the room's connections.
+            peer.Bind(new System.Net.IPEndPoint(new System.Net.IPAddress([127, 0, 1, (byte)(1 + peers.IndexOf(peer))]), 0));
             peer.Connect(System.Net.IPAddress.Loopback, room.Port);
             peer.Send([.. Connection.Greeting, .. spoilt]);
         }

@@ -8,6 +8,10 @@ Dictionary<string, Func<Trial>> trials = new()
     ["disk"] = () => new BadDisks(),
     ["files"] = () => new MutatedFiles(),
     ["frames"] = () => new MutatedFrames(),
+    ["slots"] = () => new CrowdedSlots(),
+    ["uploads"] = () => new HostileUploads(),
+    ["floods"] = () => new CommandFloods(),
+    ["lists"] = () => new EndlessLists(),
 };
 
 // No trial may use this machine's speakers, microphone or lights.

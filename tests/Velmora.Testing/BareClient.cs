@@ -9,11 +9,22 @@ namespace Velmora.Testing;
 public sealed class BareClient : IDisposable
 {
     private readonly RoomObject room = new();
+    private readonly List<string> notices = [];
     private readonly RoomClient client;
 
     /// <param name="port">By default, that of the room core hosted in this process.</param>
     public BareClient(int? port = null) =>
-        client = new RoomClient(room, "127.0.0.1", port ?? RoomNetwork.Instance.ListeningPort!.Value);
+        client = new RoomClient(room, "127.0.0.1", port ?? RoomNetwork.Instance.ListeningPort!.Value) { OnNotice = notices.Add };
+
+    /// <summary>The sentences that the room sent to this client alone, in order.</summary>
+    public List<string> Notices
+    {
+        get
+        {
+            client.Poll();
+            return notices;
+        }
+    }
 
     public RoomObject Room
     {

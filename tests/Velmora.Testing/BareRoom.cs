@@ -12,12 +12,16 @@ public sealed class BareRoom : IDisposable
     private readonly List<NetworkCommand> received = [];
     private readonly RoomServer server;
 
-    public BareRoom(string name = "Blue Room", int port = 0, TimeSpan? patience = null)
+    /// <param name="clock">Seconds for the server; real time by default.</param>
+    public BareRoom(string name = "Blue Room", int port = 0, TimeSpan? patience = null, Func<double>? clock = null)
     {
         Room.Calls.VelmoraRoomName = name;
         Room.ControllerLists.isVLObj = Room.SwitchLists.isVLObj = true;
-        server = new RoomServer(Room, IPAddress.Loopback, port, patience);
+        server = new RoomServer(Room, IPAddress.Loopback, port, patience, clock);
     }
+
+    /// <summary>While set, every command is kept and then refused with this sentence, which its sender is told.</summary>
+    public string? Refusal { get; set; }
 
     public RoomObject Room { get; } = new();
 
@@ -35,7 +39,12 @@ public sealed class BareRoom : IDisposable
         }
     }
 
-    public void Poll() => server.Poll((_, command) => received.Add(command));
+    public void Poll() => server.Poll((_, command) =>
+    {
+        received.Add(command);
+        if (Refusal is not null)
+            throw new CommandRefusedException(Refusal);
+    });
 
     public void Dispose() => server.Dispose();
 }

@@ -6,11 +6,13 @@ namespace Velmora.Engine.Audio;
 /// <summary>WAV data with 16-bit samples. Files of other kinds are played as a <see cref="FileClip"/>.</summary>
 public static class Wav
 {
+    public const int HeaderBytes = 44;
+
     /// <summary>A header of 44 bytes, then each value times 32767, cut toward zero.</summary>
     public static byte[] Encode(SampleClip clip)
     {
         int dataBytes = clip.Samples.Length * 2;
-        byte[] bytes = new byte[44 + dataBytes];
+        byte[] bytes = new byte[HeaderBytes + dataBytes];
         using var writer = new BinaryWriter(new MemoryStream(bytes));
         writer.Write("RIFF"u8);
         writer.Write(bytes.Length - 8);

@@ -39,7 +39,7 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
         handle = handler;
         try
         {
-            server ??= new RoomServer(Room, IPAddress.Any, Port);
+            server ??= new RoomServer(Room, IPAddress.Any, Port, clock: () => Time.Now);
             return true;
         }
         catch (SocketException error)
@@ -52,7 +52,10 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     public void StartClient(string address)
     {
         StopClient();
-        client = new RoomClient(Room, address, Port);
+        client = new RoomClient(Room, address, Port)
+        {
+            OnNotice = sentence => LoadingScreen.Instance.AddNotification("From the room", sentence),
+        };
     }
 
     public void StopClient()
@@ -64,7 +67,15 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     /// <summary>The room core handles its own commands at once; a client that is not connected drops them.</summary>
     public void Send(NetworkCommand command)
     {
-        handle?.Invoke(null, command);
+        try
+        {
+            handle?.Invoke(null, command);
+        }
+        catch (CommandRefusedException refusal)
+        {
+            Log.Info("A command of the room itself was refused: " + refusal.Message);
+        }
+
         client?.Send(command);
     }
 

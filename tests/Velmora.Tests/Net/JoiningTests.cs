@@ -58,6 +58,25 @@ public sealed class JoiningTests
     }
 
     [Fact]
+    public void A_room_that_sends_more_entries_than_a_client_takes_is_left_with_a_log_line_and_a_message()
+    {
+        using var room = new BareRoom();
+        room.Room.ControllerLists.myApps.Rebuild(
+            Enumerable.Range(0, RoomObject.MaxListEntries + 1).Select(uid => new AppIfno(uid, "App", "", "")));
+        using var client = new Driver("controller") { Port = room.Port }.Start();
+
+        RoomJoin.Instance.ConnectToIP("127.0.0.1");
+        client.WaitUntil(() =>
+        {
+            room.Poll();
+            return client.Sees("Connect problem");
+        });
+
+        Assert.Contains(client.Warnings, line => line.Contains($"the room sent more than {RoomObject.MaxListEntries} entries for one list", StringComparison.Ordinal));
+        Assert.False(RoomNetwork.Instance.IsConnected);
+    }
+
+    [Fact]
     public void A_locked_device_comes_back_by_itself_however_long_the_room_is_away()
     {
         using var client = LockedAndLeftByItsRoom();

@@ -36,13 +36,14 @@ public sealed class RoomFileTests : IDisposable
     }
 
     [Fact]
-    public void Without_an_app_nothing_is_written()
+    public void Without_an_app_nothing_is_written_and_the_sender_is_told()
     {
         using var client = room.Start().Connect();
 
         client.Send([new CmdSavePic(), .. UploadAssembler.Split(new SampleClip([0.5f], 1, 44100), "key")]);
 
-        room.WaitUntil(() => room.Warnings.Any(line => line.Contains("no app is loaded")));
+        room.WaitUntil(() => client.Notices is ["No app is open in the room, so the recording was not kept."]);
+        Assert.True(client.IsConnected);
         Assert.DoesNotContain(Directory.GetFiles(room.Home.Path, "*", SearchOption.AllDirectories), file => file[^4..] is ".wav" or ".jpg");
     }
 
@@ -51,7 +52,7 @@ public sealed class RoomFileTests : IDisposable
     {
         Play(Says("playing"));
         using var disk = new ManualResetEventSlim();
-        long full = (long)UploadAssembler.MaxSeconds * Microphone.Frequency * 2;
+        long full = (long)UploadAssembler.MaxSeconds * Microphone.Frequency;
         var store = RecordingStore.Instance;
 
         store.Add(Slowly, full);

@@ -94,6 +94,26 @@ public sealed class VoiceTests : IDisposable
         Assert.False(LoadingScreen.Instance.IsLoading || RecordAndSerializeAudio.Instance.IsBusy);
     }
 
+    [Theory]
+    [InlineData(0.005f, null, "Nothing heard", "Nothing was heard, so the recording was not kept.")]
+    [InlineData(0.5f, "No app is open in the room, so the recording was not kept.", "From the room", "No app is open in the room, so the recording was not kept.")]
+    public void The_person_who_recorded_is_told_on_the_device_when_the_recording_is_not_kept(
+        float loudness, string? refusal, string title, string sentence)
+    {
+        room.Refusal = refusal;
+        Microphone.Instance.Feed([]);
+        controller.Click("Camera");
+        controller.Click("Record a sound");
+        controller.Advance(0.6);
+        Microphone.Instance.Feed([.. Enumerable.Repeat(loudness, 1000)]);
+        controller.Click("Stop and save");
+
+        controller.WaitFor(sentence);
+        Assert.True(controller.Sees(title));
+        Assert.Equal(refusal is null ? 0 : 1, room.Received.Count);
+        Assert.True(RoomNetwork.Instance.IsConnected);
+    }
+
     private void Dictate(string sentence, string textAfterwards)
     {
         Microphone.Instance.Feed([]);

@@ -53,6 +53,29 @@ public sealed class WireTests
     }
 
     [Theory]
+    [InlineData(RoomObject.MaxTextBytes, 1, true)]
+    [InlineData(RoomObject.MaxTextBytes + 1, 1, false)]
+    [InlineData(1, RoomObject.MaxListEntries, true)]
+    [InlineData(1, RoomObject.MaxListEntries + 1, false)]
+    public void A_client_takes_texts_and_lists_up_to_their_bounds_and_no_further(int textBytes, int entries, bool taken)
+    {
+        var room = new RoomObject();
+        room.Calls.myLanguageFolders.Rebuild(Enumerable.Repeat(new string('é', textBytes / 2) + new string('x', textBytes % 2), entries));
+        byte[] state = room.FullState();
+        var copy = new RoomObject();
+
+        var fault = Record.Exception(() =>
+        {
+            for (int at = 0; at < state.Length; at += sizeof(int) + BitConverter.ToInt32(state, at))
+                copy.Apply(state.AsSpan(at + sizeof(int), BitConverter.ToInt32(state, at)).ToArray());
+        });
+
+        Assert.Equal(taken, fault is null);
+        Assert.True(taken || fault is InvalidDataException);
+        Assert.Equal(taken ? entries : Math.Min(entries, RoomObject.MaxListEntries) - (textBytes > RoomObject.MaxTextBytes ? 1 : 0), copy.Calls.myLanguageFolders.Count);
+    }
+
+    [Theory]
     [InlineData("192.168.1.20", "192.168.1.20 up", "127.0.0.1 up", "10.0.0.9 down", "fe80::1 up")]
     [InlineData("10.0.0.9", "192.168.1.20 up", "10.0.0.9 up")]
     [InlineData("127.0.0.1", "127.0.0.1 up")]

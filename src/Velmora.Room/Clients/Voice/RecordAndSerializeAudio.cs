@@ -67,7 +67,10 @@ public sealed class RecordAndSerializeAudio : Singleton<RecordAndSerializeAudio>
 
         After(1, "DisableLoading", LoadingScreen.Instance.DisableLoading);
         if (finishing.Outcome() is not { } clip)
+        {
             Log.Info("The recording is silent and is not kept.");
+            LoadingScreen.Instance.AddNotification("Nothing heard", "Nothing was heard, so the recording was not kept.");
+        }
         else if (Application.IsRoomCore)
             RecordingStore.Instance.Add(() => clip, clip.Samples.Length);
         else

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Room.Editor;
 using Velmora.Room.Playback;
 
@@ -23,16 +24,17 @@ internal static class CommandHandlers
 
         switch (command)
         {
-            case CmdPlayApp play:
+            case CmdPlayApp play when sender is null:
                 AppList.Instance.Load(play.AppUID, autoPlay: true);
+                break;
+            case CmdPlayApp play:
+                LoadInTurn(sender, play);
                 break;
             case CmdPlayGlobalVoiceCommand global:
                 GlobalCommands.Run(global.Name);
                 break;
-            case CmdSaveAudioClip part when sender?.Uploads.Add(part) is { } parts:
-                if (RecordingStore.Instance.IsFlooded)
-                    throw new InvalidDataException("it sends recordings faster than they can be saved");
-                RecordingStore.Instance.Add(() => UploadAssembler.Join(parts), parts.Count * UploadAssembler.PartValues);
+            case CmdSaveAudioClip part when sender?.Uploads.Add(part, Time.Now) is { } parts:
+                Keep(parts);
                 break;
             case CmdSavePic when Room is { HasApp: true, PlayingScene: true }:
                 ScreenCapture.Instance.Take();
@@ -41,6 +43,52 @@ internal static class CommandHandlers
                 Play(command);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Loads at most one app for each client in <see cref="RoomHost.AppLoadSeconds"/>; of the loads that come sooner, the
+    /// latest waits for the client's turn, and then leaves the app that another client loaded meanwhile half that time
+    /// on the room. So one client's flood of loads cannot keep another's app from showing.
+    /// </summary>
+    private static void LoadInTurn(RemoteClient sender, CmdPlayApp play)
+    {
+        bool scheduled = sender.WaitingAppLoad is not null;
+        sender.WaitingAppLoad = play;
+        if (!scheduled)
+            LoadWaiting(sender, waited: false);
+    }
+
+    private static void LoadWaiting(RemoteClient sender, bool waited)
+    {
+        var host = RoomHost.Instance;
+        double now = Time.Now;
+        double turn = sender.NextAppLoad <= now && !waited
+            ? now
+            : Math.Max(sender.NextAppLoad, host.LastAppLoad + RoomHost.AppLoadSeconds / 2);
+        if (turn > now)
+        {
+            host.After(turn - now, nameof(LoadInTurn), () => LoadWaiting(sender, waited: true));
+            return;
+        }
+
+        var play = sender.WaitingAppLoad!;
+        (sender.WaitingAppLoad, sender.NextAppLoad, host.LastAppLoad) = (null, now + RoomHost.AppLoadSeconds, now);
+        if (!ActionManager.Instance.IsExiting)
+            AppList.Instance.Load(play.AppUID, autoPlay: true);
+    }
+
+    /// <exception cref="CommandRefusedException">The recording cannot be kept.</exception>
+    private static void Keep(IReadOnlyList<CmdSaveAudioClip> parts)
+    {
+        long values = parts.Sum(part => (long)part.ClipSamples!.Length);
+        if (!Room.HasApp)
+            throw new CommandRefusedException("No app is open in the room, so the recording was not kept.");
+        if (!DiskFloor.Allows(InitializeScreens.AssetsPath(), Wav.HeaderBytes + values * sizeof(short)))
+            throw new CommandRefusedException(DiskFloor.Sentence + ", so the recording was not kept.");
+        if (RecordingStore.Instance.IsFlooded)
+            throw new CommandRefusedException("The room is still saving earlier recordings, so it did not keep this one.");
+
+        RecordingStore.Instance.Add(() => UploadAssembler.Join(parts), values);
     }
 
     private static void Play(NetworkCommand command)

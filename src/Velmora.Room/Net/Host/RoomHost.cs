@@ -6,6 +6,12 @@ namespace Velmora.Room.Net;
 /// <summary>Opens the room to clients, and keeps its name, its read-in folders and the Controller's catalogue published.</summary>
 public sealed class RoomHost : Singleton<RoomHost>
 {
+    /// <summary>One client's loads of apps are at least this far apart; of those that come sooner, only the latest is made.</summary>
+    public const double AppLoadSeconds = 1;
+
+    /// <summary>When the latest app load of any client was made, in seconds of the room's clock.</summary>
+    internal double LastAppLoad { get; set; } = double.NegativeInfinity;
+
     private const double SaveDelay = 1.5;
 
     public RoomHost()

@@ -5,12 +5,22 @@ namespace Velmora.Room.Net;
 /// <summary>Saves what each busy display shows among the files of the loaded app.</summary>
 public sealed class ScreenCapture : Singleton<ScreenCapture>
 {
-    /// <summary>A request during a capture is dropped.</summary>
+    /// <summary>A flood of requests must not keep the loading overlay over the displays: it shows for one second in this many.</summary>
+    public const double LeastSeconds = 5;
+
+    /// <summary>One capture at a time, and none soon after another.</summary>
+    /// <exception cref="CommandRefusedException">A capture has just been taken, or the disk is nearly full.</exception>
     public void Take()
     {
-        if (!IsRunning(nameof(Capture)))
-            StartRoutine(nameof(Capture), Capture());
+        if (IsRunning(nameof(Capture)))
+            throw new CommandRefusedException("The room has just taken a screenshot, so it did not take another one yet.");
+        if (!DiskFloor.Allows(Folder, 0))
+            throw new CommandRefusedException(DiskFloor.Sentence + ", so it took no screenshot.");
+
+        StartRoutine(nameof(Capture), Capture());
     }
+
+    private static string Folder => Path.Combine(InitializeScreens.AssetsPath(), "Screenshots");
 
     private static bool IsBusy(ScreenInfos screen) =>
         screen.VideoHolder.Player is { IsPlaying: true }
@@ -32,7 +42,8 @@ public sealed class ScreenCapture : Singleton<ScreenCapture>
 
     private static IEnumerable<Wait> Capture()
     {
-        string folder = Path.Combine(InitializeScreens.AssetsPath(), "Screenshots");
+        var leastTime = Wait.Seconds(LeastSeconds);
+        string folder = Folder;
         List<SKImage> pictures = [.. ScreenInfos.All.Where(IsBusy).Select(screen => screen.Capture())];
         if (pictures.Count == 0)
             yield break;
@@ -47,5 +58,6 @@ public sealed class ScreenCapture : Singleton<ScreenCapture>
         yield return Wait.For(saving);
         if (!saving.FailedToWrite("The screenshot was not saved."))
             saving.GetAwaiter().GetResult();
+        yield return leastTime;
     }
 }

@@ -39,7 +39,11 @@ public sealed class SyncList<T> : Collection<T>, ISyncList where T : notnull
 
     void ISyncList.ReadChange(WireReader wire)
     {
-        switch ((ListOperation)wire.Byte())
+        var operation = (ListOperation)wire.Byte();
+        if (operation is ListOperation.Add or ListOperation.Insert && Count >= RoomObject.MaxListEntries)
+            throw new InvalidDataException($"the room sent more than {RoomObject.MaxListEntries} entries for one list");
+
+        switch (operation)
         {
             case ListOperation.Add: Add(Item()); break;
             case ListOperation.Clear: Clear(); break;

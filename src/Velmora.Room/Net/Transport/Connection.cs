@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
 
@@ -40,6 +41,7 @@ public sealed class Connection : IDisposable
         this.patience = patience;
         socket.NoDelay = true;
         Peer = socket.RemoteEndPoint?.ToString() ?? "";
+        Address = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
         stream = new NetworkStream(socket, ownsSocket: true);
         Send(Greeting.ToArray());
         pulse = new Timer(_ => Send(Heartbeat), null, patience / 8, patience / 8);
@@ -51,6 +53,9 @@ public sealed class Connection : IDisposable
     public static ReadOnlySpan<byte> Greeting => "VELMORA\x01"u8;
 
     public string Peer { get; }
+
+    /// <summary>The peer's address without its port: one device, however often it connects.</summary>
+    public IPAddress Address { get; }
 
     /// <summary>The peer has shown that it speaks our protocol.</summary>
     public bool Greeted => greeted;

@@ -20,6 +20,9 @@ public sealed class RoomClient : IDisposable
         connecting = Task.Run(() => ConnectAsync(address, port, patience ?? Connection.DefaultPatience));
     }
 
+    /// <summary>Shows a sentence that the room sent to this client alone.</summary>
+    public Action<string>? OnNotice { get; init; }
+
     /// <summary>From the arrival of the room's full state until the connection ends.</summary>
     public bool IsConnected => ready && !HasEnded;
 
@@ -40,7 +43,12 @@ public sealed class RoomClient : IDisposable
         try
         {
             for (int left = BytesPerPoll; left > 0 && link.TryReceive(out byte[]? frame); left -= Math.Max(frame.Length, FrameCost))
-                ready |= room.Apply(frame) == FrameKind.Ready;
+            {
+                if (frame[0] == (byte)FrameKind.Notice)
+                    OnNotice?.Invoke(Notice(frame));
+                else
+                    ready |= room.Apply(frame) == FrameKind.Ready;
+            }
         }
         catch (InvalidDataException error)
         {
@@ -52,6 +60,15 @@ public sealed class RoomClient : IDisposable
     {
         stopping.Cancel();
         _ = connecting.ContinueWith(attempt => attempt.Outcome()?.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    private static string Notice(byte[] frame)
+    {
+        var wire = new WireReader(frame, RoomObject.MaxTextBytes);
+        wire.Byte();
+        string sentence = wire.Text();
+        wire.ExpectEnd();
+        return sentence;
     }
 
     private async Task<Connection?> ConnectAsync(string address, int port, TimeSpan patience)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -6,7 +7,10 @@ namespace Velmora.Room.Net;
 /// <summary>The room core's end of the network: publishes the room object and collects the clients' commands.</summary>
 public sealed class RoomServer : IDisposable
 {
-    private const int MaxConnections = 256;
+    public const int MaxConnections = 256;
+
+    /// <summary>Well over what one device needs, so that no single one can fill the room.</summary>
+    public const int MaxPerAddress = 32;
 
     // One client's flood of commands must not hold up a frame.
     private const int CommandsPerPoll = 16;
@@ -16,18 +20,23 @@ public sealed class RoomServer : IDisposable
 
     private readonly RoomObject room;
     private readonly TimeSpan patience;
+    private readonly Func<double> clock;
     private readonly TcpListener listener;
     private readonly List<Connection> arriving = [];
     private readonly List<RemoteClient> clients = [];
     private readonly UploadBudget uploads = new(UploadParts);
+    private long activity;
     private bool stopped;
 
     /// <param name="port">0 takes any free one.</param>
+    /// <param name="clock">Seconds, for uploads that stall; real time by default.</param>
     /// <exception cref="SocketException">The port is taken.</exception>
-    public RoomServer(RoomObject room, IPAddress address, int port, TimeSpan? patience = null)
+    public RoomServer(RoomObject room, IPAddress address, int port, TimeSpan? patience = null, Func<double>? clock = null)
     {
         this.room = room;
         this.patience = patience ?? Connection.DefaultPatience;
+        var watch = Stopwatch.StartNew();
+        this.clock = clock ?? (() => watch.Elapsed.TotalSeconds);
         listener = new TcpListener(address, port);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
@@ -41,17 +50,23 @@ public sealed class RoomServer : IDisposable
 
     /// <summary>
     /// Hands over the commands that have arrived, sends what changed, and admits new clients. A handler ends the
-    /// sender's connection by throwing <see cref="InvalidDataException"/>.
+    /// sender's connection by throwing <see cref="InvalidDataException"/>, and tells the sender why it did nothing by
+    /// throwing <see cref="CommandRefusedException"/>.
     /// </summary>
     public void Poll(Action<RemoteClient, NetworkCommand> handle)
     {
+        double now = clock();
         foreach (var client in clients.ToArray())
-            Receive(client, handle);
-        foreach (var gone in clients.FindAll(client => client.Connection.HasEnded))
         {
-            gone.Uploads.Abandon();
-            clients.Remove(gone);
+            Receive(client, handle);
+            foreach (string reason in client.Uploads.TakeDropped(now))
+            {
+                Log.Info($"An unfinished recording from {client.Connection.Peer} was dropped: {reason}");
+                client.Tell(reason);
+            }
         }
+
+        clients.FindAll(client => client.Connection.HasEnded).ForEach(Remove);
 
         if (room.TakeChanges() is { Length: > 0 } changes)
             clients.ForEach(client => client.Connection.Send(changes));
@@ -70,12 +85,31 @@ public sealed class RoomServer : IDisposable
         clients.ForEach(client => client.Connection.Dispose());
     }
 
-    private static void Receive(RemoteClient client, Action<RemoteClient, NetworkCommand> handle)
+    private static void Handle(RemoteClient client, NetworkCommand command, Action<RemoteClient, NetworkCommand> handle)
+    {
+        try
+        {
+            handle(client, command);
+        }
+        catch (CommandRefusedException refusal)
+        {
+            // A flood of refused commands must not flood the log as well.
+            if (client.LastRefusal != refusal.Message)
+                Log.Info($"A command from {client.Connection.Peer} was refused: {refusal.Message}");
+            client.LastRefusal = refusal.Message;
+            client.Tell(refusal.Message);
+        }
+    }
+
+    private void Receive(RemoteClient client, Action<RemoteClient, NetworkCommand> handle)
     {
         try
         {
             for (int count = 0; count < CommandsPerPoll && client.Connection.TryReceive(out byte[]? frame); count++)
-                handle(client, NetworkCommand.FromFrame(frame));
+            {
+                client.LastActive = ++activity;
+                Handle(client, NetworkCommand.FromFrame(frame), handle);
+            }
         }
         catch (InvalidDataException error)
         {
@@ -87,6 +121,27 @@ public sealed class RoomServer : IDisposable
         }
     }
 
+    private void Remove(RemoteClient client)
+    {
+        client.Uploads.Abandon();
+        clients.Remove(client);
+    }
+
+    private int Holding(IPAddress address) => clients.Count(client => client.Connection.Address.Equals(address));
+
+    /// <summary>Closes the longest-idle connection of the address that holds the most, if that is more than the newcomer's holds.</summary>
+    private bool MakeRoomFor(IPAddress newcomer)
+    {
+        var biggest = clients.GroupBy(client => client.Connection.Address).MaxBy(holder => holder.Count());
+        if (biggest is null || biggest.Count() <= Holding(newcomer))
+            return false;
+
+        var idlest = biggest.MinBy(client => client.LastActive)!;
+        idlest.Connection.Reject("the room is full, and its address holds the most connections");
+        Remove(idlest);
+        return true;
+    }
+
     private void Admit()
     {
         byte[]? state = null;
@@ -96,14 +151,20 @@ public sealed class RoomServer : IDisposable
             while (arriving.Find(connection => connection.Greeted) is { } connection)
             {
                 arriving.Remove(connection);
-                if (clients.Count >= MaxConnections)
+                if (Holding(connection.Address) >= MaxPerAddress)
+                {
+                    connection.Reject($"its address already holds {MaxPerAddress} connections");
+                    continue;
+                }
+
+                if (clients.Count >= MaxConnections && !MakeRoomFor(connection.Address))
                 {
                     connection.Reject("the room has too many clients");
                     continue;
                 }
 
                 connection.Send(state ??= room.FullState());
-                clients.Add(new RemoteClient(connection, uploads));
+                clients.Add(new RemoteClient(connection, uploads) { LastActive = ++activity });
             }
         }
     }

@@ -8,4 +8,7 @@ public enum FrameKind : byte
     ChangedVariables = 3,
     ListChange = 4,
     Ready = 5,
+
+    /// <summary>A sentence for one client's screen, such as why its recording was not kept. Sent to that client alone.</summary>
+    Notice = 6,
 }

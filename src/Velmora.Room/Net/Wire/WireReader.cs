@@ -4,7 +4,8 @@ using System.Text;
 namespace Velmora.Room.Net;
 
 /// <summary>Reads one frame from a peer. Whatever does not fit throws <see cref="InvalidDataException"/>.</summary>
-public sealed class WireReader(byte[] frame)
+/// <param name="maxTextBytes">The longest text that the reader accepts, in bytes of UTF-8.</param>
+public sealed class WireReader(byte[] frame, int maxTextBytes = int.MaxValue)
 {
     private int position;
 
@@ -41,7 +42,13 @@ public sealed class WireReader(byte[] frame)
             : throw new InvalidDataException("a number is too large");
     }
 
-    public string Text() => Encoding.UTF8.GetString(Bytes(Packed()));
+    public string Text()
+    {
+        int length = Packed();
+        return length <= maxTextBytes
+            ? Encoding.UTF8.GetString(Bytes(length))
+            : throw new InvalidDataException($"a text is longer than {maxTextBytes} bytes");
+    }
 
     public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Bytes(sizeof(float)));
 
