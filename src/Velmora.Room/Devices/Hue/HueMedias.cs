@@ -24,6 +24,8 @@ public sealed class HueMedias : Singleton<HueMedias>
 
     private static void PostStatus(string text, string color) => MainUIManager.Post("HueStatus", text, color);
 
+    private static void PostConnected() => PostStatus("CONNECTED", "19B313");
+
     private static string Reason(string asked, HueErrorInfo error) => error switch
     {
         { errorCode: HueErrorInfo.LinkButtonNotPressed } => "the link button on the bridge was not pressed",
@@ -42,7 +44,7 @@ public sealed class HueMedias : Singleton<HueMedias>
         }
 
         RefreshProblem = reason;
-        PostStatus("CONNECTED", "19B313");
+        PostConnected();
     }
 
     private bool Failed(Task request, string asked)
@@ -94,7 +96,7 @@ public sealed class HueMedias : Singleton<HueMedias>
         HueBridge.Instance.Use(registration.Outcome(), lamps.Outcome());
         Remember(registration.Outcome());
         Merge(lamps.Outcome());
-        PostStatus("CONNECTED", "19B313");
+        PostConnected();
     }
 
     private void Merge(List<HueLamp> lamps)
