@@ -19,7 +19,10 @@ public sealed class HueMedias : Singleton<HueMedias>
 
     public bool IsRefreshing => IsRunning(nameof(Refresh));
 
-    /// <summary>Why the last refresh failed while the bridge of an earlier one is still in use, whose lamps still work.</summary>
+    /// <summary>
+    /// The sentence that tells staff why the last refresh failed, while the bridge of an earlier one is still in use and its
+    /// lamps still work. Made once, as the lamps' page shows it at every frame.
+    /// </summary>
     public string? RefreshProblem { get; private set; }
 
     private static void PostStatus(string text, string color) => MainUIManager.Post("HueStatus", text, color);
@@ -43,7 +46,7 @@ public sealed class HueMedias : Singleton<HueMedias>
             return;
         }
 
-        RefreshProblem = reason;
+        RefreshProblem = $"The last refresh failed: {reason}. The lamps found before still work.";
         PostConnected();
     }
 
