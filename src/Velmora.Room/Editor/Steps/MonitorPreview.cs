@@ -24,7 +24,7 @@ public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<
             : Slice.Of(shown, step, Math.Min(monitorCount, DerivedValues.StretchCount(step, shown)));
 
         // A file that is gone or cannot be read leaves the monitor as dark as it will be in the room, and says why.
-        string? problem = shown is null ? null : MediaProblems.Of(shown);
+        string? problem = shown is null ? null : ElementProblems.Of(step, shown, monitorCount);
         var picture = shown is null || problem is not null ? null : StepPictures.MediumOf(shown);
         return new MonitorPreview(picture, slice, [.. panorama, .. markers, .. programs], problem);
     }
