@@ -32,6 +32,9 @@ public sealed class MarkTests : EditorFixture
         Assert.Equal(reason, ReadMark(tile));
         Assert.Equal(reason, ReadMark(Row(name)));
         Assert.Equal(reason, ReadMark(Room.Tile(name)));
+        var monitorTile = Room.Find<Toggle>("Monitor 1");
+        Assert.Equal(monitor < 0 ? null : reason, ReadMark(monitorTile));
+        Assert.Equal(monitor < 0, monitorTile.Descendants<Label>().Any(label => label.Text == "Empty" && label.IsShown));
 
         Room.Click("Test");
         Room.WaitForNotice(reason);

@@ -85,6 +85,13 @@ public sealed class RoomSizeTests
                 room.WaitUntil(() => room.Pixel((int)(tile.Left + across * tile.Width), (int)tile.Top + 24).IsNear(colour));
             }
 
+            // A slice on a monitor that the room lacks is marked, for what the room does with it.
+            var slice = room.Find<Button>("Remove", near: "Monitor 3").Parent!.Descendants<Mark>().Single();
+            Assert.Equal(
+                displays < 3 ? "This room has no monitor 3, so this stretch is spread over the monitors that it has. "
+                    + "This part shows in a room with 3 displays." : null,
+                slice.Reason);
+
             room.Enter("Dead zone (s)", "3");
         });
 

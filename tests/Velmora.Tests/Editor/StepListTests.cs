@@ -133,10 +133,37 @@ public sealed class StepListTests : EditorFixture
         Room.Click("Saved A");
         Room.Click("Add to this tab");
 
+        // The newest first, as in the library.
         Assert.Equal(
-            [(3, "Saved A", 1, 3, "one"), (4, "Saved B", 1, 0, "two")],
+            [(3, "Saved B", 1, 0, "two"), (4, "Saved A", 1, 3, "one")],
             Stored.AllScenes.Skip(2).Select(step =>
                 (step.SceneUId, step.Name, step.pageID, step.deadzoneTime, step.Elements[0].RetData("TextToShow", ""))));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_step_just_saved_is_on_the_first_page_of_the_picker_however_many_were_saved_before(bool overlay)
+    {
+        // A full page of the picker.
+        var older = Enumerable.Range(0, 15).Select(uid => (Uid: uid, Name: $"Older {uid.ToText()}")).ToList();
+        new SavedScenes
+        {
+            AllSavedScenes = [.. older.Select(step => new SavedScene { uid = step.Uid, SceneName = step.Name })],
+            AllSavedOverlayScenes = [.. older.Select(step => new SavedOverlayScene { uid = step.Uid, OverlaySceneSceneName = step.Name })],
+        }.Save();
+        AddStep("A", 0, Says("one"));
+        Sample.Overlay("G", Says("two"));
+        Open();
+        if (overlay)
+            Room.Click("Overlays");
+
+        Room.Click("Save as");
+        Room.Enter("Name", "Newest");
+        Room.Click("Load saved");
+
+        Assert.True(Room.Sees("Newest"));
+        Assert.False(Room.Sees("Older 0"));
     }
 
     [Fact]

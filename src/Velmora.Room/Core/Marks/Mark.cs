@@ -16,6 +16,18 @@ public sealed class Mark : Control
 
     public override bool TakesFocus => false;
 
+    /// <summary>A mark in a top corner of a picture, on a scrim so that it shows on any picture.</summary>
+    /// <param name="side">The start or the end of the top edge.</param>
+    /// <param name="inset">How far it stays from both edges of that corner.</param>
+    public static Mark OnPicture(Align side, float inset) => new()
+    {
+        Background = Theme.Scrim,
+        Radius = Theme.Radius,
+        AlignX = side,
+        AlignY = Align.Start,
+        Offset = new SKPoint(side == Align.End ? -inset : inset, inset),
+    };
+
     /// <summary>What is wrong, in a sentence or a few lines; null for nothing.</summary>
     public string? Reason
     {

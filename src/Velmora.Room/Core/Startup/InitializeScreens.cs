@@ -20,6 +20,9 @@ public sealed class InitializeScreens : Singleton<InitializeScreens>
     /// <summary>The folder of the loaded app; with none loaded, the folder of all apps.</summary>
     public static string AssetsPath() => Folders.App(SceneUI.Existing?.SelectedApp) ?? Folders.Apps;
 
+    /// <summary>The most displays that a room drives, and so the most monitors that an app can name.</summary>
+    public const int MostDisplays = 4;
+
     public static int DisplaysCount() => Math.Max(1, Existing?.Screens.Count ?? 0);
 
     /// <summary>Stored settings name a handwriting that we do not ship; the bundled one stands in for it.</summary>

@@ -19,10 +19,15 @@ public sealed class HueMedias : Singleton<HueMedias>
 
     public bool IsRefreshing => IsRunning(nameof(Refresh));
 
-    /// <summary>Why the last refresh failed while the bridge of an earlier one is still in use, whose lamps still work.</summary>
+    /// <summary>
+    /// The sentence that tells staff why the last refresh failed, while the bridge of an earlier one is still in use and its
+    /// lamps still work. Made once, as the lamps' page shows it at every frame.
+    /// </summary>
     public string? RefreshProblem { get; private set; }
 
     private static void PostStatus(string text, string color) => MainUIManager.Post("HueStatus", text, color);
+
+    private static void PostConnected() => PostStatus("CONNECTED", "19B313");
 
     private static string Reason(string asked, HueErrorInfo error) => error switch
     {
@@ -41,8 +46,8 @@ public sealed class HueMedias : Singleton<HueMedias>
             return;
         }
 
-        RefreshProblem = reason;
-        PostStatus("CONNECTED", "19B313");
+        RefreshProblem = $"The last refresh failed: {reason}. The lamps found before still work.";
+        PostConnected();
     }
 
     private bool Failed(Task request, string asked)
@@ -94,7 +99,7 @@ public sealed class HueMedias : Singleton<HueMedias>
         HueBridge.Instance.Use(registration.Outcome(), lamps.Outcome());
         Remember(registration.Outcome());
         Merge(lamps.Outcome());
-        PostStatus("CONNECTED", "19B313");
+        PostConnected();
     }
 
     private void Merge(List<HueLamp> lamps)

@@ -31,7 +31,7 @@ internal sealed class LampsView : CatalogueView<HueProduct>, IUpdatable
         var lamps = HueMedias.Instance;
         spinner.Visible = lamps.IsRefreshing;
         problemRow.Visible = lamps is { IsRefreshing: false, RefreshProblem: not null };
-        problem.Text = $"The last refresh failed: {lamps.RefreshProblem}. The lamps found before still work.";
+        problem.Text = lamps.RefreshProblem ?? "";
     }
 
     protected override void Show(HueProduct entry)

@@ -8,8 +8,6 @@ namespace Velmora.Room.Editor;
 /// </summary>
 internal sealed class SettingControls : EditorCommands
 {
-    private const int MostMonitors = 4;
-
     private readonly List<Action<AppSettings>> refreshers = [];
 
     public delegate ref T Field<T>(AppSettings settings);
@@ -108,7 +106,7 @@ internal sealed class SettingControls : EditorCommands
     public Captioned Monitor(Field<string> field, string kind, string assignId)
     {
         var group = new ToggleGroup();
-        List<Toggle> choices = [.. Enumerable.Range(0, MostMonitors).Select(Choice)];
+        List<Toggle> choices = [.. Enumerable.Range(0, InitializeScreens.MostDisplays).Select(Choice)];
         OnRefresh(settings =>
         {
             int monitors = InitializeScreens.DisplaysCount();

@@ -28,7 +28,7 @@ internal static class DerivedValues
         ? step.Matching(element.Type, element.ElementName).Where(IsStretched).DistinctBy(copy => copy.MonitorId).Count()
         : 0;
 
-    private static bool IsStretched(IElement element) =>
+    public static bool IsStretched(IElement element) =>
         element.Type is Video or Video360 or Image or Pdf or Browser or Youtube
         && element.MonitorId >= 0
         && element.RetFlag("Stretch");

@@ -8,12 +8,15 @@ namespace Velmora.Room.Editor;
 public static class ElementProblems
 {
     /// <summary>Null while nothing is known to be wrong.</summary>
-    public static string? Of(IElement element, int monitorCount)
+    public static string? Of(IStep step, IElement element, int monitorCount)
     {
         if (element.MonitorId >= monitorCount)
         {
             string monitor = (element.MonitorId + 1).ToText();
-            return $"This room has no monitor {monitor}, so this is not shown here. It plays in a room with {monitor} displays.";
+            return SpreadOverThisRoom(step, element, monitorCount)
+                ? $"This room has no monitor {monitor}, so this stretch is spread over the monitors that it has. "
+                    + $"This part shows in a room with {monitor} displays."
+                : $"This room has no monitor {monitor}, so this is not shown here. It plays in a room with {monitor} displays.";
         }
 
         if (element.Type is Product or SensoryItem or PhilipsHue && RoomDevices.EntryOf(element) is null)
@@ -34,10 +37,15 @@ public static class ElementProblems
     {
         var lines = step.Elements
             .Where(element => element.MonitorId >= monitorCount || MediaKind.OfElement(element.Type) is not null)
-            .Select(element => Of(element, monitorCount))
+            .Select(element => Of(step, element, monitorCount))
             .OfType<string>()
             .Distinct()
             .ToList();
         return lines.Count == 0 ? null : string.Join('\n', lines);
     }
+
+    /// <summary>Whether a stretched element has a slice on a monitor of this room, over which the room then spreads it.</summary>
+    private static bool SpreadOverThisRoom(IStep step, IElement element, int monitorCount) =>
+        DerivedValues.IsStretched(element)
+        && step.Matching(element.Type, element.ElementName).Any(copy => copy.MonitorId < monitorCount && DerivedValues.IsStretched(copy));
 }

@@ -6,7 +6,8 @@ namespace Velmora.Room.Editor;
 
 /// <summary>What a step shows on one monitor, as far as a still picture can tell.</summary>
 /// <param name="Markers">The elements that have no picture to show, one of each type.</param>
-public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<IElement> Markers)
+/// <param name="Problem">Why the picture or video that the monitor holds will not show.</param>
+public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<IElement> Markers, string? Problem)
 {
     public static MonitorPreview Of(IStep step, int monitor, int monitorCount)
     {
@@ -22,10 +23,9 @@ public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<
             ? Slice.Whole
             : Slice.Of(shown, step, Math.Min(monitorCount, DerivedValues.StretchCount(step, shown)));
 
-        // A file that is gone or cannot be read leaves the monitor as dark as it will be in the room.
-        var picture = shown is null ? null : StepPictures.MediumOf(shown);
-        if (picture is not null && MediaProblems.Existing?.Of(picture) is not null)
-            picture = null;
-        return new MonitorPreview(picture, slice, [.. panorama, .. markers, .. programs]);
+        // A file that is gone or cannot be read leaves the monitor as dark as it will be in the room, and says why.
+        string? problem = shown is null ? null : ElementProblems.Of(step, shown, monitorCount);
+        var picture = shown is null || problem is not null ? null : StepPictures.MediumOf(shown);
+        return new MonitorPreview(picture, slice, [.. panorama, .. markers, .. programs], problem);
     }
 }

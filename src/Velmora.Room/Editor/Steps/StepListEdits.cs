@@ -66,12 +66,9 @@ internal static class StepListEdits
 
     private static IAppStep Append(this StepSelection selection, int tabId)
     {
-        var taken = selection.Steps.Select(step => step.Uid).ToHashSet();
         IAppStep step = selection.IsOverlay ? new OverlayScene() : new Scene();
         step.TabId = tabId;
-        step.Uid = (selection.Steps is [.., var last] ? last.Uid : 0) + 1;
-        while (taken.Contains(step.Uid))
-            step.Uid++;
+        step.Uid = Identifiers.Next([.. selection.Steps.Select(other => other.Uid)]);
         selection.List().Add(step);
         return step;
     }

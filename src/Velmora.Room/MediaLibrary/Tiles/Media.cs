@@ -4,14 +4,7 @@ namespace Velmora.Room.MediaLibrary.Tiles;
 public abstract class Media : PictureTile, IListEntry
 {
     private readonly Icon standIn;
-    private readonly Mark mark = new()
-    {
-        Background = Theme.Scrim,
-        Radius = Theme.Radius,
-        AlignX = Align.End,
-        AlignY = Align.Start,
-        Offset = new SKPoint(-4, 4),
-    };
+    private readonly Mark mark = Mark.OnPicture(Align.End, 4);
     private Medium? medium;
 
     protected Media(string name, string icon)

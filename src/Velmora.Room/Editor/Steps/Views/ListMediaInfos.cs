@@ -46,7 +46,7 @@ internal sealed class ListMediaInfos : Row, IListEntry
         var elements = selection.Step?.Elements ?? [];
         int position = elements.TakeWhile(other => other != element).Count() + 1;
         (id.Text, name.Text) = (position.ToText(), element.ReadableName() ?? "");
-        mark.Reason = ElementProblems.Of(element, selection.MonitorCount);
+        mark.Reason = selection.Step is { } step ? ElementProblems.Of(step, element, selection.MonitorCount) : null;
         monitor.Text = element.MonitorId == IElement.OffScreen ? "" : $"Monitor {(element.MonitorId + 1).ToText()}";
         (goUp.Enabled, goDown.Enabled) = (position > 1, position < elements.Count);
         if (!delay.IsFocused)

@@ -8,13 +8,14 @@ internal sealed class MonitorScript : PictureTile
     private readonly StepPreview preview = new();
     private readonly Column markers = new() { Gap = 2, AlignX = Align.Center, AlignY = Align.Center, Padding = 4 };
     private readonly Label empty = new("Empty") { Size = Theme.SmallText, Color = Theme.Muted, TextX = Align.Center };
+    private readonly Mark mark = Mark.OnPicture(Align.End, 4);
 
     public MonitorScript(StepSelection selection, int monitorId)
         : base($"Monitor {(monitorId + 1).ToText()}", null)
     {
         (this.selection, this.monitorId) = (selection, monitorId);
         Image.Clip = true;
-        Image.Children = [preview, empty, markers];
+        Image.Children = [preview, empty, markers, mark];
     }
 
     public override void Activate() => MainUIManager.Post("SelectMonitor", monitorId);
@@ -25,7 +26,8 @@ internal sealed class MonitorScript : PictureTile
         var content = MonitorPreview.Of(selection.Step ?? new Scene(), monitorId, selection.MonitorCount);
         preview.Show(content.Picture, content.Slice);
         markers.Children = [.. content.Markers.Select(Marker)];
-        empty.Visible = content is { Picture: null, Markers: [] };
+        mark.Reason = content.Problem;
+        empty.Visible = content is { Picture: null, Markers: [], Problem: null };
     }
 
     private static Row Marker(IElement element) => new()

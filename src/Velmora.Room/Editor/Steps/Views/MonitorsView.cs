@@ -5,7 +5,7 @@ namespace Velmora.Room.Editor;
 /// <summary>One tile for each display of the room, showing what the selected step puts on it.</summary>
 internal sealed class MonitorsView : Card
 {
-    private const int MostMonitors = 4;
+    private const int MostMonitors = InitializeScreens.MostDisplays;
 
     public MonitorsView(StepSelection selection)
     {

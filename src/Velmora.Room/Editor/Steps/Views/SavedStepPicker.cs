@@ -1,6 +1,9 @@
 namespace Velmora.Room.Editor;
 
-/// <summary>Picks any number of the room's saved steps, copies of which are added to the selected tab.</summary>
+/// <summary>
+/// Picks any number of the room's saved steps, copies of which are added to the selected tab in the order shown. As in the
+/// library, the newest come first, so that a step just saved is found on the first page.
+/// </summary>
 internal sealed class SavedStepPicker : Modal
 {
     private readonly StepSelection selection;
@@ -46,7 +49,7 @@ internal sealed class SavedStepPicker : Modal
     {
         picked.Clear();
         (add.Enabled, list.curPage, list.Searchfield.Text) = (false, 0, "");
-        list.AllContents = SceneUI.Instance.mySavedScenes.Steps(selection.IsOverlay);
+        list.AllContents = [.. SceneUI.Instance.mySavedScenes.Steps(selection.IsOverlay).Reverse()];
         Open();
     }
 

@@ -10,14 +10,7 @@ internal sealed class SceneMainScript : Toggle, IListEntry
     private readonly TextField nameField;
     private readonly Label trigger = Badge(Theme.Muted);
     private readonly Label disabled = Badge(Theme.Warning);
-    private readonly Mark mark = new()
-    {
-        Background = Theme.Scrim,
-        Radius = Theme.Radius,
-        AlignX = Align.Start,
-        AlignY = Align.Start,
-        Offset = new SKPoint(2, 2),
-    };
+    private readonly Mark mark = Mark.OnPicture(Align.Start, 2);
 
     public SceneMainScript(StepSelection selection, IAppStep step)
     {
