@@ -91,6 +91,9 @@ public sealed class RoomSizeTests
                 displays < 3 ? "This room has no monitor 3, so this stretch is spread over the monitors that it has. "
                     + "This part shows in a room with 3 displays." : null,
                 slice.Reason);
+            // The stretch plays whole here, so nothing else, such as the step's tile, warns of it.
+            var rows = ScreenReader.Controls<Button>("Remove").SelectMany(remove => remove.Parent!.Descendants<Mark>());
+            Assert.Empty(ScreenReader.Shown<Mark>().Where(mark => mark.IsShown).Except(rows));
 
             room.Enter("Dead zone (s)", "3");
         });

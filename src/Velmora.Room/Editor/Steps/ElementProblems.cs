@@ -32,11 +32,16 @@ public static class ElementProblems
         return MediaProblems.Of(element);
     }
 
-    /// <summary>What the mark on a step's tile says: each thing that it will not show or play, once.</summary>
+    /// <summary>
+    /// What the mark on a step's tile says: each thing that it will not show or play, once. A stretch that this room
+    /// spreads over the monitors it has plays whole, so its slices on the others are no cause for a warning here.
+    /// </summary>
     public static string? OfStep(IStep step, int monitorCount)
     {
         var lines = step.Elements
-            .Where(element => element.MonitorId >= monitorCount || MediaKind.OfElement(element.Type) is not null)
+            .Where(element => element.MonitorId >= monitorCount
+                ? !SpreadOverThisRoom(step, element, monitorCount)
+                : MediaKind.OfElement(element.Type) is not null)
             .Select(element => Of(step, element, monitorCount))
             .OfType<string>()
             .Distinct()
