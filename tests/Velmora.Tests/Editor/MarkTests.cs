@@ -12,6 +12,7 @@ public sealed class MarkTests : EditorFixture
     [InlineData("Image", "sea.png", 0, "deleted", "sea.png is not found.")]
     [InlineData("Video", "reef.mp4", 0, "garbage", "reef.mp4 cannot be read.")]
     [InlineData("Sound", "waves.wav", -1, "empty", "waves.wav cannot be read.")]
+    [InlineData("Image", "shell.png", 0, "garbage", "shell.png cannot be read.")]
     [InlineData("Pdf", "tides.pdf", 0, "cut short", "tides.pdf cannot be read.")]
     public void A_medium_gone_or_damaged_is_marked_where_it_is_used_named_once_by_Test_and_kept_from_the_room_in_play(
         string type, string file, int monitor, string harm, string reason)
@@ -37,6 +38,9 @@ public sealed class MarkTests : EditorFixture
         Open();
         if (harm == "deleted")
             File.Delete(path);
+
+        // Seen as a person sees it, which decodes the pictures that the screen shows.
+        Room.Host.DrawNow();
 
         var tile = Room.Find<Toggle>("Broken");
         Room.WaitUntil(() => tile.Descendants<Mark>().Any(mark => mark.IsShown), hurry: true);
