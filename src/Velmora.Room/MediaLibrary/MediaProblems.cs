@@ -1,14 +1,15 @@
 using Velmora.Engine.Audio;
 using Velmora.Engine.Decoding;
 using Velmora.Engine.Documents;
+using Velmora.Engine.Graphics;
 
 namespace Velmora.Room.MediaLibrary;
 
 /// <summary>
 /// Which media of the library and of the loaded app are gone from the disk or cannot be read. Decoders tell of their
-/// failures when they meet them; whether the files are still there, and whether the sounds and documents that nothing in
-/// the editor decodes can be read, is checked on another thread, now and then and after every change of a list, so that
-/// finding out costs no frame.
+/// failures when they meet them, but only of what is shown or played. Whether the files are still there, and whether each
+/// file can be read, is checked on another thread, now and then and after every change of a list, so that finding out
+/// costs no frame.
 /// </summary>
 public sealed class MediaProblems : Singleton<MediaProblems>
 {
@@ -104,9 +105,12 @@ public sealed class MediaProblems : Singleton<MediaProblems>
         return (stamps, failed);
     }
 
-    // Pictures and videos are decoded for their tiles anyway; a document is opened whole, once for each change of its file.
+    // Each is run once for each change of a file. A video is tried when its thumbnail is made.
     private static Func<string, bool>? ReadCheckOf(MediaKind kind) =>
-        kind == MediaKind.Sound ? FileClip.LooksLikeSound : kind == MediaKind.Pdf ? PdfFile.CanOpen : null;
+        kind.IsPicture ? PictureFiles.LooksLikePicture
+        : kind == MediaKind.Sound ? FileClip.LooksLikeSound
+        : kind == MediaKind.Pdf ? PdfFile.CanOpen
+        : null;
 
     private void Apply((Dictionary<string, Stamp?> Stamps, List<string> Unreadable) found)
     {

@@ -39,9 +39,6 @@ public sealed class MarkTests : EditorFixture
         if (harm == "deleted")
             File.Delete(path);
 
-        // Seen as a person sees it, which decodes the pictures that the screen shows.
-        Room.Host.DrawNow();
-
         var tile = Room.Find<Toggle>("Broken");
         Room.WaitUntil(() => tile.Descendants<Mark>().Any(mark => mark.IsShown), hurry: true);
         Assert.Equal(reason, ReadMark(tile));
