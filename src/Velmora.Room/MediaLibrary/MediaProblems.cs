@@ -7,9 +7,9 @@ namespace Velmora.Room.MediaLibrary;
 
 /// <summary>
 /// Which media of the library and of the loaded app are gone from the disk or cannot be read. Decoders tell of their
-/// failures when they meet them, but only of what is shown or played. Whether the files are still there, and whether each
-/// file can be read, is checked on another thread, now and then and after every change of a list, so that finding out
-/// costs no frame.
+/// failures when they meet them, but only of what is shown or played. Whether the files are still there, and whether the
+/// pictures, sounds and documents can be read, is checked on another thread, now and then and after every change of a
+/// list, so that finding out costs no frame.
 /// </summary>
 public sealed class MediaProblems : Singleton<MediaProblems>
 {
