@@ -29,6 +29,22 @@ public sealed class PdfFile
             ? file
             : throw new IOException("It has no pages."));
 
+    /// <summary>
+    /// Whether the file opens as a document with pages, as <see cref="OpenAsync"/> would find, on the calling thread and
+    /// without a log line. A file that does not begin like a PDF is not read further.
+    /// </summary>
+    public static bool CanOpen(string path)
+    {
+        try
+        {
+            return BeginsLikePdf(path) && Conversion.GetPageSizes(File.ReadAllBytes(path)).Any();
+        }
+        catch (Exception error) when (error is PdfException || error.IsFileError())
+        {
+            return false;
+        }
+    }
+
     /// <summary>The size of a page, counted from 0, in points.</summary>
     public SKSize SizeOf(int page) => pages[page];
 
@@ -41,6 +57,14 @@ public sealed class PdfFile
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
     });
+
+    // The renderer takes the header anywhere in the first kilobyte.
+    private static bool BeginsLikePdf(string path)
+    {
+        using var file = File.OpenRead(path);
+        Span<byte> start = stackalloc byte[1024];
+        return start[..file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false)].IndexOf("%PDF-"u8) >= 0;
+    }
 
     private static Task<T?> Attempt<T>(string path, Func<T> work) where T : class => Task.Run(() =>
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Velmora.Engine.Graphics;
 
 /// <summary>Decoding and encoding of picture files. Slow: keep it off the main thread.</summary>
@@ -18,12 +20,27 @@ public static class PictureFiles
         }
     }
 
+    /// <summary>Whether the file begins like a picture that <see cref="Decode(string, SKSizeI)"/> takes. Reads its header alone.</summary>
+    public static bool LooksLikePicture(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var codec = SKCodec.Create(file);
+            return IsDecodable(codec);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return false;
+        }
+    }
+
     /// <inheritdoc cref="Decode(string, SKSizeI)"/>
     public static SKImage? Decode(byte[] bytes, SKSizeI limit)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
-        if (codec is null || codec.Info.IsEmpty || (long)codec.Info.Width * codec.Info.Height > MostPixels)
+        if (!IsDecodable(codec))
             return null;
 
         bool sideways = codec.EncodedOrigin >= SKEncodedOrigin.LeftTop;
@@ -56,6 +73,9 @@ public static class PictureFiles
     public static byte[] EncodeJpeg(SKImage image, int quality = 75) => Encode(image, SKEncodedImageFormat.Jpeg, quality);
 
     public static byte[] EncodePng(SKImage image) => Encode(image, SKEncodedImageFormat.Png, 100);
+
+    private static bool IsDecodable([NotNullWhen(true)] SKCodec? codec) =>
+        codec is not null && !codec.Info.IsEmpty && (long)codec.Info.Width * codec.Info.Height <= MostPixels;
 
     private static byte[] Encode(SKImage image, SKEncodedImageFormat format, int quality)
     {

@@ -1,12 +1,15 @@
 using Velmora.Engine.Audio;
 using Velmora.Engine.Decoding;
+using Velmora.Engine.Documents;
+using Velmora.Engine.Graphics;
 
 namespace Velmora.Room.MediaLibrary;
 
 /// <summary>
 /// Which media of the library and of the loaded app are gone from the disk or cannot be read. Decoders tell of their
-/// failures when they meet them; whether the files are still there is checked on another thread, now and then and after
-/// every change of a list, so that finding out costs no frame.
+/// failures when they meet them, but only of what is shown or played. Whether the files are still there, and whether the
+/// pictures, sounds and documents can be read, is checked on another thread, now and then and after every change of a
+/// list, so that finding out costs no frame.
 /// </summary>
 public sealed class MediaProblems : Singleton<MediaProblems>
 {
@@ -15,8 +18,8 @@ public sealed class MediaProblems : Singleton<MediaProblems>
     // Of a file that cannot be read: how it was when that was found, so that a new file of the name is tried afresh.
     private readonly Dictionary<string, Stamp?> unreadable = [];
 
-    // Only the checking thread uses it: whether a sound file of that stamp begins like a sound.
-    private readonly Dictionary<string, (Stamp Stamp, bool Fine)> soundHeads = [];
+    // Only the checking thread uses it: whether a file of that stamp passed the check of its kind.
+    private readonly Dictionary<string, (Stamp Stamp, bool Fine)> checkedFiles = [];
     private HashSet<string> missing = [];
 
     public MediaProblems()
@@ -78,31 +81,38 @@ public sealed class MediaProblems : Singleton<MediaProblems>
         }
     }
 
-    /// <summary>Off the main thread: the stamp of every file, null for one that is gone, and the sounds that are no sounds.</summary>
-    private (Dictionary<string, Stamp?> Stamps, List<string> NoSounds) Check(List<Medium> media)
+    /// <summary>Off the main thread: the stamp of every file, null for one that is gone, and the files that cannot be read.</summary>
+    private (Dictionary<string, Stamp?> Stamps, List<string> Unreadable) Check(List<Medium> media)
     {
         Dictionary<string, Stamp?> stamps = [];
-        List<string> noSounds = [];
+        List<string> failed = [];
         foreach (var medium in media.DistinctBy(medium => medium.Path))
         {
             var stamp = Stamp.Of(medium.Path);
             stamps[medium.Path] = stamp;
-            if (stamp is not { } known || medium.Kind != MediaKind.Sound)
+            if (stamp is not { } known || ReadCheckOf(medium.Kind) is not { } canRead)
                 continue;
 
-            lock (soundHeads)
+            lock (checkedFiles)
             {
-                if (!soundHeads.TryGetValue(medium.Path, out var head) || head.Stamp != known)
-                    soundHeads[medium.Path] = head = (known, FileClip.LooksLikeSound(medium.Path));
-                if (!head.Fine)
-                    noSounds.Add(medium.Path);
+                if (!checkedFiles.TryGetValue(medium.Path, out var seen) || seen.Stamp != known)
+                    checkedFiles[medium.Path] = seen = (known, canRead(medium.Path));
+                if (!seen.Fine)
+                    failed.Add(medium.Path);
             }
         }
 
-        return (stamps, noSounds);
+        return (stamps, failed);
     }
 
-    private void Apply((Dictionary<string, Stamp?> Stamps, List<string> NoSounds) found)
+    // Each is run once for each change of a file. A video is tried when its thumbnail is made.
+    private static Func<string, bool>? ReadCheckOf(MediaKind kind) =>
+        kind.IsPicture ? PictureFiles.LooksLikePicture
+        : kind == MediaKind.Sound ? FileClip.LooksLikeSound
+        : kind == MediaKind.Pdf ? PdfFile.CanOpen
+        : null;
+
+    private void Apply((Dictionary<string, Stamp?> Stamps, List<string> Unreadable) found)
     {
         bool changed = false;
         var gone = found.Stamps.Where(entry => entry.Value is null).Select(entry => entry.Key).ToHashSet();
@@ -119,7 +129,7 @@ public sealed class MediaProblems : Singleton<MediaProblems>
                 changed |= unreadable.Remove(path);
         }
 
-        foreach (string path in found.NoSounds)
+        foreach (string path in found.Unreadable)
         {
             if (unreadable.TryAdd(path, found.Stamps[path]))
                 changed = true;

@@ -12,15 +12,27 @@ public sealed class MarkTests : EditorFixture
     [InlineData("Image", "sea.png", 0, "deleted", "sea.png is not found.")]
     [InlineData("Video", "reef.mp4", 0, "garbage", "reef.mp4 cannot be read.")]
     [InlineData("Sound", "waves.wav", -1, "empty", "waves.wav cannot be read.")]
+    [InlineData("Image", "shell.png", 0, "garbage", "shell.png cannot be read.")]
+    [InlineData("Pdf", "tides.pdf", 0, "cut short", "tides.pdf cannot be read.")]
     public void A_medium_gone_or_damaged_is_marked_where_it_is_used_named_once_by_Test_and_kept_from_the_room_in_play(
         string type, string file, int monitor, string harm, string reason)
     {
         var kind = MediaKind.OfElement(type)!;
         string path = Sample[kind.Folder, file], name = Path.GetFileNameWithoutExtension(file);
-        if (harm == "deleted")
-            MediaSamples.Make(kind, path);
-        else
-            AtomicFile.Write(path, harm == "garbage" ? "no video at all" : "");
+        switch (harm)
+        {
+            case "deleted":
+                MediaSamples.Make(kind, path);
+                break;
+            case "cut short":
+                byte[] whole = File.ReadAllBytes(MediaSamples.Make(kind, path));
+                AtomicFile.Write(path, whole[..(whole.Length / 2)]);
+                break;
+            default:
+                AtomicFile.Write(path, harm == "garbage" ? $"no {kind.Noun} at all" : "");
+                break;
+        }
+
         AddStep("Broken", 0, Element(type, name, monitor), Element(type, name, monitor == 0 ? 1 : monitor));
         AddStep("Fine");
         Open();
