@@ -6,7 +6,7 @@ namespace Velmora.Room.Editor;
 
 /// <summary>What a step shows on one monitor, as far as a still picture can tell.</summary>
 /// <param name="Markers">The elements that have no picture to show, one of each type.</param>
-/// <param name="Problem">Why the picture or video that the monitor holds will not show.</param>
+/// <param name="Problem">Why a medium that the monitor holds will not show: its picture or video first.</param>
 public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<IElement> Markers, string? Problem)
 {
     public static MonitorPreview Of(IStep step, int monitor, int monitorCount)
@@ -26,6 +26,9 @@ public sealed record MonitorPreview(Medium? Picture, Slice Slice, IReadOnlyList<
         // A file that is gone or cannot be read leaves the monitor as dark as it will be in the room, and says why.
         string? problem = shown is null ? null : ElementProblems.Of(step, shown, monitorCount);
         var picture = shown is null || problem is not null ? null : StepPictures.MediumOf(shown);
+        // Another medium of this monitor that will not show, such as a document, is named as well.
+        problem ??= own.Select(element => ElementProblems.Of(step, element, monitorCount))
+            .FirstOrDefault(found => found is not null);
         return new MonitorPreview(picture, slice, [.. panorama, .. markers, .. programs], problem);
     }
 }
