@@ -118,6 +118,22 @@ public sealed class SwitchTests() : SwitchFixture("switch")
         Assert.True(Device.Sees("Waiting for an App to load"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_deleted_design_leaves_the_choice_to_the_designs_that_are_left(int left)
+    {
+        var chosen = SampleSwitches.Design("Chosen", "DesignSettings9.xml");
+        chosen.Controllers[0].InputsLabelText[0] = "Shark";
+        var others = Enumerable.Range(2, left - 1).Select(n => SampleSwitches.Design("Other", $"DesignSettings{n}.xml")).ToArray();
+        Join([chosen, .. others]);
+        Device.Click("Chosen");
+        Assert.True(Device.Sees("Shark"));
+
+        Publish([Design, .. others]);
+        Assert.True(left == 1 ? Device.Sees("Fish") : Device.Sees("Choose a design"));
+    }
+
     [Fact]
     public void The_stored_controller_is_used_and_a_disabled_one_falls_back_and_recovers()
     {

@@ -56,7 +56,9 @@ public abstract class SwitchScreen : Column, IClientScreen, IUpdatable
         if (!Lists.isVLObj)
             return;
 
-        if (selectedApp != Lists.AppName)
+        // A design deleted in the room's editor leaves the choice open again, as at the start, so that the device
+        // never keeps an empty grid while other designs are there.
+        if (selectedApp != Lists.AppName || !Lists.mySyncListSwitchDesignsNames.Any(design => design.XmlName == SelectedXmlName))
             (selectedApp, SelectedXmlName) = (Lists.AppName, "");
         bool choosing = SelectedXmlName.Length == 0;
         if (choosing && Lists.mySyncListSwitchDesignsNames is [var only])
