@@ -147,8 +147,11 @@ public abstract class Host : IDisposable
     /// <summary>Draws the windows that have changed and shows them.</summary>
     protected void Draw()
     {
-        foreach (var window in windows.Where(window => window.IsShown))
-            Log.Guard("Drawing", window.Draw);
+        foreach (var window in windows)
+        {
+            if (window.IsShown)
+                Log.Guard("Drawing", window.Draw);
+        }
 
         var changed = windows.FindAll(window => window.AwaitsPresenting && window.IsShown);
         if (changed.Count == 0)
