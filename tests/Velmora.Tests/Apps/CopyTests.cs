@@ -166,7 +166,7 @@ public sealed class CopyTests : IDisposable
         room.Host.Picks.Enqueue([outside.Path]);
         room.Click("Export");
 
-        room.WaitForNotice("3.0 MB left by a copy that was cut short was cleared away.");
+        room.WaitForNotice($"In {outside.Path}: 3.0 MB left by a copy that was cut short was cleared away.");
         Assert.Equal([".trip.part", "Reef"], Directory.GetDirectories(outside.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 

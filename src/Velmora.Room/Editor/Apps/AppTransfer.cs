@@ -38,7 +38,7 @@ internal sealed class AppTransfer : Component
         if (cleared is not null)
         {
             Log.Info($"{clearing}: {cleared}");
-            LoadingScreen.Instance.AddNotification("Space cleared", $"On the disk of {target}: {cleared}");
+            LoadingScreen.Instance.AddNotification("Space cleared", $"In {clearing}: {cleared}");
         }
 
         if (copy.IsCanceled || copy.Exception?.InnerException is OperationCanceledException)
