@@ -36,7 +36,7 @@ internal static class FileCopy
             }, progress.Token);
             return null;
         }
-        catch (Exception error) when (error.IsFileError())
+        catch (Exception error) when (error.IsFileError() || error is ArgumentOutOfRangeException)
         {
             Log.Warning($"{source.FullName} was not copied to {target}: {error.Message}");
             return Unfit(source, links) ?? Describe(error);
@@ -53,6 +53,8 @@ internal static class FileCopy
         NoSpace => "the disk is full",
         ReadOnly => "the disk cannot be written (it is read-only)",
         TooLarge => "the file is larger than this disk allows in one file (a FAT stick takes at most 4 GB)",
+        // .NET reports a file too large for the disk so, not as an IOException.
+        _ when error is ArgumentOutOfRangeException => "the file is larger than this disk allows in one file (a FAT stick takes at most 4 GB)",
         _ when error is UnauthorizedAccessException =>
             "the disk refused it: it may be read-only, or the file too large for it",
         _ when error is FileNotFoundException or DirectoryNotFoundException => "the disk refused its name",
