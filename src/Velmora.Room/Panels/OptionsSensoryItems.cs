@@ -65,7 +65,7 @@ public sealed class OptionsSensoryItems : FixturePanel
         var wanted = Item?.VariableKeys().ConvertAll(key => (Key: key, Name: Item.RetData(key, ""))) ?? [];
         if (!wanted.SequenceEqual(shown))
         {
-            (shown, values) = (wanted, wanted.ConvertAll(_ => new DigitsField { OnCommitted = _ => SendChanges() }));
+            (shown, values) = (wanted, wanted.ConvertAll(_ => new DigitsField(DigitsField.Bytes) { OnCommitted = _ => SendChanges() }));
             variables.Children = [.. shown.Zip(values, (variable, field) => new Captioned(variable.Name, field))];
         }
 

@@ -1,3 +1,5 @@
+using Velmora.Tests.MediaLibrary;
+
 namespace Velmora.Tests.Devices;
 
 public sealed class CatalogueEditorTests : WiredRoom
@@ -38,6 +40,39 @@ public sealed class CatalogueEditorTests : WiredRoom
         Room.Click("Proceed");
         var stored = Assert.Single(DmxProducts.Load().AllDMX_Products);
         Assert.Equal(("1", 0, 0), (stored.product_Id, stored.DMX_Channels.Count, stored.DMX_Values.Count));
+    }
+
+    [Theory]
+    [InlineData("Channel", "9", 1, 512)]
+    [InlineData("Value", "90", 0, 255)]
+    public void A_channel_or_level_outside_its_range_is_refused_with_the_range_and_a_good_one_is_kept(
+        string field, string first, int least, int most)
+    {
+        StoreProduct("Wash", "9=90");
+        Room.Start();
+        Room.Click("Devices");
+        Room.Click("Wash");
+
+        (string Typed, string Kept)[] cases =
+        [
+            ("2.5", first), ("1,5", first), ((least - 1).ToText(), first), ((most + 1).ToText(), first), ("600", first),
+            (most.ToText(), most.ToText()), (least.ToText(), least.ToText()), ("12", "12"),
+        ];
+        string shown = first;
+        foreach (var (typed, kept) in cases)
+        {
+            Room.Enter(field, typed);
+            var product = DmxProducts.Load().AllDMX_Products.Single();
+            Assert.Equal(kept, field == "Channel" ? product.DMX_Channels[0] : product.DMX_Values[0]);
+            if (kept == shown && typed != kept)
+            {
+                Assert.Equal(kept, Room.Find<TextField>(field).Text);
+                Room.WaitForNotice(
+                    $"{field} takes a whole number from {least.ToText()} to {most.ToText()}, so \"{typed}\" was not taken. It stays {kept}.");
+            }
+
+            shown = kept;
+        }
     }
 
     [Fact]
