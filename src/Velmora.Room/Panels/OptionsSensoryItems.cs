@@ -41,6 +41,12 @@ public sealed class OptionsSensoryItems : FixturePanel
         "Clear Sensory Item Warning",
         $"Are you want to clear all variables and settings of {entry.Name}{(Selection.IsOverlay ? "" : "?")}");
 
+    protected override bool HasChannels =>
+        Has(SensoryKeys.HasColor) || Has(SensoryKeys.HasOnOff) || Item?.VariableKeys().Count > 0;
+
+    protected override string HowToAddChannels =>
+        "Give it some under Devices, Sensory items: switch on \"Has colour channels\" or \"Has an on/off channel\", or add a variable.";
+
     private bool Has(string flag) => Item?.RetFlag(flag) ?? false;
 
     /// <summary>Black takes the item out of the step.</summary>
