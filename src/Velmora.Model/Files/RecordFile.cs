@@ -137,6 +137,18 @@ public static class RecordFile
     /// </summary>
     public static Task<bool> Written(string? path = null) => Writer.Written(path);
 
+    /// <summary>
+    /// For the end of the program: waits until every save is written or has failed once more, and gives up those that
+    /// failed. Returns the files whose last changes are lost, each of which is logged.
+    /// </summary>
+    public static List<string> Close()
+    {
+        var lost = Writer.Close();
+        lost.ForEach(path => Log.Warning($"The room closed before {Describe(path)} could be saved. Its last change is lost."));
+        FailingPaths.Clear();
+        return lost;
+    }
+
     /// <summary>The names of the files in the folder that were saved and are not on the disk yet.</summary>
     public static List<string> Unwritten(string folder) => Writer.Unwritten(folder);
 

@@ -93,6 +93,20 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
         return written.GetAwaiter().GetResult();
     }
 
+    /// <summary>Flushes, then gives up what could still not be written, as the end of the process would.</summary>
+    /// <returns>The files whose last saves are lost.</returns>
+    public List<string> Close()
+    {
+        Flush();
+        lock (gate)
+        {
+            var lost = queue.ConvertAll(entry => entry.Path);
+            queue.Clear();
+            Settle();
+            return lost;
+        }
+    }
+
     private Thread Start()
     {
         var started = new Thread(Run) { IsBackground = true, Name = "Record writer" };

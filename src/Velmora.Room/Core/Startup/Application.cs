@@ -59,8 +59,8 @@ public sealed class Application : IDisposable
     public void Dispose()
     {
         // Every change is on the disk before the room lets go of its home.
-        if (IsRoomCore && !RecordFile.Flush())
-            Log.Warning("The room closes with changes that could not be saved.");
+        if (IsRoomCore)
+            RecordFile.Close();
         LogFile.Dispose();
         homeLock?.Dispose();
     }

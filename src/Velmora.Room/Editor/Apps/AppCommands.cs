@@ -116,7 +116,7 @@ internal sealed class AppCommands : EditorCommands
         }
 
         if (apps.Replace(entry with { Name = name }))
-            RenameNote.Remove(folder);
+            OnDisk.Then(() => RenameNote.Remove(folder));
         return null;
     }
 }
