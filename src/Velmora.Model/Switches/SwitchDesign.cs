@@ -66,6 +66,26 @@ public sealed class SwitchDesign : IRepairable
         }
     }
 
+    /// <summary>The designs that an app's folder holds, read without changing anything.</summary>
+    public static List<SwitchDesign> ReadAll(string appFolder)
+    {
+        string folder = Path.Combine(appFolder, FolderName);
+        try
+        {
+            return Directory.Exists(folder)
+                ? [.. Directory.GetFiles(folder).Where(path => IsDesignFile(Path.GetFileName(path))).Select(Load).OfType<SwitchDesign>()]
+                : [];
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            Log.Warning($"The switch designs in {folder} cannot be listed: {error.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>The ids of the products that each command button's sequence plays, one list a button.</summary>
+    public IEnumerable<List<int>> ProductsOfSequences() => Controllers.SelectMany(layout => layout.ProductsOfSequences());
+
     /// <summary>The first numbered file name that the folder of designs does not hold yet.</summary>
     public static string FreeXmlName(string folder) => Enumerable.Range(1, int.MaxValue)
         .Select(number => $"DesignSettings{number.ToText()}.xml")

@@ -16,7 +16,7 @@ internal sealed class ProductsView : CatalogueView<DMX_Product>, IUpdatable
             EmptyText = "No channels yet. Add one for each DMX channel that this product sets.",
             Pager = { Compact = true },
         };
-        Delete = product => MainUIManager.Post("DeleteDMXProduct", product.product_Id);
+        (ElementType, Delete) = (ElementTypes.Product, product => MainUIManager.Post("DeleteDMXProduct", product.product_Id));
         UnderList = [CreateButton("New product", "Product", "CreateDMXProduct")];
         BesideIcon =
         [
