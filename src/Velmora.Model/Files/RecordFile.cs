@@ -122,7 +122,9 @@ public static class RecordFile
             byte[] document = RecordXml.Format(record, byteOrderMark);
             if (document.Length > RecordSize.MaxBytes)
                 return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
-            Writer.Queue(path, document, mayMakeFolder: folder == Folders.SettingsXmls);
+            // Past the check above, a missing folder can only be the settings' own. A process without a home, such as
+            // a tool that writes an app for the room, never asks where that is.
+            Writer.Queue(path, document, mayMakeFolder: !Directory.Exists(folder));
             return true;
         }
         catch (InvalidOperationException error)
