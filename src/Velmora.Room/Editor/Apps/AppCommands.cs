@@ -79,6 +79,7 @@ internal sealed class AppCommands : EditorCommands
             MainUIManager.Post("UnloadApp");
         try
         {
+            RecordFile.Flush();
             AppFolders.Remove(Folders.App(entry.Name)!);
             ImagesCache.Instance.Forget(Folders.App(entry.Name)!);
             apps.Remove(entry);
@@ -95,6 +96,8 @@ internal sealed class AppCommands : EditorCommands
         string folder = Folders.App(entry.Name)!;
         try
         {
+            // A save into the old folder must land before it moves.
+            RecordFile.Flush();
             if (Directory.Exists(folder))
                 RenameNote.Write(folder, entry.Uid);
             folder = GeneralCalls.RenameFile(folder, name);
@@ -112,7 +115,7 @@ internal sealed class AppCommands : EditorCommands
         }
 
         if (apps.Replace(entry with { Name = name }))
-            RenameNote.Remove(folder);
+            OnDisk.Then(() => RenameNote.Remove(folder));
         return null;
     }
 }
