@@ -108,6 +108,8 @@ public sealed unsafe class DesktopHost : Host
 
     private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
 
+    internal override string? NameOf(int display) => known[display].Name is { Length: > 0 } name ? name : null;
+
     /// <summary>
     /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
     /// its name that has gone, or else of the first that has gone, or else the next.

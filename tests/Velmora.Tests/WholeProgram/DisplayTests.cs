@@ -1,4 +1,5 @@
 using static Velmora.Testing.SampleApp;
+using static Velmora.Testing.VirtualScreen;
 
 namespace Velmora.Tests.WholeProgram;
 
@@ -6,8 +7,8 @@ public sealed class DisplayTests
 {
     private static readonly SKColor[][] Steps =
     [
-        [SKColors.Red, SKColors.Lime, SKColors.Blue],
-        [SKColors.Yellow, SKColors.Magenta, SKColors.Cyan],
+        [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.White],
+        [SKColors.Yellow, SKColors.Magenta, SKColors.Cyan, SKColors.Orange],
     ];
 
     /// <summary>A projector is switched off while the room plays, the room goes on to the next step, and it is switched on.</summary>
@@ -19,6 +20,94 @@ public sealed class DisplayTests
     {
         using var screen = new VirtualScreen(displays);
         using var home = new TempFolder();
+        using var room = Start(screen, home, displays);
+        Expect(room, 0, "all displays show the first step", SideBySide(displays));
+
+        screen.Xrandr(["--output", $"DUMMY{off}", "--off"]);
+        screen.Press("2");
+        Expect(room, 1, "the other displays show the second step, and nothing shows where the display was",
+            [.. SideBySide(displays).Select(place => place.Display == off ? (place.Display, place.X, Off: true) : place)]);
+
+        screen.Xrandr(Place(off, off * Width));
+        Expect(room, 1, "all displays show the second step", SideBySide(displays));
+    }
+
+    /// <summary>Outputs are moved on the desktop while the room plays: each display follows its own output.</summary>
+    /// <param name="outputs">Where each output is afterwards, in display widths from the left, where xrandr keeps the first.</param>
+    [Theory]
+    [InlineData(2, "0 2", "a projector moves away from the other")]
+    [InlineData(2, "1 0", "two projectors swap places")]
+    [InlineData(3, "2 1 0", "the main projector and the last swap places")]
+    [InlineData(3, "2 0 1", "the main projector moves from the left to the right")]
+    public void A_display_that_moves_shows_its_own_monitor_at_its_new_place(int displays, string outputs, string what)
+    {
+        using var screen = new VirtualScreen(displays);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, displays);
+        Expect(room, 0, "all displays show the first step", SideBySide(displays));
+
+        int[] places = [.. outputs.Split(' ').Select(place => Numbers.ParseInt(place)!.Value)];
+        screen.Xrandr([.. places.Index().Select(output => Place(output.Index, output.Item * Width))]);
+        screen.Press("2");
+        Expect(room, 1, what, [.. places.Index().Select(output => (output.Index, output.Item * Width + Width / 2, false))]);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Displays_that_come_back_in_one_call_each_show_their_own_monitor(int displays)
+    {
+        using var screen = new VirtualScreen(displays);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, displays);
+        Expect(room, 0, "all displays show the first step", SideBySide(displays));
+
+        screen.Xrandr([.. Enumerable.Range(1, displays - 1).Select(output => new[] { "--output", $"DUMMY{output}", "--off" })]);
+        screen.Press("2");
+        Expect(room, 1, "the first display shows the second step", [(0, Width / 2, false)]);
+
+        screen.Xrandr([.. Enumerable.Range(1, displays - 1).Select(output => Place(output, output * Width))]);
+        Expect(room, 1, "all displays show the second step", SideBySide(displays));
+    }
+
+    /// <summary>An output that mirrors another, or is switched on over it, shares its area until it is moved away.</summary>
+    [Theory]
+    [InlineData("--same-as", "DUMMY0")]
+    [InlineData("--pos", "0x0")]
+    public void A_mirrored_display_shows_the_lower_display_costs_no_more_and_leaves_the_editor_reachable(string option, string value)
+    {
+        using var screen = new VirtualScreen(2);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, 2);
+        Expect(room, 0, "both displays show the first step", SideBySide(2));
+        double idle = CpuSeconds(room, () => Expect(room, 0, "the room rests", SideBySide(2)));
+
+        screen.Xrandr(["--output", "DUMMY1", option, value]);
+        Expect(room, 0, "the shared area shows the first display's monitor", [(0, Width / 2, false)]);
+        double mirrored = CpuSeconds(room, () => Expect(room, 0, "the room rests", [(0, Width / 2, false)]));
+        Assert.True(mirrored < 2 * idle + 0.5, $"While mirrored, the room took {mirrored:0.00} CPU seconds in 3 s; at rest {idle:0.00}.");
+
+        screen.Press("Escape");
+        room.WaitFor("Play mode");
+        screen.Xrandr(Place(1, Width));
+        room.ClickThrough("Open", "Play app");
+        screen.Press("2");
+        Expect(room, 1, "each display shows its own monitor again", SideBySide(2));
+    }
+
+    /// <summary>The CPU time that the room takes in three seconds that begin once the condition holds.</summary>
+    private static double CpuSeconds(RealProgram room, Action settled)
+    {
+        settled();
+        double Now() => File.ReadAllText($"/proc/{room.Process.Id.ToText()}/stat").Split(')')[1].Split(' ')
+            is var fields ? (Numbers.ParseInt(fields[12])!.Value + Numbers.ParseInt(fields[13])!.Value) / 100.0 : 0;
+        double before = Now();
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        return Now() - before;
+    }
+
+    private static RealProgram Start(VirtualScreen screen, TempFolder home, int displays, params string[] arguments)
+    {
         var app = new SampleApp(home);
         foreach (var (step, colours) in Steps.Index())
         {
@@ -30,30 +119,24 @@ public sealed class DisplayTests
             })]);
         }
 
-        using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name]);
-        bool isOff = false;
-        Expect(0, "all displays show the first step");
+        return new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name, .. arguments]);
+    }
 
-        isOff = true;
-        screen.Run("xrandr", "--output", $"DUMMY{off}", "--off");
-        screen.Press("2");
-        Expect(1, "the other displays show the second step, and nothing shows where the display was");
+    private static (int Display, int X, bool Off)[] SideBySide(int displays) =>
+        [.. Enumerable.Range(0, displays).Select(display => (display, display * Width + Width / 2, false))];
 
-        isOff = false;
-        screen.Run("xrandr", "--output", $"DUMMY{off}", "--mode", "hd", "--pos", $"{off * VirtualScreen.Width}x0");
-        Expect(1, "all displays show the second step");
-
-        // While the last display is off, the desktop is narrower.
-        void Expect(int step, string what) => Shell.WaitUntil(
+    /// <summary>Waits until each display's monitor shows that step's colour at the middle of the given place of the desktop.</summary>
+    /// <param name="places">Desktop x of each display's middle. One that is off shows black, or is off the desktop's edge.</param>
+    private static void Expect(
+        RealProgram room, int step, string what, (int Display, int X, bool Off)[] places, SKColor[][]? colours = null) =>
+        Shell.WaitUntil(
             () =>
             {
-                using var picture = screen.Capture();
-                return Enumerable.Range(0, displays).All(display => (display * VirtualScreen.Width + 960) is var x
-                    && (isOff && display == off
-                        ? x >= picture.Width || picture.GetPixel(x, 540) == SKColors.Black
-                        : picture.GetPixel(x, 540).IsNear(Steps[step][display])));
+                using var picture = room.Screen.Capture();
+                return places.All(place => place.Off
+                    ? place.X >= picture.Width || picture.GetPixel(place.X, Height / 2) == SKColors.Black
+                    : place.X < picture.Width && picture.GetPixel(place.X, Height / 2).IsNear((colours ?? Steps)[step][place.Display]));
             },
             () => room.LogText,
             what);
-    }
 }
