@@ -70,6 +70,44 @@ public sealed class DisplayTests
         Expect(room, 1, "all displays show the second step", SideBySide(displays));
     }
 
+    /// <summary>
+    /// A projector is off when the room starts again: it keeps its number, the others keep their monitors and their
+    /// calibrations, staff are told, and it shows its monitor once it is on. The third projector's calibration turns its
+    /// blue to magenta, so that another's would show.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_display_off_at_a_start_keeps_its_number_and_the_others_keep_their_monitors(int off, bool mapping)
+    {
+        using var screen = new VirtualScreen(3);
+        using var home = new TempFolder();
+        string settings = home["Settings", "room.json"];
+        AtomicFile.Write(settings, """{ "S2_R": 1 }""");
+        string[] arguments = mapping ? ["--mapping"] : [];
+        var colours = (SKColor[][])[[.. Steps[0].Take(2), mapping ? SKColors.Magenta : SKColors.Blue, SKColors.White], Steps[1]];
+        using (var first = Start(screen, home, 3, arguments))
+        {
+            Expect(first, 0, "all displays show the first step", SideBySide(3), colours);
+            Shell.WaitUntil(() => File.ReadAllText(settings).Contains("DisplayNames", StringComparison.Ordinal));
+        }
+
+        screen.Xrandr(["--output", $"DUMMY{off}", "--off"]);
+        using var second = Start(screen, home, 3, arguments);
+        second.WaitFor("Display missing");
+
+        // The main window holds the controls, so while its own display is off it takes the place of the first that is on.
+        // xrandr moves the desktop's left edge to the first output that is on.
+        (int, int, bool)[] whileOff = off == 0
+            ? [(0, Width / 2, false), (2, Width + Width / 2, false)]
+            : [(0, Width / 2, false), (2, 2 * Width + Width / 2, false)];
+        Expect(second, 0, "the others show their own monitors", whileOff, colours);
+
+        screen.Xrandr([.. Enumerable.Range(0, 3).Select(output => Place(output, output * Width))]);
+        Expect(second, 0, "the display shows its own monitor once it is on", SideBySide(3), colours);
+    }
+
     /// <summary>An output that mirrors another, or is switched on over it, shares its area until it is moved away.</summary>
     [Theory]
     [InlineData("--same-as", "DUMMY0")]
