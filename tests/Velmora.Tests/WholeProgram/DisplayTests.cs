@@ -144,6 +144,62 @@ public sealed class DisplayTests
         return Now() - before;
     }
 
+    /// <summary>
+    /// Each medium keeps its proportions on a display that is not 16:9: the 1920 x 1080 layout lies in the middle, as large
+    /// as fits. A video taller than wide, or one stored wide and tagged to be turned, as phones make them, is shown whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 1024, false)]
+    [InlineData(1280, 800, false)]
+    [InlineData(3840, 2160, false)]
+    [InlineData(1280, 1024, true)]
+    public void Every_medium_keeps_its_proportions_on_every_display_size(int width, int height, bool mapping)
+    {
+        using var screen = new VirtualScreen(1, new SKSizeI(width, height));
+        using var home = new TempFolder();
+        var app = new SampleApp(home);
+        string Lavfi(string folder, string name, string colour, string size, params string[] more) =>
+            SampleMedia.Make(app[folder, name], ["-f", "lavfi", "-i", $"color=c={colour}:s={size}:r=30:d=2", .. more]);
+        Lavfi("Images", "square.png", "red", "300x300", "-frames:v", "1");
+        Lavfi("Videos", "wide.mp4", "blue", "320x180", "-pix_fmt", "yuv420p");
+        Lavfi("Videos", "phone.mp4", "lime", "108x192", "-pix_fmt", "yuv420p");
+        string stored = Lavfi("Videos", "stored.mp4", "yellow", "192x108", "-pix_fmt", "yuv420p");
+        SampleMedia.Make(app["Videos", "turned.mp4"], "-i", stored, "-c", "copy", "-metadata:s:v:0", "rotate=90");
+        app.Step("1", Element(ElementTypes.Image, "square", 0));
+        foreach (var (key, name) in new[] { ("2", "wide"), ("3", "phone"), ("4", "turned") })
+            app.Step(key, Element(ElementTypes.Video, name, 0, "Loop=true"));
+        using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name, .. mapping ? ["--mapping"] : Array.Empty<string>()]);
+
+        float scale = Math.Min(width / 1920f, height / 1080f);
+        var (layoutWidth, layoutHeight) = ((int)MathF.Round(1920 * scale), (int)MathF.Round(1080 * scale));
+        var expected = new[]
+        {
+            ("1", SKColors.Red, layoutHeight, layoutHeight, "a square picture is square"),
+            ("2", SKColors.Blue, layoutWidth, layoutHeight, "a 16:9 video fills the layout and no more"),
+            ("3", SKColors.Lime, (int)MathF.Round(layoutHeight * 108 / 192f), layoutHeight, "a portrait video is whole"),
+            ("4", SKColors.Yellow, (int)MathF.Round(layoutHeight * 108 / 192f), layoutHeight, "a turned video is whole and upright"),
+        };
+        foreach (var (key, colour, wide, high, what) in expected)
+        {
+            screen.Press(key);
+            (int Width, int Height) seen = default;
+            Shell.WaitUntil(
+                () =>
+                {
+                    using var picture = screen.Capture();
+                    seen = (Run(picture, colour, horizontal: true), Run(picture, colour, horizontal: false));
+                    return Math.Abs(seen.Width - wide) <= 3 && Math.Abs(seen.Height - high) <= 3;
+                },
+                () => $"Wanted {wide} x {high}, saw {seen.Width} x {seen.Height}.\n{room.LogText}",
+                what);
+        }
+    }
+
+    /// <summary>How many pixels of the colour the middle row or column holds.</summary>
+    private static int Run(SKBitmap picture, SKColor colour, bool horizontal) => horizontal
+        ? Enumerable.Range(0, picture.Width).Count(x => picture.GetPixel(x, picture.Height / 2).IsNear(colour, 40))
+        : Enumerable.Range(0, picture.Height).Count(y => picture.GetPixel(picture.Width / 2, y).IsNear(colour, 40));
+
     private static RealProgram Start(VirtualScreen screen, TempFolder home, int displays, params string[] arguments)
     {
         var app = new SampleApp(home);
