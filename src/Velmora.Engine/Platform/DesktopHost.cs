@@ -12,6 +12,9 @@ public sealed unsafe class DesktopHost : Host
 {
     private const double FrameSeconds = 1 / 60.0;
 
+    /// <summary>The names of the displays by their numbers, one a line; kept only where each display has a name of its own.</summary>
+    private const string DisplayNamesKey = "DisplayNames";
+
     private readonly string title;
     private readonly SdlEvents events;
 
@@ -48,9 +51,14 @@ public sealed unsafe class DesktopHost : Host
                 opened.Dispose();
         }
 
+        // A projector that is off at a start keeps its number for when it comes, and the others keep theirs.
+        known.AddRange(settings.GetString(DisplayNamesKey).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(name => ((string?)null, name)));
         FollowDisplays();
-        if (known.Count == 0)
+        if (known.All(display => display.Key is null))
             throw new NoDisplayException("no display is connected");
+        foreach (var (index, display) in known.Index().Where(display => display.Item.Key is null))
+            Log.Info($"Display {index + 1} ({display.Name}) is not connected. It keeps its number for when it comes.");
         events = new SdlEvents(this, Feed, FollowDisplays);
         var main = AddWindow(size);
         Gpu.Start(() => main.Native!);
@@ -108,6 +116,8 @@ public sealed unsafe class DesktopHost : Host
 
     private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
 
+    internal override string? NameOf(int display) => known[display].Name is { Length: > 0 } name ? name : null;
+
     /// <summary>
     /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
     /// its name that has gone, or else of the first that has gone, or else the next.
@@ -131,7 +141,8 @@ public sealed unsafe class DesktopHost : Host
             }
         }
 
-        foreach (var (key, name, area) in found)
+        // Those that come back by name first, so that no newcomer takes the number of one that comes too.
+        foreach (var (key, name, area) in found.OrderBy(now => known.Exists(display => display.Key is null && display.Name == now.Name) ? 0 : 1))
         {
             int index = known.FindIndex(display => display.Key is null && display.Name == name);
             if (index < 0)
@@ -149,6 +160,9 @@ public sealed unsafe class DesktopHost : Host
         }
 
         SetDisplays(areas);
+        var names = known.ConvertAll(display => display.Name);
+        if (names.TrueForAll(name => name.Length > 0 && !name.Contains('\n')) && names.Distinct().Count() == names.Count)
+            Settings.Set(DisplayNamesKey, string.Join('\n', names));
     }
 
     /// <summary>SDL's displays, told apart by their ids, which are new each time a display comes back.</summary>
