@@ -61,7 +61,7 @@ public sealed class HeadlessHost : Host
     /// <summary>Draws the changed windows to the last pixel, as a real frame would.</summary>
     public void DrawNow()
     {
-        Draw();
+        _ = Draw();
         Gpu.GL.Finish();
     }
 
