@@ -15,6 +15,11 @@ public sealed unsafe class DesktopHost : Host
     /// <summary>The names of the displays by their numbers, one a line; kept only where each display has a name of its own.</summary>
     private const string DisplayNamesKey = "DisplayNames";
 
+    // After this many frames without input or drawing, frames come only for what is due, for work handed over, or to test
+    // the conditions that routines wait for, at the longest after RestSeconds.
+    private const int FramesBeforeRest = 15;
+    private const double RestSeconds = 0.25;
+
     private readonly string title;
     private readonly SdlEvents events;
 
@@ -22,6 +27,7 @@ public sealed unsafe class DesktopHost : Host
     private readonly List<(string? Key, string Name)> known = [];
     private readonly XMonitors? monitors;
     private int wakePending;
+    private int inputs;
     private int signals;
 
     /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
@@ -77,20 +83,30 @@ public sealed unsafe class DesktopHost : Host
         set => _ = value ? SDL_ShowCursor() : SDL_HideCursor();
     }
 
-    /// <summary>Runs frames until the program quits: sixty a second, and one at once for any input or posted work.</summary>
+    /// <summary>
+    /// Runs frames until the program quits: sixty a second while anything moves, and one at once for any input or posted
+    /// work. At rest it sleeps until then, or until a routine is due.
+    /// </summary>
     public void Run()
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
         var watch = new RealClock();
+        int quiet = 0;
         while (!IsQuitting)
         {
-            double due = watch.Seconds + FrameSeconds;
+            double start = watch.Seconds;
+            inputs = 0;
             Update(ReadEvents);
             foreach (var window in Windows)
                 window.Native!.AcceptText((Focus.IsTyping && window == MainWindow) || Keyboard.WantsText);
-            Draw();
-            int wait = (int)Math.Ceiling((due - watch.Seconds) * 1000);
+            bool drew = Draw();
+
+            quiet = inputs > 0 || drew ? 0 : quiet + 1;
+            double pause = FrameSeconds;
+            if (quiet >= FramesBeforeRest && !Stage.Stirred)
+                pause = Math.Max(FrameSeconds, Math.Min(RestSeconds, Stage.NextDue - Time.Now));
+            int wait = (int)Math.Ceiling((start + pause - watch.Seconds) * 1000);
             if (wait > 0 && Volatile.Read(ref wakePending) == 0)
                 SDL_WaitEventTimeout(null, wait);
         }
@@ -194,6 +210,8 @@ public sealed unsafe class DesktopHost : Host
         while (SDL_PollEvent(&next))
         {
             var received = next;
+            if (received.type != (uint)SDL_EventType.SDL_EVENT_USER)
+                inputs++;
             Log.Guard("Input", () => events.Handle(received));
         }
 

@@ -186,6 +186,21 @@ public class Canvas : Widget
             Notify(layout);
     }
 
+    // A canvas that is shown distorted, or watched by others, is drawn whole.
+    private protected override void ChangedArea(SKRect area)
+    {
+        if (!Visible || !Active)
+            return;
+        if (Unwarp is not null || Invalidated is not null)
+        {
+            Notify(layout: false);
+            return;
+        }
+
+        var scale = Scale;
+        Window?.Invalidate(SKRectI.Ceiling(SKRect.Create(area.Left * scale.X, area.Top * scale.Y, area.Width * scale.X, area.Height * scale.Y), outwards: true));
+    }
+
     private void Notify(bool layout)
     {
         needsLayout |= layout;
