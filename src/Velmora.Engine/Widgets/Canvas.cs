@@ -63,11 +63,20 @@ public class Canvas : Widget
     /// <summary>For a canvas that is shown distorted: the point of it that is seen at a pixel of the window.</summary>
     public Func<SKPoint, SKPoint>? Unwarp { get; set; }
 
+    /// <summary>
+    /// A window whose shorter side has fewer pixels than this is laid out at its own size, one unit to a pixel, so that
+    /// its controls and words keep the size they are drawn at; a phone is one.
+    /// </summary>
+    public float OwnSizeBelow { get; init; }
+
     /// <summary>Pixels per canvas unit.</summary>
     public SKPoint Scale
     {
         get
         {
+            if (Math.Min(PixelSize.Width, PixelSize.Height) < OwnSizeBelow)
+                return new SKPoint(1, 1);
+
             bool turned = Scaling == CanvasScaling.FitEitherWay && PixelSize.Height > PixelSize.Width;
             float x = PixelSize.Width / (turned ? Reference.Height : Reference.Width);
             float y = PixelSize.Height / (turned ? Reference.Width : Reference.Height);

@@ -16,15 +16,18 @@ internal sealed class ControllerTile : Button, IListEntry
     {
         (command, app) = (item.Command, item.App);
         (Style, Padding) = (ButtonStyle.Tile, 2 * Theme.Gap);
+        var name = new Label(item.Name) { Size = 24, Bold = true, MaxLines = 2, Grow = 1, TextY = Align.End };
         Add(new Column
         {
             Children =
             [
                 new Label(item.Mark) { Color = Theme.Muted },
-                new Label(item.Name) { Size = 24, Bold = true, MaxLines = 2, Grow = 1, TextY = Align.End },
+                name,
                 new VoicePhrase(item.VoicePhrase),
             ],
         });
+        Add(new OrientationWindowsToggle(_ =>
+            (Padding, name.Size) = OrientationWindowsToggle.IsPhone ? (Theme.Gap, 20) : (2 * Theme.Gap, 24)));
     }
 
     private bool OfRoomsApp => app == ControllerNetLists.Instance.AppUID;

@@ -33,9 +33,9 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
             new Tab("Steps", "list-video", steps),
             new Tab("Overlays", "layers", overlays),
             new Tab("Triggers", "zap", triggers),
-            new Tab("Speak", "message-square", new TTSWindow()),
-            new Tab("Dictate", "mic", new MicWindow()),
-            new Tab("Camera", "scan-qr-code", new CameraWindow()),
+            new Tab("Speak", "message-square", new ScrollView(new TTSWindow())),
+            new Tab("Dictate", "mic", new ScrollView(new MicWindow())),
+            new Tab("Camera", "scan-qr-code", new ScrollView(new CameraWindow())),
         ]));
 
         // The lists belong to this scene and end with it.
@@ -88,8 +88,9 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
             RefreshUI();
     }
 
+    // A phone's window has room for fewer tiles than a tablet's.
     private static PageWindow<T> Pages<T>(Func<T, Widget> tile) where T : notnull =>
-        new(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap } };
+        new(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap }, TileAtLeast = new(150, 128) };
 
     // The open app is marked only while it plays, so that a first tap on it starts it.
     private ControllerApp AppTile(AppIfno app) => new(app, isSelected: () => roomState.PlayingApp && app.AppUID == selectedApp)
