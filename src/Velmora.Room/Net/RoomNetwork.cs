@@ -11,6 +11,7 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     private RoomServer? server;
     private RoomClient? client;
     private Action<RemoteClient?, NetworkCommand>? handle;
+    private string? refused;
 
     public RoomNetwork() => Add(Room);
 
@@ -55,6 +56,7 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
         client = new RoomClient(Room, address, Port)
         {
             OnNotice = sentence => LoadingScreen.Instance.AddNotification("From the room", sentence),
+            OnRefused = Refused,
         };
     }
 
@@ -83,6 +85,20 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     {
         server?.Poll(handle!);
         client?.Poll();
+        if (IsConnected)
+            refused = null;
+    }
+
+    /// <summary>A device that joins by itself meets the same refusal at every try: it is told once.</summary>
+    private void Refused(string reason)
+    {
+        if (reason == refused)
+            return;
+
+        refused = reason;
+        LoadingScreen.Instance.AddNotification("Left the room",
+            $"The room sent something that this device cannot take ({reason}), so the device left the room. The two may "
+            + "run different versions of Velmora Room: ask whoever looks after them to update both.", timer: 10);
     }
 
     protected override void OnDestroy()

@@ -37,12 +37,15 @@ public sealed class AppLifeTests : IDisposable
     {
         room.Start().Click("New app");
         room.Enter("Voice phrase", "dive");
+        RecordFile.Flush();
 
         // A folder in the file's place keeps the list from being written, as a crash would.
         string list = room.Home["Data", "SettingsXmls", "Configs.xml"];
         File.Move(list, outside["list"]);
         Directory.CreateDirectory(list);
         room.Enter("Name", "Sea", near: "App 1");
+        Assert.False(RecordFile.Flush());
+        room.Stop();
         Directory.Delete(list);
         File.Move(outside["list"], list);
         room.Start();

@@ -53,6 +53,26 @@ public sealed class RoomCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_name_longer_than_the_wire_takes_reaches_every_client_shortened_and_is_logged_once()
+    {
+        string name = string.Concat(Enumerable.Repeat("Море", 525));
+        app.App.AllScenes[0].Name = name;
+        using var first = room.Start(app.Save().Name).Connect();
+        using var second = room.Connect();
+
+        foreach (var client in new[] { first, second })
+        {
+            room.WaitUntil(() => client.Room.ControllerLists.myAppScenes.Count == 3, hurry: true);
+            Assert.Equal(name[..(TextLimit.Bytes / 2)], client.Room.ControllerLists.myAppScenes[0].SceneName);
+            Assert.True(client.IsConnected);
+        }
+
+        var logged = Assert.Single(room.Warnings, line => line.StartsWith("A text of 4200 bytes", StringComparison.Ordinal));
+        Assert.Contains("longer than the 4096 that the network takes, so it sends only its start: \"МореМоре", logged, StringComparison.Ordinal);
+        Assert.Equal(name, SceneUI.Instance.myApp.AllScenes[0].Name);
+    }
+
+    [Fact]
     public void Commands_play_what_they_name_and_only_while_the_app_plays()
     {
         var saved = new SavedScenes { AllSavedScenes = [new SavedScene { uid = 4, Elements = [Says("saved")] }] };

@@ -62,6 +62,9 @@ public sealed class Application : IDisposable
 
     public void Dispose()
     {
+        // Every change is on the disk before the room lets go of its home.
+        if (IsRoomCore)
+            RecordFile.Close();
         LogFile.Dispose();
         homeLock?.Dispose();
     }

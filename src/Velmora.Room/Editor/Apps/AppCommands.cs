@@ -80,6 +80,7 @@ internal sealed class AppCommands : EditorCommands
             MainUIManager.Post("UnloadApp");
         try
         {
+            RecordFile.Flush();
             AppFolders.Remove(Folders.App(entry.Name)!);
             ImagesCache.Instance.Forget(Folders.App(entry.Name)!);
             apps.Remove(entry);
@@ -96,6 +97,8 @@ internal sealed class AppCommands : EditorCommands
         string folder = Folders.App(entry.Name)!;
         try
         {
+            // A save into the old folder must land before it moves.
+            RecordFile.Flush();
             if (Directory.Exists(folder))
                 RenameNote.Write(folder, entry.Uid);
             folder = GeneralCalls.RenameFile(folder, name);
@@ -113,7 +116,7 @@ internal sealed class AppCommands : EditorCommands
         }
 
         if (apps.Replace(entry with { Name = name }))
-            RenameNote.Remove(folder);
+            OnDisk.Then(() => RenameNote.Remove(folder));
         return null;
     }
 }

@@ -33,7 +33,7 @@ internal static class AppFolders
 
     public static void Create(string folder) => Build(folder, draft =>
     {
-        if (!App.CreateNew().Save(Path.Combine(draft, App.FileName)))
+        if (!App.CreateNew().Save(Path.Combine(draft, App.FileName)) || !RecordFile.Flush(Path.Combine(draft, App.FileName)))
             throw new IOException($"{App.FileName} could not be written.");
     });
 

@@ -64,9 +64,10 @@ public sealed class AppList : Singleton<AppList>
         unlisted.ForEach(name => Enlist(name, present));
 
         // A note in a folder that the stored list names is left from a rename that was finished or never began.
-        bool stored = unlisted.Count == 0 || Record.Save();
-        foreach (string name in stored ? present : present.Except(unlisted))
-            RenameNote.Remove(Folders.App(name)!);
+        static void ClearNotes(IEnumerable<string> names) => names.ToList().ForEach(name => RenameNote.Remove(Folders.App(name)!));
+        ClearNotes(present.Except(unlisted));
+        if (unlisted.Count > 0 && Record.Save())
+            OnDisk.Then(() => ClearNotes(unlisted));
         for (int i = Record.ConfigName.Count - 1; i >= 0; i--)
         {
             if (!present.Contains(Record.ConfigName[i]))

@@ -20,7 +20,12 @@ internal sealed class AppTransfer : Component
     public static IEnumerable<Wait> Copy(string errorTitle, string source, string? target, Action? copied = null)
     {
         LoadingScreen.Instance.ChangeLoadingText("Copying " + Path.GetFileName(source));
-        var copy = Task.Run(() => AppFolders.Copy(source, target ?? throw new IOException(SafeName.Rule)));
+        var copy = Task.Run(() =>
+        {
+            // The copy takes the files as the last saves left them.
+            RecordFile.Flush();
+            AppFolders.Copy(source, target ?? throw new IOException(SafeName.Rule));
+        });
         yield return Wait.For(copy);
 
         LoadingScreen.Instance.DisableLoading();
@@ -64,10 +69,25 @@ internal sealed class AppTransfer : Component
             AppList.Report(ImportError, "Folder selected doesn't contain a Config xml of an VL App");
         else if (!AppList.IsFree(name))
             AppList.Report(ImportError, Taken(name));
-        else if (RecordFile.Read<App>(file) is not { } app)
-            AppList.Report(ImportError, $"The {App.FileName} of {name} is damaged, so nothing was imported.");
         else
-            StartRoutine(
-                nameof(Import), Copy(ImportError, source, Folders.App(name), () => apps.Append(name, app.AppVoiceCommand, app.AppIcon)));
+            StartRoutine(nameof(Import), Import(source, name, file));
+    }
+
+    /// <summary>Reads the app's record off the main thread, since a file may be large, and copies the folder if it is sound.</summary>
+    private IEnumerable<Wait> Import(string source, string name, string file)
+    {
+        LoadingScreen.Instance.ChangeLoadingText("Reading " + name);
+        var reading = Task.Run(() => RecordFile.Inspect<App>(file));
+        yield return Wait.For(reading);
+
+        LoadingScreen.Instance.DisableLoading();
+        if (reading.Outcome() is not ({ } app, _))
+        {
+            AppList.Report(ImportError, $"The {App.FileName} of {name} {reading.Outcome().Problem}, so nothing was imported.");
+            yield break;
+        }
+
+        foreach (var wait in Copy(ImportError, source, Folders.App(name), () => apps.Append(name, app.AppVoiceCommand, app.AppIcon)))
+            yield return wait;
     }
 }
