@@ -165,8 +165,8 @@ public static class RecordFile
         {
             string kept = FreeNameForDamaged(path);
             File.Move(path, kept);
-            string what = RecordSize.ExcessOf(error) ?? "is damaged";
-            Report("Damaged file", $"{Describe(path)} {what}. It was kept as {Path.GetFileName(kept)}.", error);
+            string? excess = RecordSize.ExcessOf(error);
+            Report(excess is null ? "Damaged file" : "File too large", $"{Describe(path)} {excess ?? "is damaged"}. It was kept as {Path.GetFileName(kept)}.", error);
             return null;
         }
     }
