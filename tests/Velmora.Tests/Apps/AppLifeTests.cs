@@ -1,4 +1,5 @@
 using Velmora.Room.Editor;
+using Velmora.Tests.MediaLibrary;
 
 namespace Velmora.Tests.Apps;
 
@@ -167,6 +168,30 @@ public sealed class AppLifeTests : IDisposable
         Assert.Equal(["Good/Config.xml"], Contents(Folders.Apps).Keys);
         Assert.Contains(room.Warnings, line => line.Contains("left out Images: the folder is a link to another place"));
         Assert.Contains(room.Warnings, line => line.Contains("left out key.png: it is a link to another place"));
+    }
+
+    [Fact]
+    public void An_import_whose_record_is_over_the_bound_is_refused_and_left_as_it_is()
+    {
+        string record = outside["Giant", App.FileName];
+        AtomicFile.Write(record, stream =>
+        {
+            stream.Write("<App><AllScenes><Scene><Name>"u8);
+            byte[] name = new byte[RecordSize.MaxBytes];
+            Array.Fill(name, (byte)'a');
+            stream.Write(name);
+            stream.Write("</Name></Scene></AllScenes></App>"u8);
+        });
+        long length = new FileInfo(record).Length;
+        room.Start();
+
+        room.Host.Picks.Enqueue([outside["Giant"]]);
+        MainUIManager.Post("ImportApp");
+
+        room.WaitForNotice($"The Config.xml of Giant holds {(RecordSize.MaxBytes >> 20) + 1} MB, more than the "
+            + $"{RecordSize.MaxBytes >> 20} MB that a record may hold, so nothing was imported.");
+        Assert.Empty(Contents(Folders.Apps));
+        Assert.Equal(length, new FileInfo(record).Length);
     }
 
     [Fact]
