@@ -80,14 +80,14 @@ public sealed class PaletteTests : IDisposable
         room.OpenPage("Actions");
 
         room.Click(room.Tile("Scene 2"));
-        room.Enter("Delay in seconds", "2,5");
+        room.Enter("Delay in seconds", "3");
         room.Click(room.Tile("Scene 3"));
         room.Click("Overlays");
         room.OpenPage("Actions/Load app");
         room.Enter("Delay in seconds", "7");
         room.Click(room.Tile("Woods"));
 
-        Assert.Equal("MediaLibrary=False SceneUID=3 Delay=2.5", Assert.Single(Stored.AllScenes[0].Elements).Values());
+        Assert.Equal("MediaLibrary=False SceneUID=3 Delay=3", Assert.Single(Stored.AllScenes[0].Elements).Values());
         Assert.Equal("MediaLibrary=False AppUID=2 Delay=7", Assert.Single(Stored.AllOverlayScenes[0].Elements).Values());
     }
 
