@@ -22,7 +22,7 @@ public sealed unsafe class DesktopHost : Host
 
     // A window follows a display that changed through several steps of the system's and the window manager's, not all of
     // which wake the loop, so it does not rest for this many frames after a change of the displays.
-    private const int FramesAfterDisplayChange = 120;
+    private const int FramesAfterDisplayChange = 300;
 
     private readonly string title;
     private readonly SdlEvents events;
