@@ -20,7 +20,9 @@ public static class Thumbnail
     public static Task<bool> MakeAsync(string videoPath, string jpgPath) =>
         Task.Factory.StartNew(() => Make(videoPath, jpgPath), TaskCreationOptions.LongRunning);
 
-    private static bool Make(string videoPath, string jpgPath)
+    /// <inheritdoc cref="MakeAsync"/>
+    /// <remarks>Waits for the decoder, so it belongs on a thread that may wait.</remarks>
+    public static bool Make(string videoPath, string jpgPath)
     {
         try
         {

@@ -122,7 +122,9 @@ public static class RecordFile
             byte[] document = RecordXml.Format(record, byteOrderMark);
             if (document.Length > RecordSize.MaxBytes)
                 return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
-            Writer.Queue(path, document, mayMakeFolder: folder == Folders.SettingsXmls);
+            // Past the check above, a missing folder can only be the settings' own. A process without a home, such as
+            // a tool that writes an app for the room, never asks where that is.
+            Writer.Queue(path, document, mayMakeFolder: !Directory.Exists(folder));
             return true;
         }
         catch (InvalidOperationException error)
@@ -165,8 +167,8 @@ public static class RecordFile
         {
             string kept = FreeNameForDamaged(path);
             File.Move(path, kept);
-            string what = RecordSize.ExcessOf(error) ?? "is damaged";
-            Report("Damaged file", $"{Describe(path)} {what}. It was kept as {Path.GetFileName(kept)}.", error);
+            string? excess = RecordSize.ExcessOf(error);
+            Report(excess is null ? "Damaged file" : "File too large", $"{Describe(path)} {excess ?? "is damaged"}. It was kept as {Path.GetFileName(kept)}.", error);
             return null;
         }
     }
@@ -207,25 +209,31 @@ public static class RecordFile
         if (error is null)
         {
             if (FailingPaths.TryRemove(path, out _))
-                Report("Saved", $"{Describe(path)} is saved now.");
+            {
+                Log.Info($"{Describe(path)} is saved after all.");
+                Problem?.Invoke(new Notice("Saved", $"{Describe(path)} is saved now."));
+            }
         }
-        else if (FailingPaths.TryGetValue(path, out long told) != true || told != save)
+        else if (error is DirectoryNotFoundException)
+        {
+            Report(SaveFailed, $"{Describe(path)} could not be saved: its folder is gone.", error);
+        }
+        else if (!FailingPaths.TryGetValue(path, out long told) || told != save)
         {
             FailingPaths[path] = save;
             string retry = $"The room keeps the change and tries again every {RecordWriter.RetryMilliseconds / 1000} seconds; "
-                + "it is lost if the room is closed before.";
-            Report(SaveFailed, $"{Describe(path)} could not be written. {Why(error)} {retry}", error);
+                + "it is lost if the room is closed first.";
+            Report(SaveFailed, $"{Describe(path)} could not be saved: {Why(error)}. {retry}", error);
         }
     }
 
     /// <summary>What a failed write means, in the user's words.</summary>
     private static string Why(Exception error) => error switch
     {
-        DirectoryNotFoundException => "Its folder is gone.",
-        UnauthorizedAccessException => "The room may not write into its folder.",
-        IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "The disk cannot be written: it is read-only.",
-        IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "The disk is full.",
-        _ => error.Message,
+        UnauthorizedAccessException => "the room may not write into its folder",
+        IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "the disk is read-only",
+        IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "the disk is full",
+        _ => $"the disk reports \"{error.Message}\"",
     };
 
     // The name must not contain ".xml", or a scan for switch designs would find the file again.

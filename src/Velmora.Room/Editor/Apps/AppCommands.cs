@@ -33,10 +33,9 @@ internal sealed class AppCommands : EditorCommands
         string name = typed.Trim();
         string? refusal =
             name == entry.Name ? null
-            : Folders.App(name) is null ? SafeName.Rule
-            : Path.Exists(Folders.App(name)) || AppList.Entries.Any(other => other.Name == name)
+            : AppList.TakenBy(name, entry) is not null
                 ? $"There is already an app with name {name}. Renamed App back to its previous name of {entry.Name}"
-            : Move(entry, name);
+            : AppList.Refusal(name, entry) ?? Move(entry, name);
         if (refusal is not null)
             AppList.Report("Rename App Error", refusal);
         apps.Refresh();
