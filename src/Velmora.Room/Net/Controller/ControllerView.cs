@@ -22,6 +22,7 @@ internal sealed class ControllerView : Column
 
     private readonly Icon connected = new("wifi") { Tint = Theme.Good };
     private readonly TextReciever roomName = new("AssignVelmoraRoomName") { Color = Theme.Muted };
+    private readonly Spacer spacer = new();
     private bool playing;
     private bool narrow;
 
@@ -52,7 +53,6 @@ internal sealed class ControllerView : Column
                 new ButtonSender("Resume audio", "volume-2", "CallPlayAudio") { IconAbove = true },
             ],
         };
-        appName.Grow = 1;
         Gap = 0;
         var bar = new Row
         {
@@ -66,6 +66,7 @@ internal sealed class ControllerView : Column
                     appName,
                     playingMark,
                     playingWord,
+                    spacer,
                     connected,
                     roomName,
                     new RoomLockButton(withWords: false),
@@ -98,7 +99,7 @@ internal sealed class ControllerView : Column
             controllerWindow.Columns = narrow ? 4 : null;
             foreach (var button in controllerWindow.Buttons)
                 button.TextSize = phone ? 13 : Theme.BodyText;
-            (connected.Visible, roomName.Visible) = (!narrow, !narrow);
+            (connected.Visible, roomName.Visible, spacer.Visible) = (!narrow, !narrow, !narrow);
             ShowPlaying(playing);
         }));
     }
