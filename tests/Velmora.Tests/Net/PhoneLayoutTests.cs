@@ -30,12 +30,10 @@ public sealed class PhoneLayoutTests : IDisposable
         controller.Dispose();
     }
 
+    public static TheoryData<int, int> Sizes => new() { { 360, 740 }, { 390, 844 }, { 412, 915 }, { 740, 360 }, { 1280, 800 } };
+
     [Theory]
-    [InlineData(360, 740)]
-    [InlineData(390, 844)]
-    [InlineData(412, 915)]
-    [InlineData(740, 360)]
-    [InlineData(1280, 800)]
+    [MemberData(nameof(Sizes))]
     public void Every_control_takes_a_finger_and_every_word_can_be_read_on_every_tab(int width, int height)
     {
         controller.Host.MainWindow.Size = new SKSizeI(width, height);
@@ -43,24 +41,30 @@ public sealed class PhoneLayoutTests : IDisposable
         {
             controller.Click(tab);
             controller.Advance(0.5);
-            var canvas = ScreenReader.Shown<Control>().First().Canvas!;
-            canvas.UpdateLayout();
-            float scale = canvas.Scale.X;
-
-            var small = ScreenReader.Shown<Control>()
-                .Where(control => control.Bounds.Width * scale < Finger - 0.5f || control.Bounds.Height * scale < Finger - 0.5f)
-                .Select(control => $"{Name(control)} {control.Bounds.Width * scale:0}x{control.Bounds.Height * scale:0}");
-            var tiny = ScreenReader.Shown<Label>()
-                .Where(label => label.Text.Length > 0 && label.Size * scale < Readable)
-                .Select(label => $"\"{label.Text}\" {label.Size * scale:0.#} px");
-            var cut = ScreenReader.Shown<Control>()
-                .Where(control => control.Bounds.Right * scale > width + 0.5f || control.Bounds.Left < -0.5f)
-                .Select(Name);
-            Assert.True(
-                !small.Any() && !tiny.Any() && !cut.Any(),
-                $"{tab} at {width}x{height}: too small {string.Join(", ", small)}; too small to read {string.Join(", ", tiny)}; "
-                + $"outside the window {string.Join(", ", cut)}");
+            AssertFitsAFingerAndAnEye($"{tab} at {width}x{height}");
         }
+    }
+
+    /// <summary>Every shown control is at least 44 px each way and within the window, every word at least 12 px high.</summary>
+    internal static void AssertFitsAFingerAndAnEye(string where)
+    {
+        var canvas = ScreenReader.Shown<Control>().First().Canvas!;
+        canvas.UpdateLayout();
+        float scale = canvas.Scale.X, width = canvas.PixelSize.Width;
+
+        var small = ScreenReader.Shown<Control>()
+            .Where(control => control.Bounds.Width * scale < Finger - 0.5f || control.Bounds.Height * scale < Finger - 0.5f)
+            .Select(control => $"{Name(control)} {control.Bounds.Width * scale:0}x{control.Bounds.Height * scale:0}");
+        var tiny = ScreenReader.Shown<Label>()
+            .Where(label => label.Text.Length > 0 && label.Size * scale < Readable)
+            .Select(label => $"\"{label.Text}\" {label.Size * scale:0.#} px");
+        var cut = ScreenReader.Shown<Control>()
+            .Where(control => control.Bounds.Right * scale > width + 0.5f || control.Bounds.Left < -0.5f)
+            .Select(Name);
+        Assert.True(
+            !small.Any() && !tiny.Any() && !cut.Any(),
+            $"{where}: too small {string.Join(", ", small)}; too small to read {string.Join(", ", tiny)}; "
+            + $"outside the window {string.Join(", ", cut)}");
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
         {
             // The old app's tiles stop taking taps now; the new app's come with its lists.
             listedApp = controllerList.AppUID;
+            ShowApp();
             steps.RefreshPage();
             overlays.RefreshPage();
             triggers.RefreshPage();
@@ -69,7 +70,7 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
     {
         selectedApp = controllerList.AppUID;
         bool hasApp = controllerList.AppName.Length > 0;
-        view.ShowApp(controllerList.AppName, controllerList.myApps.FirstOrDefault(app => hasApp && app.AppUID == selectedApp)?.AppIcon);
+        ShowApp();
         apps.AllContents = controllerList.myApps;
         Fill(steps, controllerList.myAppScenes.Select((step, index) => Playable.Of(step, index, stepsApp)), "This app has no steps to play.");
         Fill(overlays, controllerList.myAppOverlay.Select((step, index) => Playable.Of(step, index, overlaysApp)), "This app has no overlay steps to play.");
@@ -81,6 +82,10 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
             list.AllContents = [.. items];
         }
     }
+
+    private void ShowApp() => view.ShowApp(
+        controllerList.AppName,
+        controllerList.myApps.FirstOrDefault(app => controllerList.AppName.Length > 0 && app.AppUID == controllerList.AppUID)?.AppIcon);
 
     protected override void OnVisibleChanged()
     {

@@ -22,6 +22,7 @@ internal sealed class ControllerView : Column
 
     private readonly Icon connected = new("wifi") { Tint = Theme.Good };
     private readonly TextReciever roomName = new("AssignVelmoraRoomName") { Color = Theme.Muted };
+    private readonly Spacer spacer = new();
     private bool playing;
     private bool narrow;
 
@@ -52,9 +53,6 @@ internal sealed class ControllerView : Column
                 new ButtonSender("Resume audio", "volume-2", "CallPlayAudio") { IconAbove = true },
             ],
         };
-        // A phone held upright has no room for seven tabs in a line; they take two.
-        var tabLines = new Grid { Columns = 4, CellHeight = 56, Background = Theme.Card, Padding = Theme.Gap, Visible = false };
-        appName.Grow = 1;
         Gap = 0;
         var bar = new Row
         {
@@ -68,6 +66,7 @@ internal sealed class ControllerView : Column
                     appName,
                     playingMark,
                     playingWord,
+                    spacer,
                     connected,
                     roomName,
                     new RoomLockButton(withWords: false),
@@ -75,7 +74,7 @@ internal sealed class ControllerView : Column
                     new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
                 ],
         };
-        Children = [bar, notPlaying, controllerWindow.Screens, commands, controllerWindow, tabLines];
+        Children = [bar, notPlaying, controllerWindow.Screens, commands, controllerWindow];
         Add(new OrientationWindowsToggle(upright =>
         {
             bool phone = OrientationWindowsToggle.IsPhone;
@@ -94,16 +93,13 @@ internal sealed class ControllerView : Column
                 button.TextMargin = phone ? 2 : 14;
             }
             controllerWindow.Gap = upright ? 0 : Theme.Gap;
-            (bar.Height, controllerWindow.Height) = phone ? (56, 60) : (72, BarHeight);
+            // A phone held upright has no room for seven tabs in a line; they take two.
+            (bar.Height, controllerWindow.Height) = phone ? (56, narrow ? 128 : 60) : (72, BarHeight);
             controllerWindow.Padding = phone ? new Insets(Theme.Gap, 6) : new Insets(2 * Theme.Gap, Theme.Gap);
+            controllerWindow.Columns = narrow ? 4 : null;
             foreach (var button in controllerWindow.Buttons)
-            {
-                (narrow ? (Widget)tabLines : controllerWindow).Add(button);
                 button.TextSize = phone ? 13 : Theme.BodyText;
-            }
-
-            (controllerWindow.Visible, tabLines.Visible) = (!narrow, narrow);
-            (connected.Visible, roomName.Visible) = (!narrow, !narrow);
+            (connected.Visible, roomName.Visible, spacer.Visible) = (!narrow, !narrow, !narrow);
             ShowPlaying(playing);
         }));
     }
