@@ -16,6 +16,7 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
     private readonly List<Waiter> waiters = [];
     private long saves;
     private long attempts;
+    private bool writing;
     private Thread? thread;
 
     /// <summary>Runs on the writer's thread before each write. Tests slow the disk down with it.</summary>
@@ -100,6 +101,10 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
             var lost = queue.ConvertAll(entry => entry.Path);
             queue.Clear();
             Settle();
+
+            // A retry that began meanwhile must end before the program lets go of its files.
+            while (writing)
+                Monitor.Wait(gate);
             return lost;
         }
     }
@@ -128,26 +133,37 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
                 next = Due()!;
                 save = next.Save;
                 next = next.Snapshot();
+                writing = true;
             }
 
             BeforeWrite?.Invoke(next.Path);
             var error = write(next);
+            bool givenUp;
             lock (gate)
             {
-                attempts++;
-                var entry = queue.Find(each => each.Path == next.Path)!;
-                if ((error is null && entry.Save == save) || error is DirectoryNotFoundException)
-                    queue.Remove(entry);
-                else if (error is null)
-                    entry.Since = save + 1;
-                else
-                    (entry.LastFailure, entry.RetryAt) = (attempts, entry.Save == save ? Environment.TickCount64 + RetryMilliseconds : 0);
+                (attempts, writing) = (attempts + 1, false);
+                var entry = queue.Find(each => each.Path == next.Path);
+                givenUp = entry is null;
+                if (entry is not null)
+                    Record(entry, save, error);
                 Settle();
                 Monitor.PulseAll(gate);
             }
 
-            told(next.Path, save, error);
+            if (!givenUp)
+                told(next.Path, save, error);
         }
+    }
+
+    /// <summary>What the attempt that wrote that save means for the file's entry.</summary>
+    private void Record(Entry entry, long save, Exception? error)
+    {
+        if ((error is null && entry.Save == save) || error is DirectoryNotFoundException)
+            queue.Remove(entry);
+        else if (error is null)
+            entry.Since = save + 1;
+        else
+            (entry.LastFailure, entry.RetryAt) = (attempts, entry.Save == save ? Environment.TickCount64 + RetryMilliseconds : 0);
     }
 
     /// <summary>The first file, in the order of saves, that does not wait for its next try.</summary>
