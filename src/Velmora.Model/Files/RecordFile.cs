@@ -134,21 +134,20 @@ public static class RecordFile
     }
 
     /// <summary>
-    /// Completes when every save made so far, of that file or of all, is on the disk (true), or when one of them has failed
-    /// once more (false). Saves that wait for another try are tried at once.
+    /// Completes when every save made so far is on the disk (true), or when one of them has failed once more (false).
+    /// Saves that wait for another try are tried at once.
     /// </summary>
-    public static Task<bool> Written(string? path = null) => Writer.Written(path);
+    public static Task<bool> Written() => Writer.Written();
 
     /// <summary>
-    /// For the end of the program: waits until every save is written or has failed once more, and gives up those that
-    /// failed. Returns the files whose last changes are lost, each of which is logged.
+    /// For the end of the program: waits until every save is written or has failed once more, and gives up, with a log
+    /// line, those that failed.
     /// </summary>
-    public static List<string> Close()
+    public static void Close()
     {
-        var lost = Writer.Close();
-        lost.ForEach(path => Log.Warning($"The room closed before {Describe(path)} could be saved. Its last change is lost."));
+        foreach (string path in Writer.Close())
+            Log.Warning($"The room closed before {Describe(path)} could be saved. Its last change is lost.");
         FailingPaths.Clear();
-        return lost;
     }
 
     /// <summary>The names of the files in the folder that were saved and are not on the disk yet.</summary>
@@ -168,7 +167,8 @@ public static class RecordFile
             string kept = FreeNameForDamaged(path);
             File.Move(path, kept);
             string? excess = RecordSize.ExcessOf(error);
-            Report(excess is null ? "Damaged file" : "File too large", $"{Describe(path)} {excess ?? "is damaged"}. It was kept as {Path.GetFileName(kept)}.", error);
+            string text = $"{Describe(path)} {excess ?? "is damaged"}. It was kept as {Path.GetFileName(kept)}.";
+            Report(excess is null ? "Damaged file" : "File too large", text, error);
             return null;
         }
     }

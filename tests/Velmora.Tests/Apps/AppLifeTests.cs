@@ -52,6 +52,7 @@ public sealed class AppLifeTests : IDisposable
         room.Start();
 
         Assert.Equal([new AppEntry(1, "Sea", "dive", "", false)], AppList.Entries);
+        room.WaitUntil(() => Directory.GetFiles(Folders.App("Sea")!).Length == 1, what: "the note is cleared once the list is written");
         Assert.Equal([App.FileName], Directory.GetFiles(Folders.App("Sea")!).Select(Path.GetFileName));
     }
 

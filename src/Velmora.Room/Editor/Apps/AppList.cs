@@ -64,10 +64,11 @@ public sealed class AppList : Singleton<AppList>
         unlisted.ForEach(name => Enlist(name, present));
 
         // A note in a folder that the stored list names is left from a rename that was finished or never began.
-        static void ClearNotes(IEnumerable<string> names) => names.ToList().ForEach(name => RenameNote.Remove(Folders.App(name)!));
-        ClearNotes(present.Except(unlisted));
+        static List<string> FoldersOf(IEnumerable<string> names) => [.. names.Select(name => Folders.App(name)!)];
+        FoldersOf(present.Except(unlisted)).ForEach(RenameNote.Remove);
+        var enlisted = FoldersOf(unlisted);
         if (unlisted.Count > 0 && Record.Save())
-            OnDisk.Then(() => ClearNotes(unlisted));
+            OnDisk.Then(() => enlisted.ForEach(RenameNote.Remove));
         for (int i = Record.ConfigName.Count - 1; i >= 0; i--)
         {
             if (!present.Contains(Record.ConfigName[i]))
