@@ -12,10 +12,17 @@ public sealed unsafe class DesktopHost : Host
 {
     private const double FrameSeconds = 1 / 60.0;
 
+    /// <summary>The names of the displays by their numbers, one a line; kept only where each display has a name of its own.</summary>
+    private const string DisplayNamesKey = "DisplayNames";
+
     // After this many frames without input or drawing, frames come only for what is due, for work handed over, or to test
     // the conditions that routines wait for, at the longest after RestSeconds.
     private const int FramesBeforeRest = 15;
     private const double RestSeconds = 0.25;
+
+    // A window follows a display that changed through several steps of the system's and the window manager's, not all of
+    // which wake the loop, so it does not rest for this many frames after a change of the displays.
+    private const int FramesAfterDisplayChange = 120;
 
     private readonly string title;
     private readonly SdlEvents events;
@@ -25,6 +32,7 @@ public sealed unsafe class DesktopHost : Host
     private readonly XMonitors? monitors;
     private int wakePending;
     private int inputs;
+    private int awake;
     private int signals;
 
     /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
@@ -54,9 +62,14 @@ public sealed unsafe class DesktopHost : Host
                 opened.Dispose();
         }
 
+        // A projector that is off at a start keeps its number for when it comes, and the others keep theirs.
+        known.AddRange(settings.GetString(DisplayNamesKey).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(name => ((string?)null, name)));
         FollowDisplays();
-        if (known.Count == 0)
+        if (known.All(display => display.Key is null))
             throw new NoDisplayException("no display is connected");
+        foreach (var (index, display) in known.Index().Where(display => display.Item.Key is null))
+            Log.Info($"Display {index + 1} ({display.Name}) is not connected. It keeps its number for when it comes.");
         events = new SdlEvents(this, Feed, FollowDisplays);
         var main = AddWindow(size);
         Gpu.Start(() => main.Native!);
@@ -94,7 +107,8 @@ public sealed unsafe class DesktopHost : Host
                 window.Native!.AcceptText((Focus.IsTyping && window == MainWindow) || Keyboard.WantsText);
             bool drew = Draw();
 
-            quiet = inputs > 0 || drew ? 0 : quiet + 1;
+            awake = Math.Max(0, awake - 1);
+            quiet = inputs > 0 || drew || awake > 0 ? 0 : quiet + 1;
             double pause = FrameSeconds;
             if (quiet >= FramesBeforeRest && !Stage.Stirred)
                 pause = Math.Max(FrameSeconds, Math.Min(RestSeconds, Stage.NextDue - Time.Now));
@@ -124,12 +138,15 @@ public sealed unsafe class DesktopHost : Host
 
     private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
 
+    internal override string? NameOf(int display) => known[display].Name is { Length: > 0 } name ? name : null;
+
     /// <summary>
     /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
     /// its name that has gone, or else of the first that has gone, or else the next.
     /// </summary>
     private void FollowDisplays()
     {
+        awake = FramesAfterDisplayChange;
         var found = monitors?.Read().ConvertAll(monitor => (Key: monitor.Name, monitor.Name, monitor.Area)) ?? SdlDisplays();
         var areas = Enumerable.Repeat<SKRectI?>(null, known.Count).ToList();
         foreach (var (index, display) in known.Index().ToList())
@@ -147,7 +164,8 @@ public sealed unsafe class DesktopHost : Host
             }
         }
 
-        foreach (var (key, name, area) in found)
+        // Those that come back by name first, so that no newcomer takes the number of one that comes too.
+        foreach (var (key, name, area) in found.OrderBy(now => known.Exists(display => display.Key is null && display.Name == now.Name) ? 0 : 1))
         {
             int index = known.FindIndex(display => display.Key is null && display.Name == name);
             if (index < 0)
@@ -165,6 +183,9 @@ public sealed unsafe class DesktopHost : Host
         }
 
         SetDisplays(areas);
+        var names = known.ConvertAll(display => display.Name);
+        if (names.TrueForAll(name => name.Length > 0 && !name.Contains('\n')) && names.Distinct().Count() == names.Count)
+            Settings.Set(DisplayNamesKey, string.Join('\n', names));
     }
 
     /// <summary>SDL's displays, told apart by their ids, which are new each time a display comes back.</summary>

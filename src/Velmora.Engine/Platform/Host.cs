@@ -114,6 +114,9 @@ public abstract class Host : IDisposable
 
     private protected abstract NativeWindow? CreateNativeWindow(SKSizeI size);
 
+    /// <summary>The system's name of a display, where it gives one.</summary>
+    internal virtual string? NameOf(int display) => null;
+
     /// <summary>Takes the displays as they are now, by their numbers, and lets every window follow its own.</summary>
     private protected void SetDisplays(IReadOnlyList<SKRectI?> areas)
     {

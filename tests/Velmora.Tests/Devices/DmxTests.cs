@@ -146,7 +146,19 @@ public sealed class DmxTests : WiredRoom
         Dmx.PlugIn();
 
         WaitForLevels("3=30");
-        Assert.Single(Room.Warnings, line => line.Contains("COM8"));
+        Assert.Single(Room.Warnings, line => line.StartsWith($"The DMX interface ({Dmx.Path}) does not answer", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_device_for_its_port_the_room_looks_for_a_usb_interface_and_says_to_plug_one_in()
+    {
+        Environment.SetEnvironmentVariable("VELMORA_COM8", null);
+        StoreProduct("Wash", "3=30");
+        Room.Start();
+        Room.Click("Devices");
+        Room.Click("Wash");
+
+        Room.WaitFor("No DMX interface is plugged in. Plug the USB DMX interface into this computer: the lights follow as soon as it is found.");
     }
 
     [Fact]

@@ -97,26 +97,28 @@ public sealed class MarkTests : EditorFixture
     }
 
     [Theory]
-    [InlineData("PhilipsHue", "lamp-7", "Lamps", "The room does not know this lamp yet. Press Refresh under Devices, Lamps to find it.")]
-    [InlineData("Product", "99", "Products", "This product is not in the room's list of products. It may have been deleted.")]
-    [InlineData("SensoryItem", "42", "Sensory items",
+    [InlineData("PhilipsHue", "lamp-7", "lamp-7", "Lamps", "The room does not know this lamp yet. Press Refresh under Devices, Lamps to find it.")]
+    [InlineData("Product", "99", "Deleted product 99", "Products",
+        "This product is not in the room's list of products. It may have been deleted.")]
+    [InlineData("SensoryItem", "42", "Deleted sensory item 42", "Sensory items",
         "This sensory item is not in the room's list of sensory items. It may have been deleted.")]
     public void An_element_of_a_device_the_room_does_not_know_is_listed_marked_and_can_be_opened_moved_and_removed(
-        string type, string id, string page, string reason)
+        string type, string id, string listedAs, string page, string reason)
     {
         AddStep("A", 0, Element("TTS", "TTS", -1, "Text=hello"), Element(type, id, -1, "Delay=3"));
         Open();
 
-        Assert.Equal(reason, ReadMark(Row(id)));
+        Assert.Equal(type == ElementTypes.PhilipsHue ? null : reason, ReadMark(Room.Find<Toggle>("A")));
+        Assert.Equal(reason, ReadMark(Row(listedAs)));
         Assert.True(Room.Sees("3"));
-        Room.Click(id, near: "Elements of this step");
+        Room.Click(listedAs, near: "Elements of this step");
         Assert.True(Room.Find<Toggle>(page).IsOn);
 
-        Room.Click("Move up", near: id);
+        Room.Click("Move up", near: listedAs);
         Assert.Equal([type, "TTS"], Stored.AllScenes[0].Elements.Select(element => element.Type));
-        Room.Click("Remove", near: id);
+        Room.Click("Remove", near: listedAs);
         Assert.Equal(["TTS"], Stored.AllScenes[0].Elements.Select(element => element.Type));
-        Assert.False(Room.Sees(id));
+        Assert.False(Room.Sees(listedAs));
     }
 
     private static void Harm(MediaKind kind, string path, string harm)

@@ -71,6 +71,23 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_text_field_stops_at_the_byte_limit_in_any_script_and_a_selection_makes_room()
+    {
+        var field = new TextField("Name");
+        program.Show(() => new Column { Width = 300, Children = [field] });
+        program.Click("Name");
+
+        field.Type(new string('Ж', 2100));
+        field.Type("a");
+        Assert.Equal(new string('Ж', TextLimit.Bytes / 2), field.Text);
+
+        field.SelectAll();
+        field.Type("x" + new string('ж', 2100));
+        Assert.Equal("x" + new string('ж', (TextLimit.Bytes - 1) / 2), field.Text);
+        Assert.True(TextLimit.Fits(field.Text));
+    }
+
+    [Fact]
     public void A_key_that_a_field_took_reaches_nobody_else_and_a_clicked_button_takes_no_keys()
     {
         program.Show(() => new Column { Children = [new TextField("Name"), new Button("Go") { OnClick = () => heard.Add("go") }] });

@@ -33,10 +33,9 @@ internal sealed class AppCommands : EditorCommands
         string name = typed.Trim();
         string? refusal =
             name == entry.Name ? null
-            : Folders.App(name) is null ? SafeName.Rule
-            : Path.Exists(Folders.App(name)) || AppList.Entries.Any(other => other.Name == name)
+            : AppList.TakenBy(name, entry) is not null
                 ? $"There is already an app with name {name}. Renamed App back to its previous name of {entry.Name}"
-            : Move(entry, name);
+            : AppList.Refusal(name, entry) ?? Move(entry, name);
         if (refusal is not null)
             AppList.Report("Rename App Error", refusal);
         apps.Refresh();
@@ -65,12 +64,13 @@ internal sealed class AppCommands : EditorCommands
     {
         try
         {
-            AppFolders.Create(Folders.App(name) ?? throw new IOException(SafeName.Rule));
+            AppFolders.Create(Folders.App(name) ?? throw new RefusedCopyException(SafeName.Rule));
             apps.Append(name);
         }
         catch (Exception error) when (error.IsFileError())
         {
-            AppList.Report("New App Error", "The app could not be created. " + error.Message);
+            Log.Warning($"{name} could not be created: {error.Message}");
+            AppList.Report("New App Error", $"The app could not be created: {FileCopy.ForStaff(error)}.");
         }
     }
 
@@ -80,13 +80,15 @@ internal sealed class AppCommands : EditorCommands
             MainUIManager.Post("UnloadApp");
         try
         {
+            RecordFile.Flush();
             AppFolders.Remove(Folders.App(entry.Name)!);
             ImagesCache.Instance.Forget(Folders.App(entry.Name)!);
             apps.Remove(entry);
         }
         catch (Exception error) when (error.IsFileError())
         {
-            AppList.Report("Delete App Error", $"{entry.Name} could not be deleted. {error.Message}");
+            Log.Warning($"{entry.Name} could not be deleted: {error.Message}");
+            AppList.Report("Delete App Error", $"{entry.Name} could not be deleted: {FileCopy.ForStaff(error)}.");
         }
     }
 
@@ -96,6 +98,8 @@ internal sealed class AppCommands : EditorCommands
         string folder = Folders.App(entry.Name)!;
         try
         {
+            // A save into the old folder must land before it moves.
+            RecordFile.Flush();
             if (Directory.Exists(folder))
                 RenameNote.Write(folder, entry.Uid);
             folder = GeneralCalls.RenameFile(folder, name);
@@ -103,7 +107,8 @@ internal sealed class AppCommands : EditorCommands
         catch (Exception error) when (error.IsFileError())
         {
             RenameNote.Remove(folder);
-            return $"{entry.Name} keeps its name. {error.Message}";
+            Log.Warning($"{entry.Name} was not renamed to {name}: {error.Message}");
+            return $"{entry.Name} keeps its name: {FileCopy.ForStaff(error)}.";
         }
 
         if (entry.Uid == Room.SelectedAppUID)
@@ -113,7 +118,7 @@ internal sealed class AppCommands : EditorCommands
         }
 
         if (apps.Replace(entry with { Name = name }))
-            RenameNote.Remove(folder);
+            OnDisk.Then(() => RenameNote.Remove(folder));
         return null;
     }
 }

@@ -23,6 +23,12 @@ public sealed class RoomClient : IDisposable
     /// <summary>Shows a sentence that the room sent to this client alone.</summary>
     public Action<string>? OnNotice { get; init; }
 
+    /// <summary>The room sent a frame that this client cannot take, and the connection was closed for this reason.</summary>
+    public Action<string>? OnRefused { get; init; }
+
+    /// <summary>Why this client closed the connection on a frame of the room; null while it has not.</summary>
+    public string? Refusal { get; private set; }
+
     /// <summary>From the arrival of the room's full state until the connection ends.</summary>
     public bool IsConnected => ready && !HasEnded;
 
@@ -52,7 +58,8 @@ public sealed class RoomClient : IDisposable
         }
         catch (InvalidDataException error)
         {
-            link.Reject(error.Message);
+            link.Reject(Refusal = error.Message);
+            OnRefused?.Invoke(error.Message);
         }
     }
 
@@ -64,7 +71,7 @@ public sealed class RoomClient : IDisposable
 
     private static string Notice(byte[] frame)
     {
-        var wire = new WireReader(frame, RoomObject.MaxTextBytes);
+        var wire = new WireReader(frame);
         wire.Byte();
         string sentence = wire.Text();
         wire.ExpectEnd();
