@@ -145,6 +145,7 @@ public abstract class Host : IDisposable
             Pointers.Update();
         });
         Settings.SaveIfDue();
+        Gpu.PurgeUnused();
     }
 
     /// <summary>Draws the windows that have changed and shows them. False if none had changed.</summary>
