@@ -41,6 +41,7 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
     /// <summary>The room's playing state is a variable, and no list change tells of it.</summary>
     public void Update()
     {
+        view.ShowAnswering(RoomNetwork.Instance.IsAnswering);
         if (roomPlays == roomState.PlayingApp)
             return;
 

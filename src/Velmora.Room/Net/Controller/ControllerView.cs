@@ -5,10 +5,17 @@ internal sealed class ControllerView : Column
 {
     private const float BarHeight = 88;
 
+    // A lost room rebuilds the screen; after the rejoin it opens on the tab that was open.
+    private static readonly ProgramLifetime<int[]> OpenTab = new(() => [0]);
+
     private readonly PictureBox appIcon = new() { Width = 40, Height = 40 };
     private readonly Label appName = Label.Title("");
     private readonly Icon playingMark = new("circle-play") { Tint = Theme.Good };
     private readonly Label playingWord = new("Playing") { Color = Theme.Good };
+    private readonly Icon linkMark = new("wifi") { Tint = Theme.Good };
+    private readonly Label linkWord = new("The room is not answering") { Color = Theme.Danger, Visible = false };
+    private bool plays;
+    private bool answers = true;
     private readonly Row notPlaying = new()
     {
         Gap = Theme.Gap,
@@ -31,6 +38,8 @@ internal sealed class ControllerView : Column
             Tabs = tabs,
         };
         controllerWindow.Screens.Padding = new Insets(2 * Theme.Gap, 2 * Theme.Gap, 2 * Theme.Gap, 0);
+        controllerWindow.OnChangeScreen(Math.Clamp(OpenTab.Value[0], 0, tabs.Count - 1));
+        controllerWindow.OnChanged = index => OpenTab.Value[0] = index;
         var commands = new Grid
         {
             Columns = 7,
@@ -63,7 +72,8 @@ internal sealed class ControllerView : Column
                     playingMark,
                     playingWord,
                     new Spacer(),
-                    new Icon("wifi") { Tint = Theme.Good },
+                    linkMark,
+                    linkWord,
                     new TextReciever("AssignVelmoraRoomName") { Color = Theme.Muted },
                     new RoomLockButton(withWords: false),
                     new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
@@ -83,7 +93,26 @@ internal sealed class ControllerView : Column
     }
 
     /// <summary>While the room does not play, it drops every tap but those on apps, and says so above the lists.</summary>
-    public void ShowPlaying(bool plays) => (playingMark.Visible, playingWord.Visible, notPlaying.Visible) = (plays, plays, !plays);
+    public void ShowPlaying(bool plays)
+    {
+        this.plays = plays;
+        Show();
+    }
+
+    /// <summary>A link that says nothing for a few seconds is shown at once, long before the connection gives up.</summary>
+    public void ShowAnswering(bool answers)
+    {
+        if (this.answers == answers)
+            return;
+
+        this.answers = answers;
+        (linkMark.Glyph, linkMark.Tint) = answers ? ("wifi", Theme.Good) : ("wifi-off", Theme.Danger);
+        linkWord.Visible = !answers;
+        Show();
+    }
+
+    private void Show() =>
+        (playingMark.Visible, playingWord.Visible, notPlaying.Visible) = (plays && answers, plays && answers, !plays && answers);
 
     /// <param name="name">Empty while the room has no app loaded.</param>
     public void ShowApp(string name, string? icon)
