@@ -22,7 +22,7 @@ internal static class Victim
         {
             Console.WriteLine(save);
             records.myApp.AllScenes[0].Name = (save + 1).ToText();
-            if (!(records.myApp.Save() && records.myAppSettings.Save() && records.mySavedScenes.Save()))
+            if (!(records.myApp.Save() && records.myAppSettings.Save() && records.mySavedScenes.Save() && RecordFile.Flush()))
                 throw new IOException("A save failed: " + room.Warnings.Last());
 
             MainUIManager.Post("RenameSelectedApp", $"Sea {save}");

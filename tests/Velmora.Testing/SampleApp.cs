@@ -60,6 +60,7 @@ public sealed class SampleApp(TempFolder home, string name = "Sample")
         Directory.CreateDirectory(this[[]]);
         App.Save(this[App.FileName]);
         RecordFile.Save(Settings, this["Settings.xml"]);
+        RecordFile.Flush();
         return this;
     }
 }

@@ -14,9 +14,12 @@ internal sealed class SoundFeed : IDisposable
     private const int Capacity = 3 * Mixer.Frequency;
     private const int Chunk = 2048;
 
-    // The plain mix to stereo would play a mono file at 70 % of its level.
-    private const string ToStereo =
-        "aresample=48000:async=1:first_pts=0,aformat=channel_layouts=mono|stereo,pan=stereo|FL=FL+FC|FR=FR+FC";
+    // Each side takes its front, the centre and its surrounds at -3 dB, divided by the sum of the gains of the channels
+    // that the sound has, so that no mix can clip: mono and stereo stay as they are, 5.1 is 7.7 dB below the plain sum.
+    // The low-frequency channel is left out, as decoders do. The plain mix would play a mono file at 70 % of its level.
+    private const string ToStereo = "aresample=48000:async=1:first_pts=0,pan=stereo"
+        + "|FL<FL+0.707*FC+0.707*SL+0.707*BL+0.5*BC+0.707*FLC"
+        + "|FR<FR+0.707*FC+0.707*SR+0.707*BR+0.5*BC+0.707*FRC";
 
     private readonly float[] ring = new float[Capacity * 2];
     private readonly TaskCompletionSource ready = new();

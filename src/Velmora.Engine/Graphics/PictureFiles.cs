@@ -5,7 +5,10 @@ namespace Velmora.Engine.Graphics;
 /// <summary>Decoding and encoding of picture files. Slow: keep it off the main thread.</summary>
 public static class PictureFiles
 {
-    private const long MostPixels = 150_000_000;
+    // A picture bomb is bounded twice: by the pixels that its file may claim, which bounds the time spent on it, and by the
+    // pixels of the bitmap that it is decoded into, which bounds the memory.
+    private const long MostPixels = 1_000_000_000;
+    private const long MostDecodedPixels = 150_000_000;
 
     /// <summary>The picture upright, with its alpha, shrunk to fit <paramref name="limit"/>; null if it cannot be read.</summary>
     public static SKImage? Decode(string path, SKSizeI limit)
@@ -47,8 +50,11 @@ public static class PictureFiles
         var upright = sideways ? new SKSizeI(codec.Info.Height, codec.Info.Width) : codec.Info.Size;
         float scale = Math.Min(1, Math.Min((float)limit.Width / upright.Width, (float)limit.Height / upright.Height));
 
-        // JPEG decodes much faster in eighths of its size.
+        // JPEG decodes in eighths of its size, much faster and into far less memory; other kinds decode whole.
         var decodedSize = codec.GetScaledDimensions(MathF.Ceiling(scale * 8) / 8);
+        if (!Fits(decodedSize))
+            return null;
+
         var alpha = codec.Info.IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
         using var bitmap = new SKBitmap(new SKImageInfo(decodedSize.Width, decodedSize.Height, SKColorType.Bgra8888, alpha));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
@@ -74,8 +80,12 @@ public static class PictureFiles
 
     public static byte[] EncodePng(SKImage image) => Encode(image, SKEncodedImageFormat.Png, 100);
 
+    /// <summary>Whether it can be decoded, reduced as far as its kind allows, within the bounds.</summary>
     private static bool IsDecodable([NotNullWhen(true)] SKCodec? codec) =>
-        codec is not null && !codec.Info.IsEmpty && (long)codec.Info.Width * codec.Info.Height <= MostPixels;
+        codec is not null && !codec.Info.IsEmpty && (long)codec.Info.Width * codec.Info.Height <= MostPixels
+        && Fits(codec.GetScaledDimensions(1 / 8f));
+
+    private static bool Fits(SKSizeI decoded) => (long)decoded.Width * decoded.Height <= MostDecodedPixels;
 
     private static byte[] Encode(SKImage image, SKEncodedImageFormat format, int quality)
     {

@@ -12,6 +12,14 @@ public sealed unsafe class DesktopHost : Host
 {
     private const double FrameSeconds = 1 / 60.0;
 
+    /// <summary>The names of the displays by their numbers, one a line; kept only where each display has a name of its own.</summary>
+    private const string DisplayNamesKey = "DisplayNames";
+
+    // After this many frames without input or drawing, frames come only for what is due, for work handed over, or to test
+    // the conditions that routines wait for, at the longest after RestSeconds.
+    private const int FramesBeforeRest = 15;
+    private const double RestSeconds = 0.25;
+
     private readonly string title;
     private readonly SdlEvents events;
 
@@ -19,6 +27,7 @@ public sealed unsafe class DesktopHost : Host
     private readonly List<(string? Key, string Name)> known = [];
     private readonly XMonitors? monitors;
     private int wakePending;
+    private int inputs;
     private int signals;
 
     /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
@@ -48,9 +57,14 @@ public sealed unsafe class DesktopHost : Host
                 opened.Dispose();
         }
 
+        // A projector that is off at a start keeps its number for when it comes, and the others keep theirs.
+        known.AddRange(settings.GetString(DisplayNamesKey).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(name => ((string?)null, name)));
         FollowDisplays();
-        if (known.Count == 0)
+        if (known.All(display => display.Key is null))
             throw new NoDisplayException("no display is connected");
+        foreach (var (index, display) in known.Index().Where(display => display.Item.Key is null))
+            Log.Info($"Display {index + 1} ({display.Name}) is not connected. It keeps its number for when it comes.");
         events = new SdlEvents(this, Feed, FollowDisplays);
         var main = AddWindow(size);
         Gpu.Start(() => main.Native!);
@@ -69,20 +83,30 @@ public sealed unsafe class DesktopHost : Host
         set => _ = value ? SDL_ShowCursor() : SDL_HideCursor();
     }
 
-    /// <summary>Runs frames until the program quits: sixty a second, and one at once for any input or posted work.</summary>
+    /// <summary>
+    /// Runs frames until the program quits: sixty a second while anything moves, and one at once for any input or posted
+    /// work. At rest it sleeps until then, or until a routine is due.
+    /// </summary>
     public void Run()
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
         var watch = new RealClock();
+        int quiet = 0;
         while (!IsQuitting)
         {
-            double due = watch.Seconds + FrameSeconds;
+            double start = watch.Seconds;
+            inputs = 0;
             Update(ReadEvents);
             foreach (var window in Windows)
                 window.Native!.AcceptText((Focus.IsTyping && window == MainWindow) || Keyboard.WantsText);
-            Draw();
-            int wait = (int)Math.Ceiling((due - watch.Seconds) * 1000);
+            bool drew = Draw();
+
+            quiet = inputs > 0 || drew ? 0 : quiet + 1;
+            double pause = FrameSeconds;
+            if (quiet >= FramesBeforeRest && !Stage.Stirred)
+                pause = Math.Max(FrameSeconds, Math.Min(RestSeconds, Stage.NextDue - Time.Now));
+            int wait = (int)Math.Ceiling((start + pause - watch.Seconds) * 1000);
             if (wait > 0 && Volatile.Read(ref wakePending) == 0)
                 SDL_WaitEventTimeout(null, wait);
         }
@@ -108,6 +132,8 @@ public sealed unsafe class DesktopHost : Host
 
     private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
 
+    internal override string? NameOf(int display) => known[display].Name is { Length: > 0 } name ? name : null;
+
     /// <summary>
     /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
     /// its name that has gone, or else of the first that has gone, or else the next.
@@ -131,7 +157,8 @@ public sealed unsafe class DesktopHost : Host
             }
         }
 
-        foreach (var (key, name, area) in found)
+        // Those that come back by name first, so that no newcomer takes the number of one that comes too.
+        foreach (var (key, name, area) in found.OrderBy(now => known.Exists(display => display.Key is null && display.Name == now.Name) ? 0 : 1))
         {
             int index = known.FindIndex(display => display.Key is null && display.Name == name);
             if (index < 0)
@@ -149,6 +176,9 @@ public sealed unsafe class DesktopHost : Host
         }
 
         SetDisplays(areas);
+        var names = known.ConvertAll(display => display.Name);
+        if (names.TrueForAll(name => name.Length > 0 && !name.Contains('\n')) && names.Distinct().Count() == names.Count)
+            Settings.Set(DisplayNamesKey, string.Join('\n', names));
     }
 
     /// <summary>SDL's displays, told apart by their ids, which are new each time a display comes back.</summary>
@@ -180,6 +210,8 @@ public sealed unsafe class DesktopHost : Host
         while (SDL_PollEvent(&next))
         {
             var received = next;
+            if (received.type != (uint)SDL_EventType.SDL_EVENT_USER)
+                inputs++;
             Log.Guard("Input", () => events.Handle(received));
         }
 

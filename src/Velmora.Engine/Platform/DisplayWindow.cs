@@ -9,10 +9,15 @@ public sealed class DisplayWindow
     private readonly Host host;
     private readonly List<Canvas> canvases = [];
     private SKRectI? placement;
+    private bool isFullScreen;
+    private int? givesWayTo;
     private bool isPlaced;
     private int? covering;
     private FrameBuffer? picture;
     private bool stale = true;
+
+    // Of a window that is otherwise as it was drawn: the pixels to draw again.
+    private SKRectI? dirty;
 
     internal DisplayWindow(Host host, NativeWindow? native, SKSizeI size)
     {
@@ -64,6 +69,9 @@ public sealed class DisplayWindow
     }
 
     public void Invalidate() => stale = true;
+
+    /// <summary>Asks for these pixels alone to be drawn again, unless the whole window is to be.</summary>
+    public void Invalidate(SKRectI pixels) => dirty = dirty is { } known ? SKRectI.Union(known, pixels) : pixels;
 
     /// <summary>Every shown widget under the pixel, front-most first, down to the first that blocks the pointer.</summary>
     public IEnumerable<Widget> HitTest(SKPoint pixel)
@@ -126,11 +134,17 @@ public sealed class DisplayWindow
         int first = Enumerable.Range(0, displays.Count).FirstOrDefault(display => displays[display] is not null, -1);
         if (this == host.MainWindow)
             covering ??= first >= 0 ? first : null;
-        else if (covering == host.MainWindow.covering)
-            covering = null;
+        else if (covering is { } own)
+        {
+            var under = Underneath(own);
+            if (under is { } other && other != own && under != givesWayTo)
+                Log.Info($"Display {own + 1} lies over display {other + 1}, so only display {other + 1}'s picture is shown there.");
+            givesWayTo = under;
+            covering = under is null ? own : null;
+        }
 
         var area = covering is { } display ? displays[display] : null;
-        if (placement == area && (area is not { } same || !check || Native?.Covers(same) != false))
+        if (placement == area && (area is not { } same || (isFullScreen && (!check || Native?.Covers(same) != false))))
             return;
 
         placement = area;
@@ -140,25 +154,48 @@ public sealed class DisplayWindow
             return;
         }
 
-        Native?.Cover(shown);
+        // Where SDL cannot make it full screen there, each later change of the displays tries again.
+        isFullScreen = Native?.Cover(shown, host.NameOf(covering!.Value)) != false;
         Size = shown.Size;
+    }
+
+    /// <summary>
+    /// The display that this window gives way to: that of the main window, which may be this window's own, or one with a
+    /// lower number that a window is set to, where their areas overlap, as mirrored outputs do. Two full-screen windows on
+    /// one area minimise each other.
+    /// </summary>
+    private int? Underneath(int own)
+    {
+        var displays = host.Displays;
+        var mine = displays[own]!.Value;
+        if (host.MainWindow.covering is { } main && displays[main] is { } mainArea && mainArea.IntersectsWith(mine))
+            return main;
+
+        return host.Windows.Where(window => window != host.MainWindow && window.Display < own)
+            .Select(window => (int?)window.Display)
+            .FirstOrDefault(other => displays[other!.Value] is { } area && area.IntersectsWith(mine));
     }
 
     internal void Draw()
     {
-        if (!stale)
+        if (!stale && dirty is null)
             return;
 
         if (picture?.Size != Size)
         {
             picture?.Dispose();
             picture = new FrameBuffer(Size);
+            stale = true;
         }
 
         // Layout may itself invalidate; what drawing invalidates belongs to the next frame.
         canvases.ForEach(canvas => canvas.UpdateLayout());
-        stale = false;
+        var part = stale ? null : dirty;
+        (stale, dirty) = (false, null);
         var target = picture.Surface.Canvas;
+        using var restore = new SKAutoCanvasRestore(target);
+        if (part is { } pixels)
+            target.ClipRect(pixels);
         target.Clear(SKColors.Black);
         foreach (var canvas in canvases.Skip(canvases.FindLastIndex(canvas => canvas.IsOpaque)))
             canvas.Render(target);

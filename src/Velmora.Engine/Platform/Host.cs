@@ -114,6 +114,9 @@ public abstract class Host : IDisposable
 
     private protected abstract NativeWindow? CreateNativeWindow(SKSizeI size);
 
+    /// <summary>The system's name of a display, where it gives one.</summary>
+    internal virtual string? NameOf(int display) => null;
+
     /// <summary>Takes the displays as they are now, by their numbers, and lets every window follow its own.</summary>
     private protected void SetDisplays(IReadOnlyList<SKRectI?> areas)
     {
@@ -144,8 +147,8 @@ public abstract class Host : IDisposable
         Settings.SaveIfDue();
     }
 
-    /// <summary>Draws the windows that have changed and shows them.</summary>
-    protected void Draw()
+    /// <summary>Draws the windows that have changed and shows them. False if none had changed.</summary>
+    protected bool Draw()
     {
         foreach (var window in windows)
         {
@@ -155,7 +158,7 @@ public abstract class Host : IDisposable
 
         var changed = windows.FindAll(window => window.AwaitsPresenting && window.IsShown);
         if (changed.Count == 0)
-            return;
+            return false;
 
         // Another context may read a picture only once it is finished. The main window goes last, as it may wait.
         if (changed is not [var only] || only != MainWindow)
@@ -164,5 +167,6 @@ public abstract class Host : IDisposable
         changed.ForEach(window => window.Present());
         Gpu.MakeCurrent();
         Gpu.Context.ResetContext();
+        return true;
     }
 }

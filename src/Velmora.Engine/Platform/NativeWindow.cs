@@ -50,23 +50,49 @@ internal sealed unsafe class NativeWindow : IDisposable
 
     public void MakeCurrent() => SDL_GL_MakeCurrent(Handle, context);
 
-    /// <summary>Borderless over the area, which is all that works without a window manager, and full screen.</summary>
-    public void Cover(SKRectI area)
+    /// <summary>
+    /// Borderless over the area, which is all that works without a window manager, and full screen where SDL, too, has
+    /// that display there. SDL keeps a full-screen window on the display it was made full screen on, and it does not see
+    /// a display move: full screen by its older idea of the displays, the window would land on another and be minimised.
+    /// </summary>
+    /// <param name="name">The display's name, by which SDL knows it too; null where there is none.</param>
+    /// <returns>Whether the window is full screen over the area; if not, call again once SDL's displays have changed.</returns>
+    public bool Cover(SKRectI area, string? name)
     {
-        SDL_SetWindowFullscreen(Handle, false);
+        var flags = SDL_GetWindowFlags(Handle);
+        if (flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
+            SDL_SetWindowFullscreen(Handle, false);
+        if (flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
+            SDL_RestoreWindow(Handle);
         SDL_SetWindowBordered(Handle, false);
         SDL_SetWindowPosition(Handle, area.Left, area.Top);
         SDL_SetWindowSize(Handle, area.Width, area.Height);
-        SDL_SetWindowFullscreen(Handle, true);
+        return SdlHas(area, name) && SDL_SetWindowFullscreen(Handle, true);
     }
 
-    /// <summary>Whether SDL has the window over that area. It may not, when it set a window full screen by its own, older
-    /// idea of where the displays are.</summary>
+    /// <summary>Whether SDL has the window full screen over that area. It may not, when it set a window full screen by its
+    /// own, older idea of where the displays are, or minimised it.</summary>
     public bool Covers(SKRectI area)
     {
         int x, y, width, height;
-        return SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height)
+        var flags = SDL_GetWindowFlags(Handle);
+        return flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) && !flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)
+            && SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height)
             && SKRectI.Create(x, y, width, height) == area;
+    }
+
+    /// <summary>Whether SDL has a display over exactly that area, and it is the display of that name where SDL knows the name.</summary>
+    private static bool SdlHas(SKRectI area, string? name)
+    {
+        SDL_Rect wanted = new() { x = area.Left, y = area.Top, w = area.Width, h = area.Height }, bounds;
+        var display = SDL_GetDisplayForRect(&wanted);
+        if (!SDL_GetDisplayBounds(display, &bounds) || SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h) != area)
+            return false;
+        if (name is null || SDL_GetDisplayName(display) == name)
+            return true;
+
+        using var all = SDL_GetDisplays();
+        return !Enumerable.Range(0, all?.Count ?? 0).Any(i => SDL_GetDisplayName(all![i]) == name);
     }
 
     /// <summary>Until the next <see cref="Present"/>.</summary>

@@ -20,13 +20,29 @@ public static class SerialPorts
     /// <summary>The device file of the USB serial adapter that gives exactly this product text, or null.</summary>
     /// <param name="terminals">The kernel's list of terminals.</param>
     public static string? FindByDescription(string description, string terminals = Terminals) =>
+        Find(product => product == description, terminals)?.Device;
+
+    /// <summary>
+    /// The first USB serial adapter, of either kind, whose product text passes <paramref name="matches"/>, with that text;
+    /// null where there is none or the system gives no product texts.
+    /// </summary>
+    /// <param name="terminals">The kernel's list of terminals.</param>
+    public static (string Device, string Product)? Find(Func<string, bool> matches, string terminals = Terminals) =>
         Directory.Exists(terminals)
-            ? Directory.EnumerateDirectories(terminals, "ttyUSB*")
+            ? Directory.EnumerateDirectories(terminals, "ttyUSB*").Concat(Directory.EnumerateDirectories(terminals, "ttyACM*"))
                 .Order(StringComparer.Ordinal)
-                .Where(terminal => DescriptionOf(terminal) == description)
-                .Select(terminal => "/dev/" + Path.GetFileName(terminal))
+                .Select(terminal => (Device: "/dev/" + Path.GetFileName(terminal), Product: DescriptionOf(terminal)))
+                .Where(found => found.Product is not null && matches(found.Product))
+                .Select(found => ((string, string)?)(found.Device, found.Product!))
                 .FirstOrDefault()
             : null;
+
+    /// <summary>
+    /// The USB DMX interface that is plugged in: the adapter whose product text says DMX. No other adapter is ever taken,
+    /// because DMX bytes sent to the RF remote would switch sockets.
+    /// </summary>
+    public static (string Device, string Product)? FindDmxInterface(string terminals = Terminals) =>
+        Find(product => product.Contains("DMX", StringComparison.OrdinalIgnoreCase), terminals);
 
     private static string? DescriptionOf(string terminal)
     {

@@ -2,7 +2,10 @@ using Velmora.Engine.Widgets;
 
 namespace Velmora.Engine.Video;
 
-/// <summary>Shows the frame of a player, or one upright strip of it. It shows nothing while the player has no frame.</summary>
+/// <summary>
+/// Shows the frame of a player as wide as the view, or whole if it is taller than wide, or one upright strip of it. It
+/// shows nothing while the player has no frame.
+/// </summary>
 public sealed class VideoView : Widget
 {
     public VideoPlayer? Player
@@ -48,9 +51,12 @@ public sealed class VideoView : Widget
 
     private void DrawFlat(SKCanvas canvas, VideoFormat format, IReadOnlyList<SKImage> planes, SKRect all)
     {
-        if (Strip.Count == 1)
+        // As wide as the display; a video taller than wide, as phones take them, whole and as high as the display.
+        if (Strip.Count == 1 && format.Aspect < 1)
+            all.Inflate(MathF.Round((all.Height * format.Aspect - all.Width) / 2), 0);
+        else if (Strip.Count == 1)
             all.Inflate(0, MathF.Round((all.Width / format.Aspect - all.Height) / 2));
-        if (all.Height < Bounds.Height && !format.HasAlpha)
+        if ((all.Height < Bounds.Height || all.Width < Bounds.Width) && !format.HasAlpha)
         {
             using var bars = new SKPaint { Color = SKColors.Black };
             canvas.DrawRect(Bounds, bars);

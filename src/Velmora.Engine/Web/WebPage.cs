@@ -149,7 +149,7 @@ public sealed class WebPage : IDisposable
         }
         catch (Exception error) when (IsBrowserError(error))
         {
-            failure = error is NavigationException ? $"The page could not be loaded ({error.Message.Split(" at ")[0]})." : error.Message;
+            failure = error is NavigationException ? PageFailures.Describe(error.Message) : error.Message;
         }
         catch (Exception error)
         {

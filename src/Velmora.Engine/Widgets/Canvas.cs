@@ -13,6 +13,9 @@ public enum CanvasScaling
 
     /// <summary>Always exactly the reference size, whatever the shape of the window.</summary>
     Stretch,
+
+    /// <summary>Scaled evenly so that the reference size fits, in the middle; the rest of the window stays black.</summary>
+    Letterbox,
 }
 
 /// <summary>The root of a tree of widgets, laid out in its own units and scaled to a window.</summary>
@@ -63,11 +66,28 @@ public class Canvas : Widget
     /// <summary>For a canvas that is shown distorted: the point of it that is seen at a pixel of the window.</summary>
     public Func<SKPoint, SKPoint>? Unwarp { get; set; }
 
+    /// <summary>Where the canvas's origin lies in the window, in pixels.</summary>
+    public SKPoint Origin => Scaling == CanvasScaling.Letterbox
+        ? new SKPoint((PixelSize.Width - Reference.Width * Scale.X) / 2, (PixelSize.Height - Reference.Height * Scale.Y) / 2)
+        : SKPoint.Empty;
+
+    /// <summary>The pixels of the window that the laid-out area covers.</summary>
+    public SKSizeI ContentPixels => new SKSize(LayoutArea.Width * Scale.X, LayoutArea.Height * Scale.Y).ToSizeI();
+
+    /// <summary>
+    /// A window whose shorter side has fewer pixels than this is laid out at its own size, one unit to a pixel, so that
+    /// its controls and words keep the size they are drawn at; a phone is one.
+    /// </summary>
+    public float OwnSizeBelow { get; init; }
+
     /// <summary>Pixels per canvas unit.</summary>
     public SKPoint Scale
     {
         get
         {
+            if (Math.Min(PixelSize.Width, PixelSize.Height) < OwnSizeBelow)
+                return new SKPoint(1, 1);
+
             bool turned = Scaling == CanvasScaling.FitEitherWay && PixelSize.Height > PixelSize.Width;
             float x = PixelSize.Width / (turned ? Reference.Height : Reference.Width);
             float y = PixelSize.Height / (turned ? Reference.Width : Reference.Height);
@@ -83,9 +103,15 @@ public class Canvas : Widget
     /// <summary>Whether nothing behind the canvas can be seen, so that it need not be drawn.</summary>
     internal bool IsOpaque => IsShown && Hides(Bounds);
 
-    public SKPoint FromPixels(SKPoint pixel) => Unwarp?.Invoke(pixel) ?? new SKPoint(pixel.X / Scale.X, pixel.Y / Scale.Y);
+    public SKPoint FromPixels(SKPoint pixel) =>
+        Unwarp?.Invoke(pixel) ?? new SKPoint((pixel.X - Origin.X) / Scale.X, (pixel.Y - Origin.Y) / Scale.Y);
 
-    public SKPoint ToPixels(SKPoint point) => new(point.X * Scale.X, point.Y * Scale.Y);
+    public SKPoint ToPixels(SKPoint point) => new(point.X * Scale.X + Origin.X, point.Y * Scale.Y + Origin.Y);
+
+    /// <summary>In canvas units: the reference size where the canvas is letterboxed, else all of the window.</summary>
+    private SKRect LayoutArea => Scaling == CanvasScaling.Letterbox
+        ? SKRect.Create(Reference)
+        : SKRect.Create(PixelSize.Width / Scale.X, PixelSize.Height / Scale.Y);
 
     /// <summary>Brings every shown widget's bounds up to date.</summary>
     public void UpdateLayout()
@@ -94,7 +120,7 @@ public class Canvas : Widget
         for (int pass = 0; pass < 3 && needsLayout && IsShown; pass++)
         {
             needsLayout = false;
-            var area = SKRect.Create(PixelSize.Width / Scale.X, PixelSize.Height / Scale.Y);
+            var area = LayoutArea;
             Place(area);
             foreach (var popup in popups.ToList())
                 popup.Place(area);
@@ -118,12 +144,21 @@ public class Canvas : Widget
     /// <summary>Draws the canvas at its pixel size from the target's origin on.</summary>
     public void Render(SKCanvas target)
     {
+        using var restore = new SKAutoCanvasRestore(target);
+        target.Translate(Origin);
+        target.Scale(Scale);
+        if (Scaling == CanvasScaling.Letterbox)
+            target.ClipRect(LayoutArea);
+        RenderLayout(target);
+    }
+
+    /// <summary>Draws the canvas in its own units, as it is laid out, whatever the window.</summary>
+    public void RenderLayout(SKCanvas target)
+    {
         if (!IsShown)
             return;
 
         UpdateLayout();
-        using var restore = new SKAutoCanvasRestore(target);
-        target.Scale(Scale);
         Paint(target);
         foreach (var popup in popups.Where(popup => popup.IsShown))
             popup.Paint(target);
@@ -158,6 +193,21 @@ public class Canvas : Widget
     {
         if (Visible && Active)
             Notify(layout);
+    }
+
+    // A canvas that is shown distorted, or watched by others, is drawn whole.
+    private protected override void ChangedArea(SKRect area)
+    {
+        if (!Visible || !Active)
+            return;
+        if (Unwarp is not null || Invalidated is not null)
+        {
+            Notify(layout: false);
+            return;
+        }
+
+        var scale = Scale;
+        Window?.Invalidate(SKRectI.Ceiling(SKRect.Create(area.Left * scale.X, area.Top * scale.Y, area.Width * scale.X, area.Height * scale.Y), outwards: true));
     }
 
     private void Notify(bool layout)

@@ -9,8 +9,6 @@ namespace Velmora.Engine.Widgets;
 /// <summary>One line of editable text. An edit ends with Enter or when the focus leaves; Escape takes it back.</summary>
 public class TextField : Control
 {
-    private const int LongestText = 4000;
-
     private readonly TextEditor editor = new();
     private readonly Icon icon = new(size: 20) { AlignX = Align.Start, Tint = Theme.Muted };
     private TextLine? line;
@@ -82,7 +80,8 @@ public class TextField : Control
         // Control characters and non-characters cannot be stored in our files.
         var runes = text.ReplaceLineEndings(" ").EnumerateRunes()
             .Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF) && (Accepts?.Invoke(rune) ?? true));
-        string accepted = string.Concat(runes.Take(LongestText - Text.Length));
+        int room = TextLimit.Bytes - Encoding.UTF8.GetByteCount(Text) + Encoding.UTF8.GetByteCount(editor.Selection);
+        string accepted = TextLimit.Shorten(string.Concat(runes), room);
         if (accepted.Length > 0)
             Edit(() => editor.Replace(accepted));
     }

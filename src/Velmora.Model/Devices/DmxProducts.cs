@@ -11,11 +11,15 @@ public sealed class DmxProducts : IRepairable
 
     public bool Save() => RecordFile.Save(this, FilePath);
 
-    /// <summary>Its id follows the last product's.</summary>
-    public DMX_Product Add(string name)
+    /// <summary>
+    /// Its id follows the last product's, and is increased while a product holds it or it is <paramref name="named"/>,
+    /// so that the elements of a deleted product never play the new one.
+    /// </summary>
+    /// <param name="named">The ids that steps and switch sequences name.</param>
+    public DMX_Product Add(string name, IEnumerable<int>? named = null)
     {
-        int last = AllDMX_Products.Select(other => Numbers.ParseInt(other.product_Id)).LastOrDefault(id => id is not null) ?? -1;
-        var product = new DMX_Product { product_name = name, product_Id = (last + 1).ToText() };
+        var ids = AllDMX_Products.Select(other => Numbers.ParseInt(other.product_Id)).OfType<int>().ToList();
+        var product = new DMX_Product { product_name = name, product_Id = Identifiers.NextDevice(ids, named).ToText() };
         AllDMX_Products.Add(product);
         return product;
     }

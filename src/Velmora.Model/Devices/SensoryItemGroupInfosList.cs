@@ -11,10 +11,17 @@ public sealed class SensoryItemGroupInfosList : IRepairable
 
     public bool Save() => RecordFile.Save(this, FilePath);
 
-    /// <summary>Its id follows the last item's.</summary>
-    public SensoryItemGroupInfo Add(string name)
+    /// <summary>
+    /// Its id follows the last item's, and is increased while an item holds it or it is <paramref name="named"/>, so that
+    /// the elements of a deleted item never play the new one.
+    /// </summary>
+    /// <param name="named">The ids that steps name.</param>
+    public SensoryItemGroupInfo Add(string name, IEnumerable<int>? named = null)
     {
-        var item = new SensoryItemGroupInfo { group_name = name, group_UId = AllInfos is [.., var last] ? last.group_UId + 1 : 0 };
+        var item = new SensoryItemGroupInfo
+        {
+            group_name = name, group_UId = Identifiers.NextDevice([.. AllInfos.Select(other => other.group_UId)], named),
+        };
         AllInfos.Add(item);
         return item;
     }

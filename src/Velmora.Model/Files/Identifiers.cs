@@ -1,6 +1,6 @@
 namespace Velmora.Model;
 
-/// <summary>The identifiers of apps, steps and tabs, each unique within its own list.</summary>
+/// <summary>The identifiers of apps, steps, tabs and devices, each unique within its own list.</summary>
 public static class Identifiers
 {
     /// <summary>The last identifier of the list plus 1 (1 for an empty list), increased while it is taken.</summary>
@@ -8,6 +8,17 @@ public static class Identifiers
     {
         int id = (ids.Count > 0 ? ids[^1] : 0) + 1;
         while (ids.Contains(id))
+            id++;
+        return id;
+    }
+
+    /// <summary>The last device's identifier plus 1 (0 for none), increased while a device holds it or it is named.</summary>
+    public static int NextDevice(IReadOnlyList<int> held, IEnumerable<int>? named)
+    {
+        var taken = new HashSet<int>(held);
+        taken.UnionWith(named ?? []);
+        int id = held.Count > 0 ? held[^1] + 1 : 0;
+        while (taken.Contains(id))
             id++;
         return id;
     }

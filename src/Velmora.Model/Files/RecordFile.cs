@@ -5,8 +5,10 @@ using System.Runtime.CompilerServices;
 namespace Velmora.Model;
 
 /// <summary>
-/// Loads and saves one record per XML file without ever losing what the file held: saves are atomic, a damaged file
-/// is kept under another name, and a file that could not be read is not written over. Nothing here throws.
+/// Loads and saves one record per XML file without ever losing what the file held: saves are atomic, a damaged or
+/// oversized file is kept under another name, and a file that could not be read is not written over. A save is put
+/// into words at once and written on a thread of its own, so a slow disk holds nobody; reads see what was saved. Nothing
+/// here throws.
 /// </summary>
 public static class RecordFile
 {
@@ -14,10 +16,22 @@ public static class RecordFile
     private const string SaveFailed = "Could not save";
 
     private static readonly ConcurrentDictionary<string, bool> UnreadPaths = new();
+    private static readonly ConcurrentDictionary<string, long> FailingPaths = new();
     private static readonly ConditionalWeakTable<object, string> StandIns = [];
+    private static readonly RecordWriter Writer = new(WriteNow, Written);
 
-    /// <summary>A load or save went wrong and the user must know. Raised on the thread that asked for it.</summary>
+    /// <summary>
+    /// A load or save went wrong, or a save that failed came right after all, and the user must know. Raised on the
+    /// thread that asked for it, or on the writer's.
+    /// </summary>
     public static event Action<Notice>? Problem;
+
+    /// <summary>Runs on the writer's thread before each write of a record. Tests slow the disk down with it.</summary>
+    public static Action<string>? BeforeWrite
+    {
+        get => Writer.BeforeWrite;
+        set => Writer.BeforeWrite = value;
+    }
 
     /// <summary>Off on client devices, where loads give defaults and saves do nothing.</summary>
     public static bool Enabled { get; set; } = true;
@@ -64,22 +78,33 @@ public static class RecordFile
     }
 
     /// <summary>Reads a file that is not ours, such as an import. Null if that fails; the file is never touched.</summary>
-    public static T? Read<T>(string path) where T : class, new()
+    public static T? Read<T>(string path) where T : class, new() => Inspect<T>(path).Record;
+
+    /// <summary>
+    /// Like <see cref="Read{T}"/>, and says why it failed, to follow the file's name: "is damaged". Slow for a large file.
+    /// </summary>
+    public static (T? Record, string? Problem) Inspect<T>(string path) where T : class, new()
     {
         try
         {
-            return RecordXml.Parse<T>(File.ReadAllBytes(path));
+            return (RecordXml.Parse<T>(ReadBytes(path)), null);
         }
         catch (Exception error) when (error is InvalidDataException || error.IsFileError())
         {
             Log.Warning($"{path} is not a readable {typeof(T).Name} file: {error.Message}");
-            return null;
+            return (null, error switch
+            {
+                InvalidDataException damaged => RecordSize.ExcessOf(damaged) ?? "is damaged",
+                _ => $"cannot be read ({error.Message})",
+            });
         }
     }
 
     /// <summary>
-    /// Whether the record was written; a failure is reported. Only <see cref="Folders.SettingsXmls"/> is created when
-    /// missing, so that a late save cannot bring back the folder of a deleted app.
+    /// Takes the record as it is now and has it written; false, with a report, when it is refused at once. A write that
+    /// fails is reported and tried again until it succeeds; <see cref="Written"/> tells when it is on the disk. Only
+    /// <see cref="Folders.SettingsXmls"/> is created when missing, so that a late save cannot bring back the folder of a
+    /// deleted app.
     /// </summary>
     public static bool Save<T>(T record, string path, bool byteOrderMark = false) where T : class, new()
     {
@@ -94,30 +119,122 @@ public static class RecordFile
 
         try
         {
-            AtomicFile.Write(path, RecordXml.Format(record, byteOrderMark));
-            UnreadPaths.TryRemove(path, out _);
+            byte[] document = RecordXml.Format(record, byteOrderMark);
+            if (document.Length > RecordSize.MaxBytes)
+                return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
+            // Past the check above, a missing folder can only be the settings' own. A process without a home, such as
+            // a tool that writes an app for the room, never asks where that is.
+            Writer.Queue(path, document, mayMakeFolder: !Directory.Exists(folder));
             return true;
         }
-        catch (Exception error) when (error is InvalidOperationException || error.IsFileError())
+        catch (InvalidOperationException error)
         {
-            return Report(SaveFailed, $"{Describe(path)} could not be written. Check that the disk is not full.", error);
+            return Report(SaveFailed, $"{Describe(path)} could not be written: it holds a text that cannot be stored.", error);
         }
     }
+
+    /// <summary>
+    /// Completes when every save made so far, of that file or of all, is on the disk (true), or when one of them has failed
+    /// once more (false). Saves that wait for another try are tried at once.
+    /// </summary>
+    public static Task<bool> Written(string? path = null) => Writer.Written(path);
+
+    /// <summary>
+    /// For the end of the program: waits until every save is written or has failed once more, and gives up those that
+    /// failed. Returns the files whose last changes are lost, each of which is logged.
+    /// </summary>
+    public static List<string> Close()
+    {
+        var lost = Writer.Close();
+        lost.ForEach(path => Log.Warning($"The room closed before {Describe(path)} could be saved. Its last change is lost."));
+        FailingPaths.Clear();
+        return lost;
+    }
+
+    /// <summary>The names of the files in the folder that were saved and are not on the disk yet.</summary>
+    public static List<string> Unwritten(string folder) => Writer.Unwritten(folder);
+
+    /// <summary>Waits for <see cref="Written"/>: before the program ends, or off the main thread before files are copied.</summary>
+    public static bool Flush(string? path = null) => Writer.Flush(path);
 
     private static T? ParseOrSetAside<T>(string path) where T : class, new()
     {
         try
         {
-            return RecordXml.Parse<T>(File.ReadAllBytes(path));
+            return RecordXml.Parse<T>(ReadBytes(path));
         }
         catch (InvalidDataException error)
         {
             string kept = FreeNameForDamaged(path);
             File.Move(path, kept);
-            Report("Damaged file", $"{Describe(path)} is damaged. It was kept as {Path.GetFileName(kept)}.", error);
+            string? excess = RecordSize.ExcessOf(error);
+            Report(excess is null ? "Damaged file" : "File too large", $"{Describe(path)} {excess ?? "is damaged"}. It was kept as {Path.GetFileName(kept)}.", error);
             return null;
         }
     }
+
+    /// <summary>What was last saved to the file, from the disk unless it waits to be written.</summary>
+    /// <exception cref="InvalidDataException">It holds more than <see cref="RecordSize.MaxBytes"/>, and nothing was read.</exception>
+    private static byte[] ReadBytes(string path)
+    {
+        if (Writer.Pending(path) is { } pending)
+            return pending;
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > RecordSize.MaxBytes)
+            throw RecordSize.Refuse(stream.Length);
+        byte[] bytes = new byte[stream.Length];
+        return bytes[..stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false)];
+    }
+
+    private static Exception? WriteNow(RecordWriter.Entry entry)
+    {
+        try
+        {
+            if (!entry.MayMakeFolder && !Directory.Exists(Path.GetDirectoryName(entry.Path)))
+                throw new DirectoryNotFoundException($"The folder of {Describe(entry.Path)} is gone.");
+            AtomicFile.Write(entry.Path, entry.Document);
+            UnreadPaths.TryRemove(entry.Path, out _);
+            return null;
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            return error;
+        }
+    }
+
+    /// <summary>Says once for each save that it failed, and once that the file is saved after all.</summary>
+    private static void Written(string path, long save, Exception? error)
+    {
+        if (error is null)
+        {
+            if (FailingPaths.TryRemove(path, out _))
+            {
+                Log.Info($"{Describe(path)} is saved after all.");
+                Problem?.Invoke(new Notice("Saved", $"{Describe(path)} is saved now."));
+            }
+        }
+        else if (error is DirectoryNotFoundException)
+        {
+            Report(SaveFailed, $"{Describe(path)} could not be saved: its folder is gone.", error);
+        }
+        else if (!FailingPaths.TryGetValue(path, out long told) || told != save)
+        {
+            FailingPaths[path] = save;
+            string retry = $"The room keeps the change and tries again every {RecordWriter.RetryMilliseconds / 1000} seconds; "
+                + "it is lost if the room is closed first.";
+            Report(SaveFailed, $"{Describe(path)} could not be saved: {Why(error)}. {retry}", error);
+        }
+    }
+
+    /// <summary>What a failed write means, in the user's words.</summary>
+    private static string Why(Exception error) => error switch
+    {
+        UnauthorizedAccessException => "the room may not write into its folder",
+        IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "the disk is read-only",
+        IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "the disk is full",
+        _ => $"the disk reports \"{error.Message}\"",
+    };
 
     // The name must not contain ".xml", or a scan for switch designs would find the file again.
     private static string FreeNameForDamaged(string path)
@@ -130,6 +247,13 @@ public static class RecordFile
     }
 
     private static string Describe(string path) => $"{Path.GetFileName(Path.GetDirectoryName(path))}/{Path.GetFileName(path)}";
+
+    // What .NET puts into HResult: the error number on Linux, a Windows error code on Windows.
+    private const int ReadOnlyFileSystem = 30;
+    private const int NoSpace = 28;
+    private const int WriteProtected = unchecked((int)0x80070013);
+    private const int DiskFull = unchecked((int)0x80070070);
+    private const int HandleDiskFull = unchecked((int)0x80070027);
 
     private static bool Report(string title, string text, Exception? cause = null)
     {

@@ -35,7 +35,10 @@ public sealed class SavedScenes : IRepairable
         return written;
     }
 
-    /// <summary>Stores a copy of the step. Returns what to tell the user, or null when the write failed and said so.</summary>
+    /// <summary>
+    /// Stores a copy of the step. Returns what to tell the user, untitled for a success that is to be told once the file is
+    /// written, or null when the save was refused and said so.
+    /// </summary>
     public Notice? SaveScene(Scene step, string? name)
     {
         var preset = new SavedScene { MultipleVisuals = step.MultipleVisuals, MultipleSounds = step.MultipleSounds };

@@ -183,6 +183,15 @@ public sealed class ControllerSettings
         CommandsButtonsCommadSequencesIsDisabled, CommandsButtonsCommadAction, CommandsButtonsCommadSequencesType, CommandInputsInputType,
     ];
 
+    /// <summary>The ids of the products that each command button's sequence plays, one list a button.</summary>
+    public IEnumerable<List<int>> ProductsOfSequences()
+    {
+        string product = Enums.SwitchSequenceType.Product.StoredText();
+        return CommandsButtonsCommadSequencesIds.Select((ids, button) => ids
+            .Where((_, index) => CommandsButtonsCommadSequencesType.ElementAtOrDefault(button)?.ElementAtOrDefault(index) == product)
+            .ToList());
+    }
+
     /// <summary>Gives every parallel list the length of its key list, and a text in every place.</summary>
     public void FitLists()
     {

@@ -47,10 +47,10 @@ public sealed class SwitchDesign : IRepairable
         try
         {
             // Shorter names first puts design 2 before design 10.
-            var files = Directory.CreateDirectory(folder).GetFiles()
-                .Where(file => IsDesignFile(file.Name))
-                .OrderBy(file => file.Name.Length).ThenBy(file => file.Name, StringComparer.Ordinal);
-            List<SwitchDesign> designs = [.. files.Select(file => Load(file.FullName)).OfType<SwitchDesign>()];
+            var files = Directory.CreateDirectory(folder).GetFiles().Select(file => file.Name).Union(RecordFile.Unwritten(folder))
+                .Where(IsDesignFile)
+                .OrderBy(name => name.Length).ThenBy(name => name, StringComparer.Ordinal);
+            List<SwitchDesign> designs = [.. files.Select(name => Load(Path.Combine(folder, name))).OfType<SwitchDesign>()];
             if (designs.Count == 0)
             {
                 designs.Add(CreateNew("Switch Design 1", FreeXmlName(folder)));
@@ -66,9 +66,30 @@ public sealed class SwitchDesign : IRepairable
         }
     }
 
+    /// <summary>The designs that an app's folder holds, read without changing anything.</summary>
+    public static List<SwitchDesign> ReadAll(string appFolder)
+    {
+        string folder = Path.Combine(appFolder, FolderName);
+        try
+        {
+            return Directory.Exists(folder)
+                ? [.. Directory.GetFiles(folder).Where(path => IsDesignFile(Path.GetFileName(path))).Select(Load).OfType<SwitchDesign>()]
+                : [];
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            Log.Warning($"The switch designs in {folder} cannot be listed: {error.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>The ids of the products that each command button's sequence plays, one list a button.</summary>
+    public IEnumerable<List<int>> ProductsOfSequences() => Controllers.SelectMany(layout => layout.ProductsOfSequences());
+
     /// <summary>The first numbered file name that the folder of designs does not hold yet.</summary>
     public static string FreeXmlName(string folder) => Enumerable.Range(1, int.MaxValue)
         .Select(number => $"DesignSettings{number.ToText()}.xml")
+        .Except(RecordFile.Unwritten(folder))
         .First(name => !Path.Exists(Path.Combine(folder, name)));
 
     public SwitchDesign Copy() => RecordXml.Copy(this);

@@ -18,7 +18,7 @@ internal sealed class CalibrationView : Stack
         "Mouse click: choose screen ",
         "Tab: switch screen ",
         "T: testing screen ",
-        "C: Change blend area count [1,8], need restart software. ",
+        "C: Change blend area count [0,7], need restart software. ",
         "F5: save all data",
         "F8: load default grid ",
     ];

@@ -12,7 +12,7 @@ internal sealed class MappedDisplay : Canvas
 
     /// <param name="place">Its place in the whole picture, where unused screens leave no gap.</param>
     public MappedDisplay(Canvas content, int place, WholePicture picture, MP_ScreenGrid grid)
-        : base(content.Reference, CanvasScaling.Stretch, content.Order)
+        : base(content.Reference, content.Scaling, content.Order)
     {
         this.place = place;
         this.picture = picture;
@@ -48,7 +48,8 @@ internal sealed class MappedDisplay : Canvas
 
     private SKPoint ContentAt(SKPoint pixel)
     {
-        var uv = grid.UvAt(new Vector2(pixel.X / PixelSize.Width, 1 - pixel.Y / PixelSize.Height));
+        var point = new SKPoint((pixel.X - Origin.X) / Scale.X, (pixel.Y - Origin.Y) / Scale.Y);
+        var uv = grid.UvAt(new Vector2(point.X / Reference.Width, 1 - point.Y / Reference.Height));
         var slice = picture.SliceOf(place);
         return slice.Location + MP_ScreenGrid.ToPixel(uv, slice.Size) - picture.AreaOf(place).Location;
     }

@@ -65,7 +65,7 @@ internal sealed class WholePicture : IDisposable
         using var restore = new SKAutoCanvasRestore(canvas);
         canvas.ClipRect(area);
         canvas.Translate(area.Location);
-        canvas.Scale(area.Width / content.PixelSize.Width, area.Height / content.PixelSize.Height);
-        content.Render(canvas);
+        canvas.Scale(area.Width / content.Reference.Width, area.Height / content.Reference.Height);
+        content.RenderLayout(canvas);
     }
 }

@@ -113,7 +113,7 @@ public sealed class LibraryCommands : Component
     /// <summary>Steps keep the names they hold, so those that used the old one play nothing now.</summary>
     private static IEnumerable<Wait> TellRenamed(Medium old)
     {
-        var use = MediaUse.CountAsync(old);
+        var use = Uses(old);
         yield return Wait.For(use);
         string text = use.Outcome().IsUsed
             ? $"{Renamed}. " + use.Outcome().Sentence(
@@ -139,7 +139,7 @@ public sealed class LibraryCommands : Component
 
     private IEnumerable<Wait> AskToDelete(Medium medium)
     {
-        var use = MediaUse.CountAsync(medium);
+        var use = Uses(medium);
         yield return Wait.For(use);
         LoadingScreen.Instance.AddModalWindow(
             "Delete Warning",
@@ -148,6 +148,11 @@ public sealed class LibraryCommands : Component
             "Cancel",
             () => Deleting(() => media.Delete(medium)));
     }
+
+    /// <summary>The steps that name it, as the library's own medium.</summary>
+    private static Task<StepUse> Uses(Medium medium) => StepUse.CountAsync(step =>
+        step.Matching(medium.Kind.Type, medium.Name, library: true).Any()
+        || (medium.Kind == MediaKind.Mask && step.Matching(ElementTypes.MaskOff, medium.Name, library: true).Any()));
 
     private void Deleting(Action delete)
     {

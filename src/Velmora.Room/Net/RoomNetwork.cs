@@ -13,6 +13,7 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     private RoomServer? server;
     private RoomClient? client;
     private Action<RemoteClient?, NetworkCommand>? handle;
+    private string? refused;
 
     public RoomNetwork() => Add(Room);
 
@@ -34,6 +35,9 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
 
     /// <summary>Whether this client is connected to a room.</summary>
     public bool IsConnected => client?.IsConnected ?? false;
+
+    /// <summary>Why this client left the room it was joining or had joined; null unless it refused what the room sent.</summary>
+    public string? Refusal => client?.Refusal;
 
     /// <summary>This client is reaching a room, or waiting for the room's state.</summary>
     public bool IsJoining => client is { IsConnected: false, HasEnded: false };
@@ -77,6 +81,7 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
         {
             OnNotice = sentence => LoadingScreen.Instance.AddNotification("From the room", sentence),
             OnUpload = PendingRecordings.Heard,
+            OnRefused = Refused,
         };
     }
 
@@ -111,6 +116,20 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     {
         server?.Poll(handle!);
         client?.Poll();
+        if (IsConnected)
+            refused = null;
+    }
+
+    /// <summary>A device that joins by itself meets the same refusal at every try: it is told once.</summary>
+    private void Refused(string reason)
+    {
+        if (reason == refused)
+            return;
+
+        refused = reason;
+        LoadingScreen.Instance.AddNotification("Left the room",
+            $"The room sent something that this device cannot take ({reason}), so the device left the room. The two may "
+            + "run different versions of Velmora Room: ask whoever looks after them to update both.", timer: 10);
     }
 
     /// <summary>A command held until the link answers again would act at a moment that nobody chose, so it is dropped, and said so.</summary>

@@ -50,6 +50,12 @@ public abstract class FixturePanel : OptionPanel
     /// <summary>The element of the selected step that plays this lamp or item.</summary>
     public IElement? ElementOf(IDeviceEntry? entry) => entry is null ? null : Selection.Step?.Matching(Type, entry.Id).FirstOrDefault();
 
+    /// <summary>Whether the selected fixture has anything that a step can set; without it, it cannot be on a step.</summary>
+    protected virtual bool HasChannels => true;
+
+    /// <summary>What the user does to give the selected fixture something to set.</summary>
+    protected virtual string HowToAddChannels => "";
+
     /// <summary>Null for a lamp or item that has no colour.</summary>
     public abstract SKColor? ColorOf(IElement element);
 
@@ -57,6 +63,10 @@ public abstract class FixturePanel : OptionPanel
     protected void Arrange(Func<bool> hasColor, Func<bool> canSwitch, params Widget[] ownRows) => Rows =
     [
         While(() => Selected is null, Label.Hint($"Choose a {noun} to set what this step does with it.")),
+        While(
+            () => Selected is not null && !HasChannels,
+            Bound(Label.Hint(""), hint => hint.Text =
+                $"{Selected?.Name} has no channels, so it cannot be placed on a step. {HowToAddChannels}")),
         While(
             () => Selected is not null,
             [

@@ -140,12 +140,11 @@ public class OptionPanel : Column
     /// <summary>How a sound or a track of a step plays: whether it loops, outlasts its step and shares the step.</summary>
     protected Widget[] StepSoundPlaying() => [Flag("Loop", "Repeat"), Flag("Keep during later steps", "Overplay"), SeveralSounds()];
 
-    /// <summary>A whole number. Anything else, or less than <paramref name="least"/>, is stored as the default.</summary>
+    /// <summary>A whole number of at least <paramref name="least"/>; an empty field stores the default.</summary>
     protected Captioned Number(string caption, string key, int blank, int least = 1) =>
-        NumberField(caption, key, blank, text => Numbers.ParseInt(text) is { } number && number >= least ? number.ToText() : null);
+        NumberField(caption, key, blank, new WholeNumbers(least));
 
-    protected Captioned Delay() => NumberField("Delay in seconds", "Delay", 0, text =>
-        Numbers.ParseFloat(text.Replace(',', '.')) is >= 0 and var seconds ? seconds.ToText() : null);
+    protected Captioned Delay() => NumberField("Delay in seconds", "Delay", 0, WholeNumbers.Delay);
 
     /// <summary>The text that makes the element: it exists exactly while this is not empty.</summary>
     protected Column MainText(string caption, string key, string placeholder, Func<StepPlace, string> elementName)
@@ -161,11 +160,26 @@ public class OptionPanel : Column
     protected Column While(Func<bool> condition, params Widget[] shown) =>
         Bound(new Column { Children = shown }, group => group.Visible = condition());
 
-    private Captioned NumberField(string caption, string key, int blank, Func<string, string?> read)
+    private Captioned NumberField(string caption, string key, int blank, WholeNumbers rule)
     {
         Options.Declare(key, blank.ToText());
-        var field = Field(key, text => read(text) ?? blank.ToText());
-        field.Width = 96;
+        var field = Bound(new TextField { Width = 96 }, field =>
+        {
+            if (!field.IsFocused)
+                field.Text = Options[key];
+        });
+        field.OnCommitted = text =>
+        {
+            if (text.Trim().Length == 0)
+                Send(key, blank.ToText());
+            else if (rule.Takes(text))
+                Send(key, Numbers.ParseInt(text).GetValueOrDefault().ToText());
+            else
+            {
+                field.Text = Options[key];
+                rule.Refuse(caption, text, Options[key]);
+            }
+        };
         return new Captioned(caption, field);
     }
 

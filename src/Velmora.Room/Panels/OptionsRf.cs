@@ -6,7 +6,7 @@ namespace Velmora.Room.Panels;
 /// <summary>The one RF code of a step. The element exists exactly while there is a code.</summary>
 public sealed class OptionsRf : OptionPanel, IUpdatable
 {
-    private readonly DigitsField code = new() { Placeholder = "None" };
+    private readonly DigitsField code = new(DigitsField.Bytes) { Placeholder = "None" };
     private readonly Label refused = Label.Hint("The remote did not work, so no codes are sent. Connect it, then press Alt+F2.");
 
     public OptionsRf(StepSelection selection)

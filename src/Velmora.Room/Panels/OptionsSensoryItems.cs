@@ -41,6 +41,12 @@ public sealed class OptionsSensoryItems : FixturePanel
         "Clear Sensory Item Warning",
         $"Are you want to clear all variables and settings of {entry.Name}{(Selection.IsOverlay ? "" : "?")}");
 
+    protected override bool HasChannels =>
+        Has(SensoryKeys.HasColor) || Has(SensoryKeys.HasOnOff) || Item?.VariableKeys().Count > 0;
+
+    protected override string HowToAddChannels =>
+        "Give it some under Devices, Sensory items: switch on \"Has colour channels\" or \"Has an on/off channel\", or add a variable.";
+
     private bool Has(string flag) => Item?.RetFlag(flag) ?? false;
 
     /// <summary>Black takes the item out of the step.</summary>
@@ -65,7 +71,7 @@ public sealed class OptionsSensoryItems : FixturePanel
         var wanted = Item?.VariableKeys().ConvertAll(key => (Key: key, Name: Item.RetData(key, ""))) ?? [];
         if (!wanted.SequenceEqual(shown))
         {
-            (shown, values) = (wanted, wanted.ConvertAll(_ => new DigitsField { OnCommitted = _ => SendChanges() }));
+            (shown, values) = (wanted, wanted.ConvertAll(_ => new DigitsField(DigitsField.Bytes) { OnCommitted = _ => SendChanges() }));
             variables.Children = [.. shown.Zip(values, (variable, field) => new Captioned(variable.Name, field))];
         }
 

@@ -92,6 +92,8 @@ public sealed class DesignLibrary : Singleton<DesignLibrary>
 
         try
         {
+            // A save that has not reached the disk yet would bring the file back.
+            RecordFile.Flush(Path.Combine(Folder, design.XmlName));
             GeneralCalls.DeletFile(Path.Combine(Folder, design.XmlName));
             Designs.Remove(design);
             Publish();

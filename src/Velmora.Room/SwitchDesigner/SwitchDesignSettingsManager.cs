@@ -112,7 +112,7 @@ public sealed class SwitchDesignSettingsManager : Singleton<SwitchDesignSettings
         if (written)
         {
             saved = SelectedDesign.Copy();
-            Sent?.Invoke("Saved");
+            OnDisk.Then(() => Sent?.Invoke("Saved"));
         }
 
         return written;

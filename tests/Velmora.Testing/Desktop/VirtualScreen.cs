@@ -2,7 +2,10 @@ using System.Buffers.Binary;
 
 namespace Velmora.Testing;
 
-/// <summary>An X server with one to four displays of 1920 x 1080 side by side, a window manager, a mouse and a keyboard.</summary>
+/// <summary>
+/// An X server with one to four displays side by side, of 1920 x 1080 unless told, a window manager, a mouse and a
+/// keyboard. Its outputs are DUMMY0 to DUMMY3.
+/// </summary>
 public sealed class VirtualScreen : IDisposable
 {
     public const int Width = 1920;
@@ -12,8 +15,9 @@ public sealed class VirtualScreen : IDisposable
     private readonly ChildProcess server;
     private readonly ChildProcess windowManager;
 
-    public VirtualScreen(int displays = 1)
+    public VirtualScreen(int displays = 1, SKSizeI? size = null)
     {
+        Size = size ?? new SKSizeI(Width, Height);
         server = ChildProcess.Start("Xorg",
         [
             "-displayfd", "1", "-config", Path.Combine(AppContext.BaseDirectory, "Desktop", "xorg.conf"),
@@ -22,11 +26,15 @@ public sealed class VirtualScreen : IDisposable
         string number = new StreamReader(server.Output).ReadLine()
             ?? throw new InvalidOperationException("No X server: " + server.LastError);
         Environment = new Dictionary<string, string> { ["DISPLAY"] = ":" + number };
-        Run("xrandr", "--newmode", "hd", "148.5", "1920", "2008", "2052", "2200", "1080", "1084", "1089", "1125");
+        // The dummy driver takes any timing: only the visible size matters here.
+        var (w, h) = (Size.Width, Size.Height);
+        Run("xrandr", "--newmode", Mode, ((w + 280) * (h + 45) * 60 / 1e6f).ToText("0.00"),
+            w.ToText(), (w + 88).ToText(), (w + 132).ToText(), (w + 280).ToText(),
+            h.ToText(), (h + 4).ToText(), (h + 9).ToText(), (h + 45).ToText());
         for (int i = 0; i < displays; i++)
         {
-            Run("xrandr", "--addmode", $"DUMMY{i}", "hd");
-            Run("xrandr", "--output", $"DUMMY{i}", "--mode", "hd", "--pos", $"{i * Width}x0");
+            Run("xrandr", "--addmode", $"DUMMY{i}", Mode);
+            Run("xrandr", "--output", $"DUMMY{i}", "--mode", Mode, "--pos", $"{i * w}x0");
         }
 
         // The driver reports an output as connected only once it has been probed again.
@@ -35,7 +43,20 @@ public sealed class VirtualScreen : IDisposable
         Shell.WaitUntil(() => File.Exists(folder["ready"]));
     }
 
+    /// <summary>The mode of every display: xrandr's name for <see cref="Size"/>.</summary>
+    public const string Mode = "room";
+
+    /// <summary>Of each display.</summary>
+    public SKSizeI Size { get; }
+
     public IReadOnlyDictionary<string, string> Environment { get; }
+
+    /// <summary>Switches the output on at that place of the desktop, with the mode of every display.</summary>
+    public static string[] Place(int output, int x, int y = 0) =>
+        ["--output", $"DUMMY{output}", "--mode", Mode, "--pos", $"{x.ToText()}x{y.ToText()}"];
+
+    /// <summary>Changes the outputs in one xrandr call, as one command at a projector's menu does.</summary>
+    public void Xrandr(params string[][] changes) => Run(["xrandr", .. changes.SelectMany(change => change)]);
 
     public byte[] Run(params string[] command) => Shell.Run(Environment, command);
 
@@ -51,7 +72,20 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>Everything on all displays.</summary>
     public SKBitmap Capture()
     {
-        byte[] dump = Run("xwd", "-root", "-silent");
+        // A dump fails when the desktop changes its size meanwhile.
+        byte[] dump = [];
+        Shell.WaitUntil(() =>
+        {
+            try
+            {
+                dump = Run("xwd", "-root", "-silent");
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
+            }
+        });
         int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * field));
         var (width, height, bytesPerPixel, bytesPerLine) = (Header(4), Header(5), Header(11) / 8, Header(12));
         int start = dump.Length - height * bytesPerLine;
@@ -69,7 +103,7 @@ public sealed class VirtualScreen : IDisposable
     public SKColor Pixel(int x, int y, int display = 0)
     {
         using var picture = Capture();
-        return picture.GetPixel(display * Width + x, y);
+        return picture.GetPixel(display * Size.Width + x, y);
     }
 
     public void WaitForPixel(int x, int y, SKColor color, int display = 0) =>

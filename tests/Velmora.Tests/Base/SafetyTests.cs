@@ -23,6 +23,24 @@ public sealed class SafetyTests : IDisposable
     }
 
     [Fact]
+    public void No_name_can_end_its_log_line_or_forge_another()
+    {
+        const string forged = "Tab\n2026-01-01 10:00:00.000 Error   forged\r\u001B[2J\u2028end";
+        using (new Velmora.Engine.Platform.LogFile(folder["room.log"]))
+        {
+            Log.Info($"Renamed '{forged}'");
+            Log.Error("Saving failed", new IOException(forged));
+        }
+
+        string[] lines = File.ReadAllLines(folder["room.log"]);
+        Assert.Equal(2, lines.Count(line => line.StartsWith("20", StringComparison.Ordinal)));
+        Assert.EndsWith(@"Renamed 'Tab\n2026-01-01 10:00:00.000 Error   forged\r\u001B[2J\u2028end'", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("Saving failed: System.IO.IOException: Tab", lines[1], StringComparison.Ordinal);
+        Assert.Equal(@"    2026-01-01 10:00:00.000 Error   forged\r\u001B[2J\u2028end", lines[2]);
+        Assert.DoesNotContain(lines, line => line.Any(char.IsControl));
+    }
+
+    [Fact]
     public void A_copy_never_overwrites()
     {
         AtomicFile.Write(folder["a"], "a");

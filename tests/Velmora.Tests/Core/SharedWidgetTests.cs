@@ -115,7 +115,7 @@ public sealed class SharedWidgetTests : IDisposable
         program.Click("Loop");
         program.Choose("Font", "B");
 
-        Assert.Equal(["Named Caf 2", "Sent default Caf 2", "Sized 100", "Sized 1", "Looped False", "Picked B 1"], heard);
+        Assert.Equal(["Named Caf 2", "Sent default Caf 2", "Sized 7", "Sized 1", "Looped False", "Picked B 1"], heard);
         Assert.Equal("", name.Text);
         Assert.True(program.Sees("(12)"));
     }

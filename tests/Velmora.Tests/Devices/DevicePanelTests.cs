@@ -59,6 +59,22 @@ public sealed class DevicePanelTests : WiredRoom
         Assert.Empty(Stored);
     }
 
+    [Fact]
+    public void A_sensory_item_without_channels_says_why_it_cannot_be_placed_on_a_step()
+    {
+        StoreSensoryItem("Bubble tube");
+        StoreSensoryItem("Fan", "VariableName1=Speed", "VariableChannel1=9");
+        Edit(overlay: false);
+        Room.Click("Sensory items");
+
+        Room.Click("Bubble tube");
+        Assert.True(Room.Sees("Bubble tube has no channels, so it cannot be placed on a step. Give it some under Devices, "
+            + "Sensory items: switch on \"Has colour channels\" or \"Has an on/off channel\", or add a variable."));
+        Room.Click("Fan");
+        Assert.False(Room.Sees("Fan has no channels, so it cannot be placed on a step. Give it some under Devices, "
+            + "Sensory items: switch on \"Has colour channels\" or \"Has an on/off channel\", or add a variable."));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

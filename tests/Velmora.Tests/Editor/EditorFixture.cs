@@ -16,7 +16,7 @@ public abstract class EditorFixture : IDisposable
     /// <summary>The app as its file holds it now.</summary>
     protected App Stored => RecordFile.Read<App>(Sample[App.FileName])!;
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Room.Dispose();
         GC.SuppressFinalize(this);

@@ -24,7 +24,7 @@ public sealed class ElementTests : EditorFixture
         Room.Click("Move up", near: "4");
 
         Assert.Equal(
-            ["Delay=1.5", "SceneUID=99", "Delay=7", "SceneUID=2 Delay=0"],
+            ["Delay=1.5", "SceneUID=99", "Delay=7", "SceneUID=2"],
             Stored.AllScenes[0].Elements.Select(element => element.Values()));
     }
 

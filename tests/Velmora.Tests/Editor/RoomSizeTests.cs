@@ -13,6 +13,12 @@ public sealed class RoomSizeTests
 
     private static string ConfigFile => Path.Combine(AppFolder, App.FileName);
 
+    private static string OnDisk()
+    {
+        RecordFile.Flush();
+        return File.ReadAllText(ConfigFile);
+    }
+
     [Theory]
     [InlineData(1, "Image")]
     [InlineData(2, "Image")]
@@ -31,7 +37,7 @@ public sealed class RoomSizeTests
         room.Start().OpenApp(AppName);
         room.OpenPage(page);
         room.Click(room.Tile("wide"));
-        string before = File.ReadAllText(ConfigFile);
+        string before = OnDisk();
         var stretch = room.Find<OnOffSwitch>("Stretch over monitors");
 
         room.Click(stretch);
@@ -40,7 +46,7 @@ public sealed class RoomSizeTests
         {
             room.WaitForNotice("This room has only one monitor.");
             Assert.False(stretch.IsOn);
-            Assert.Equal(before, File.ReadAllText(ConfigFile));
+            Assert.Equal(before, OnDisk());
             return;
         }
 
@@ -54,7 +60,7 @@ public sealed class RoomSizeTests
         room.WaitFor("Play app");
 
         room.Click(stretch);
-        Assert.Equal(before, File.ReadAllText(ConfigFile));
+        Assert.Equal(before, OnDisk());
     }
 
     [Theory]
@@ -158,6 +164,7 @@ public sealed class RoomSizeTests
         }
 
         use(room);
+        RecordFile.Flush();
         return Directory.EnumerateFiles(AppFolder, "*", SearchOption.AllDirectories)
             .ToDictionary(path => Path.GetRelativePath(AppFolder, path), File.ReadAllBytes);
     }

@@ -56,4 +56,25 @@ public sealed class TabTests : EditorFixture
         Assert.True(Stored is { AllScenes: [{ pageID: 1 }], AllSceneTabs: [{ TabName: "Storm" }] });
         Assert.Equal(("Storm", "A"), (Steps.Tab?.TabName, Steps.Step?.Name));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void An_empty_tab_name_is_refused_and_the_tab_keeps_its_name_and_steps(string typed)
+    {
+        AddTabs("Storm");
+        AddStep("A", tab: 1);
+        Open();
+
+        Room.Click("Edit tabs");
+        Room.Enter("Storm", typed);
+
+        Room.WaitFor("A tab needs a name. It is still called Storm.");
+        Assert.Equal(["Tab 1", "Storm"], Stored.AllSceneTabs.Select(tab => tab.TabName));
+        Assert.Equal("Storm", Room.Find<TextField>("Storm").Text);
+        Room.Click("Done");
+        Room.Click("Tab 1");
+        Room.Click("Storm");
+        Assert.True(Room.Sees("A"));
+    }
 }

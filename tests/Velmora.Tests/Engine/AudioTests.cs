@@ -71,6 +71,32 @@ public sealed class AudioTests : IDisposable
     }
 
     [Theory]
+    [InlineData("loud.wav")]
+    [InlineData("loud.mp4")]
+    public async Task Loud_surround_sound_is_mixed_down_without_clipping_and_each_channel_on_its_side(string name)
+    {
+        // A tone of its own in each channel of 5.1 (front left, front right, centre, low, back left, back right), each
+        // near full scale: their plain sum is more than twice full scale.
+        int[] tones = [200, 300, 700, 50, 500, 600];
+        string channels = string.Join('|', tones.Select(hertz => $"0.9*sin(2*PI*{hertz}*t)"));
+        string[] video = name.EndsWith(".mp4", StringComparison.Ordinal)
+            ? ["-f", "lavfi", "-i", "color=s=64x36:r=30:d=1", "-pix_fmt", "yuv420p", "-c:a", "aac", "-b:a", "384k"]
+            : [];
+        string path = SampleMedia.Make(folder[name], ["-f", "lavfi", "-i", $"aevalsrc={channels}:s=48000:c=5.1:d=1", .. video]);
+        var clip = FileClip.For(path);
+        Assert.True(await clip.Loaded);
+
+        mixer.Play(clip);
+        Pass(0.9);
+
+        float[] left = ear.Samples;
+        Assert.Equal(0, left.Count(sample => Math.Abs(sample) >= 0.999f));
+        double front = 0.9 / (1 + 2 * 0.707);
+        double[] expected = [front, 0, 0.707 * front, 0, 0.707 * front, 0];
+        Assert.All(tones.Zip(expected), tone => Assert.Equal(tone.Second, Ear.LevelOf(left, tone.First), 0.015));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("This is no sound.")]

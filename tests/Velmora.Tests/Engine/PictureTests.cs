@@ -62,6 +62,45 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_photo_is_decoded_reduced_to_what_a_display_needs()
+    {
+        string path = SampleMedia.Make(
+            program.Home["huge.jpg"], "-f", "lavfi", "-i", "color=c=red:s=16000x12000:d=1,drawbox=x=iw/2:w=iw/2:h=ih:t=fill:c=blue",
+            "-frames:v", "1", "-update", "1");
+        Assert.True(PictureFiles.LooksLikePicture(path));
+        foreach (var (limit, size) in new[] { (ImagesCache.FullSize, new SKSizeI(2880, 2160)), (ImagesCache.TileSize, new(341, 256)) })
+        {
+            using var shown = SKBitmap.FromImage(PictureFiles.Decode(path, limit));
+            Assert.Equal(size, shown.Info.Size);
+            Assert.True(shown.GetPixel(size.Width / 4, size.Height / 2).IsNear(SKColors.Red));
+            Assert.True(shown.GetPixel(size.Width * 3 / 4, size.Height / 2).IsNear(SKColors.Blue));
+        }
+    }
+
+    [Fact]
+    public void A_picture_bomb_is_refused_whether_it_claims_too_many_pixels_or_cannot_be_decoded_reduced()
+    {
+        // A PNG decodes whole: this one would take 768 MB.
+        string png = SampleMedia.Make(
+            program.Home["huge.png"], "-f", "lavfi", "-i", "color=s=16000x12000:d=1", "-frames:v", "1", "-update", "1");
+        Assert.False(PictureFiles.LooksLikePicture(png));
+        Assert.Null(PictureFiles.Decode(png, ImagesCache.FullSize));
+
+        using var surface = SKSurface.Create(new SKImageInfo(16, 16));
+        byte[] jpeg = PictureFiles.EncodeJpeg(surface.Snapshot());
+
+        // The frame header gives its height and width after its length and precision: 60000 x 60000 here.
+        int frame = jpeg.AsSpan().IndexOf([(byte)0xFF, (byte)0xC0]);
+        foreach (int offset in new[] { 5, 7 })
+            (jpeg[frame + offset], jpeg[frame + offset + 1]) = (0xEA, 0x60);
+        string path = program.Home["bomb.jpg"];
+        AtomicFile.Write(path, jpeg);
+
+        Assert.False(PictureFiles.LooksLikePicture(path));
+        Assert.Null(PictureFiles.Decode(path, ImagesCache.FullSize));
+    }
+
+    [Fact]
     public void Pixel_buffers_keep_pages_of_their_own_after_a_window_picture_is_freed()
     {
         program.Show(() => new PictureBox());

@@ -25,4 +25,27 @@ public sealed class SerialTests
 
         Assert.Equal(expected, SerialPorts.FindByDescription(description, system["tty"]));
     }
+
+    [Theory]
+    [InlineData("DMX USB PRO", "/dev/ttyUSB0")]
+    [InlineData("usb-dmx512 interface", "/dev/ttyACM0")]
+    [InlineData(null, null)]
+    public void The_dmx_interface_is_found_by_itself_and_never_the_remote_beside_it(string? product, string? expected)
+    {
+        using var system = new TempFolder();
+        Directory.CreateDirectory(system["tty"]);
+        Plug(system, "ttyUSB1", "DO-254");
+        if (product is not null)
+            Plug(system, expected!.EndsWith("ACM0", StringComparison.Ordinal) ? "ttyACM0" : "ttyUSB0", product);
+
+        Assert.Equal(expected, SerialPorts.FindDmxInterface(system["tty"])?.Device);
+    }
+
+    private static void Plug(TempFolder system, string terminal, string product)
+    {
+        AtomicFile.Write(system["usb", terminal + "-device", "idVendor"], "0403\n");
+        AtomicFile.Write(system["usb", terminal + "-device", "product"], product + "\n");
+        Directory.CreateDirectory(system["usb", terminal + "-device", "port", terminal]);
+        Directory.CreateSymbolicLink(system["tty", terminal], $"../usb/{terminal}-device/port/{terminal}");
+    }
 }

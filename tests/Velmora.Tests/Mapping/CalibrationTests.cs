@@ -132,6 +132,22 @@ public sealed class CalibrationTests : IDisposable
         Assert.Equal(3, room.Host.Settings.GetInt(StoredCalibration.BlendCountKey));
     }
 
+    [Fact]
+    public void The_help_gives_the_range_that_the_blend_count_key_counts_through()
+    {
+        room.Press(Key.F1);
+        string help = ScreenReader.Texts.Single(text => text.StartsWith("C: ", StringComparison.Ordinal));
+        int[] range = [.. help[(help.IndexOf('[') + 1)..help.IndexOf(']')].Split(',').Select(end => Numbers.ParseInt(end)!.Value)];
+        SortedSet<int> counts = [];
+        for (int press = 0; press < 2 * (SliceLayout.MaxBlendCount + 1); press++)
+        {
+            room.Press(Key.C);
+            counts.Add(room.Host.Settings.GetInt(StoredCalibration.BlendCountKey));
+        }
+
+        Assert.Equal(Enumerable.Range(range[0], range[1] - range[0] + 1), counts);
+    }
+
     private void Start()
     {
         room.Play(app, "--mapping");

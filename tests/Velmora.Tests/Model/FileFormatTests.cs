@@ -94,6 +94,7 @@ public sealed class FileFormatTests : ModelFixture
             CultureInfo.CurrentCulture = culture;
         }
 
+        RecordFile.Flush();
         var fields = XElement.Load(file).Elements().Select(field => $"{field.Name}={field.Value}").ToList();
         Assert.Equal((42, "DMXPort=COM8", "OverwriteGlobalDmxBrightnessValue=37.9"), (fields.Count, fields[4], fields[^1]));
     }
@@ -103,6 +104,7 @@ public sealed class FileFormatTests : ModelFixture
     {
         ConnectSettings.Load();
         Configs.Load();
+        RecordFile.Flush();
 
         Assert.Equal([0xEF, 0xBB, 0xBF, (byte)'<'], File.ReadAllBytes(RoomFile("ConnectSettings.xml"))[..4]);
         Assert.Equal("<?xml version=\"1.0\" encoding=\"utf-8\"?>"u8.ToArray(), File.ReadAllBytes(RoomFile("Configs.xml"))[..38]);
@@ -116,10 +118,12 @@ public sealed class FileFormatTests : ModelFixture
         AtomicFile.Write(file, "<ConnectSettings><HueUsername>old-secret</HueUsername></ConnectSettings>");
         var settings = ConnectSettings.Load();
         settings.Save();
+        RecordFile.Flush();
         Assert.DoesNotContain("secret", File.ReadAllText(file));
 
         settings.HueUsername = "new-secret";
         settings.Save();
+        RecordFile.Flush();
         Assert.DoesNotContain("secret", File.ReadAllText(file));
         Assert.Equal("new-secret", ConnectSettings.Load().HueUsername);
     }
@@ -218,6 +222,7 @@ public sealed class FileFormatTests : ModelFixture
         var design = SwitchDesign.Load(file)!;
         Assert.Equal([""], design.Controllers[0].InputsLabelText);
         design.Save(file);
+        RecordFile.Flush();
 
         var layouts = XElement.Load(file).Descendants("ControllerSettings").ToList();
         Assert.Equal(8, layouts.Count);
@@ -236,6 +241,7 @@ public sealed class FileFormatTests : ModelFixture
 
         AtomicFile.Write(file, document);
         Assert.True(loadAndSave());
+        RecordFile.Flush();
         Assert.Equal(Content(XElement.Parse(document)), Content(XElement.Load(file)));
         Assert.Empty(Problems);
     }

@@ -23,8 +23,9 @@ public abstract class ModelFixture : IDisposable
 
     protected string AppFile => Path.Combine(AppFolder, "Config.xml");
 
-    public void Dispose()
+    public virtual void Dispose()
     {
+        RecordFile.Flush();
         RecordFile.Problem -= Problems.Add;
         Log.Written -= NoteWarning;
         Home.Dispose();

@@ -16,6 +16,7 @@ public sealed class RecordFileTests : ModelFixture
             var app = App.Load(AppFolder);
             Assert.Single(app.AllScenes);
             Assert.True(app.Save());
+            Assert.True(RecordFile.Flush());
         }
 
         Assert.Equal([damaged, damaged], Directory.GetFiles(AppFolder).Except([AppFile]).Select(File.ReadAllText));
@@ -44,6 +45,7 @@ public sealed class RecordFileTests : ModelFixture
     public void A_save_does_not_bring_back_a_deleted_app()
     {
         var app = App.Load(AppFolder);
+        RecordFile.Flush();
         Directory.Delete(AppFolder, recursive: true);
 
         Assert.False(app.Save());

@@ -65,6 +65,7 @@ public sealed class FairShareTests
         room.Advance(0.4);
         Assert.Equal(["Sea", "Woods"], loaded);
         room.Advance(0.2);
+        room.WaitUntil(() => loaded.Count == 3);
         Assert.Equal(["Sea", "Woods", "Sky"], loaded);
     }
 

@@ -69,10 +69,15 @@ public sealed class JoiningTests
         client.WaitUntil(() =>
         {
             room.Poll();
-            return client.Sees("Connect problem");
+            return client.Sees("Left the room");
         });
 
         Assert.Contains(client.Warnings, line => line.Contains($"the room sent more than {RoomObject.MaxListEntries} entries for one list", StringComparison.Ordinal));
+        Assert.True(client.Sees("The room sent something that this device cannot take (the room sent more than 50000 entries "
+            + "for one list), so the device left the room. The two may run different versions of Velmora Room: ask whoever "
+            + "looks after them to update both."));
+        client.Advance(9);
+        Assert.False(client.Sees("Connect problem"));
         Assert.False(RoomNetwork.Instance.IsConnected);
     }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Velmora.Room.Editor;
 using Velmora.Room.Net;
 using Velmora.Room.Playback.Screens;
 using static Velmora.Testing.SampleApp;
@@ -52,6 +53,26 @@ public sealed class RoomCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_name_longer_than_the_wire_takes_reaches_every_client_shortened_and_is_logged_once()
+    {
+        string name = string.Concat(Enumerable.Repeat("Море", 525));
+        app.App.AllScenes[0].Name = name;
+        using var first = room.Start(app.Save().Name).Connect();
+        using var second = room.Connect();
+
+        foreach (var client in new[] { first, second })
+        {
+            room.WaitUntil(() => client.Room.ControllerLists.myAppScenes.Count == 3, hurry: true);
+            Assert.Equal(name[..(TextLimit.Bytes / 2)], client.Room.ControllerLists.myAppScenes[0].SceneName);
+            Assert.True(client.IsConnected);
+        }
+
+        var logged = Assert.Single(room.Warnings, line => line.StartsWith("A text of 4200 bytes", StringComparison.Ordinal));
+        Assert.Contains("longer than the 4096 that the network takes, so it sends only its start: \"МореМоре", logged, StringComparison.Ordinal);
+        Assert.Equal(name, SceneUI.Instance.myApp.AllScenes[0].Name);
+    }
+
+    [Fact]
     public void Commands_play_what_they_name_and_only_while_the_app_plays()
     {
         var saved = new SavedScenes { AllSavedScenes = [new SavedScene { uid = 4, Elements = [Says("saved")] }] };
@@ -86,6 +107,37 @@ public sealed class RoomCommandTests : IDisposable
         SceneUI.Instance.StopPlaying();
         Handle(client, new CmdPlayScene(2, "", 0));
         Assert.False(SceneUI.Instance.PlayingScene);
+    }
+
+    [Fact]
+    public void A_tap_made_on_the_list_of_an_app_that_another_client_replaced_plays_nothing_of_the_new_one()
+    {
+        var other = new SampleApp(room.Home, "Other") { Settings = { Check_From_Start = true } };
+        other.Step("A", Says("four"));
+        other.Step("B", Says("five"));
+        other.Save();
+        using var changer = room.Start(app.Save().Name).Connect();
+        using var tapper = room.Connect();
+        room.WaitUntil(() => Shown == "one", hurry: true);
+        int first = SceneUI.Instance.SelectedAppUID;
+        int second = AppList.Entries.Single(entry => entry.Name == "Other").Uid;
+
+        changer.Send(new CmdPlayApp(second));
+        room.WaitUntil(() => Shown == "four", hurry: true);
+
+        (NetworkCommand Command, string Shown)[] cases =
+        [
+            (new CmdPlayScene(2, "", 0, first), "four"),
+            (new CmdPlayKeyScene("B", "", 0, first), "four"),
+            (new CmdPlayScene(2, "", 0, second), "five"),
+            (new CmdPlayScene(1, "", 0), "four"),
+            (new CmdPlayKeyScene("B", "", 0), "five"),
+        ];
+        foreach (var (command, shown) in cases)
+        {
+            Handle(tapper, command);
+            Assert.True(Shown == shown, $"{command} shows \"{Shown}\".");
+        }
     }
 
     [Fact]

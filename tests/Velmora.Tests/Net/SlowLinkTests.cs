@@ -8,6 +8,7 @@ namespace Velmora.Tests.Net;
 public sealed class SlowLinkTests : IDisposable
 {
     private const string Saved = "Saved among the sounds of the room's app.";
+    private const string NotAnswering = "The room is not answering. Taps made now are not sent.";
 
     private readonly Driver controller = new("controller");
     private BareRoom room = null!;
@@ -68,7 +69,7 @@ public sealed class SlowLinkTests : IDisposable
         controller.WaitUntil(() => room.Received.Count >= 2);
 
         link.Stalled = true;
-        controller.WaitFor("The room is not answering");
+        controller.WaitFor(NotAnswering);
         controller.WaitUntil(() => Polled(room.ClientCount == 0) && controller.Sees("Join a room"));
         Assert.True(controller.Sees(
             "The connection to the room was lost. The link to the room was lost. The recording waits on this device and is sent again when the room is back."));
@@ -91,7 +92,7 @@ public sealed class SlowLinkTests : IDisposable
 
         // The device cannot tell yet: this tap waits in the link.
         NetworkCalls.Instance.PlayScene(1, "", 0);
-        controller.WaitFor("The room is not answering");
+        controller.WaitFor(NotAnswering);
         Assert.True(stalled.Elapsed < TimeSpan.FromSeconds(5), $"The dead link was shown after {stalled.Elapsed.TotalSeconds:0.0} s.");
         Assert.False(controller.Sees("Playing") || controller.Sees("The room is not playing. Tap an app to start it."));
 
@@ -101,7 +102,7 @@ public sealed class SlowLinkTests : IDisposable
         controller.WaitUntil(() => stalled.Elapsed > TimeSpan.FromSeconds(4.5));
 
         link.Stalled = false;
-        controller.WaitUntil(() => RoomNetwork.Instance.IsAnswering && !controller.Sees("The room is not answering"));
+        controller.WaitUntil(() => RoomNetwork.Instance.IsAnswering && !controller.Sees(NotAnswering));
         controller.WaitUntil(() => controller.Sees("From the room")
             && ScreenReader.Texts.Any(text => text.StartsWith("A tap reached the room ", StringComparison.Ordinal)), what: string.Join(", ", room.Received));
         NetworkCalls.Instance.PlayScene(3, "", 0);

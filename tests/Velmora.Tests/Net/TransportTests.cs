@@ -134,8 +134,10 @@ public sealed class TransportTests
         for (int round = 0; room.ClientCount == 2; round++)
         {
             Assert.True(round < 200, "The room keeps queueing for a client that does not read.");
-            string name = room.Room.Calls.VelmoraRoomName = round + new string('x', 500_000);
-            Until(room, () => client.Room.Calls.VelmoraRoomName == name);
+            // Texts are bounded, so half a megabyte comes as a list of long entries.
+            string folder = round + new string('x', 4000);
+            room.Room.Calls.myLanguageFolders.Rebuild(Enumerable.Repeat(folder, 125));
+            Until(room, () => client.Room.Calls.myLanguageFolders is { Count: 125 } folders && folders[^1] == folder);
         }
 
         Assert.True(client.IsConnected);

@@ -53,7 +53,7 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
-    public void Nonsense_is_stored_as_the_default_and_an_emptied_text_removes_its_element()
+    public void Nonsense_is_refused_with_the_rule_and_an_emptied_text_removes_its_element()
     {
         room.WriteApp("");
         room.Start().OpenApp(AppName);
@@ -66,6 +66,8 @@ public sealed class PanelTests : IDisposable
         room.Enter("Delay in seconds", "-1");
         Assert.Matches("FontSize=100 .* Delay=0 TextColor=000000$", Stored.AllScenes[0].Elements[0].Values());
         Assert.True(Shows("Font size=100"));
+        room.WaitForNotice("Font size takes a whole number of 1 or more, so \"big\" was not taken. It stays 100.");
+        room.WaitForNotice("Delay takes whole seconds from 0 to 3600, so \"-1\" was not taken. It stays 0.");
 
         room.Enter("Text to show", "");
         Assert.Empty(Stored.AllScenes[0].Elements);

@@ -1,6 +1,7 @@
 using Velmora.Room.Net;
 using Velmora.Room.Playback;
 using Velmora.Room.SwitchDesigner;
+using Velmora.Tests.MediaLibrary;
 
 namespace Velmora.Tests.SwitchDesigner;
 
@@ -198,6 +199,23 @@ public sealed class DesignerTests : IDisposable
 
         Assert.Equal(["VelmoraSwitch1", "VelmoraSwitch3", "VelmoraSwitch2"], Editor.Layout.SwitchOrder[4..]);
         Assert.Equal([["Scene"], ["Action"], []], Editor.Layout.CommandsButtonsCommadSequencesType);
+    }
+
+    [Fact]
+    public void The_dead_zone_refuses_what_is_no_whole_number_of_seconds_in_its_range_and_keeps_whole_ones()
+    {
+        OpenDesign();
+        room.Click("Device");
+        room.Enter("Dead zone (s)", "3");
+
+        (string Typed, int Kept)[] cases = [("2.5", 3), ("2,5", 3), ("1,5", 3), ("-1", 3), ("601", 3), ("600", 600), ("07", 7)];
+        foreach (var (typed, kept) in cases)
+        {
+            room.Enter("Dead zone (s)", typed);
+            Assert.Equal(kept, Editor.Layout.SwitchDeadzoneTime);
+            if (kept == 3)
+                room.WaitForNotice($"Dead zone takes whole seconds from 0 to 600, so \"{typed}\" was not taken. It stays 3.");
+        }
     }
 
     [Fact]

@@ -153,13 +153,14 @@ public sealed class WebPlayerTests : IDisposable
     [Theory]
     [InlineData("Browser", "file:///etc/passwd", WebAddress.Rule)]
     [InlineData("Youtube", "--exec=touch.sh", WebAddress.Rule)]
-    [InlineData("Browser", "SITE/dropped", "The page could not be loaded")]
+    [InlineData("Browser", "SITE/dropped", "The room does not open pages at this port number")]
+    [InlineData("Browser", "http://127.0.0.1:FREE/", "The page's server does not answer. Check that the address is right and that the server is switched on.")]
     [InlineData("Youtube", "SITE/empty", "No video was found")]
     [InlineData("Browser", "SITE", "\"chromium\" is not installed", false)]
     [InlineData("Youtube", "SITE/watch", "\"yt-dlp\" is not installed", false)]
     public void What_cannot_be_shown_is_named_and_the_room_goes_on(string type, string address, string reason, bool installed = true)
     {
-        app.Step("", Element("Image", "pink", 0), Element(type, "Web", 0, "url=" + address.Replace("SITE", site.Url)));
+        app.Step("", Element("Image", "pink", 0), Element(type, "Web", 0, "url=" + address.Replace("SITE", site.Url).Replace("FREE", FreePort.Next().ToText())));
         SampleMedia.Picture(app["Images", "pink.png"], SKColors.Magenta);
 
         WithPath(path => installed ? path : "", () =>

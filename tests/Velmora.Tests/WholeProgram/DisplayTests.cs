@@ -1,4 +1,5 @@
 using static Velmora.Testing.SampleApp;
+using static Velmora.Testing.VirtualScreen;
 
 namespace Velmora.Tests.WholeProgram;
 
@@ -6,8 +7,8 @@ public sealed class DisplayTests
 {
     private static readonly SKColor[][] Steps =
     [
-        [SKColors.Red, SKColors.Lime, SKColors.Blue],
-        [SKColors.Yellow, SKColors.Magenta, SKColors.Cyan],
+        [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.White],
+        [SKColors.Yellow, SKColors.Magenta, SKColors.Cyan, SKColors.Orange],
     ];
 
     /// <summary>A projector is switched off while the room plays, the room goes on to the next step, and it is switched on.</summary>
@@ -19,6 +20,188 @@ public sealed class DisplayTests
     {
         using var screen = new VirtualScreen(displays);
         using var home = new TempFolder();
+        using var room = Start(screen, home, displays);
+        Expect(room, 0, "all displays show the first step", SideBySide(displays));
+
+        screen.Xrandr(["--output", $"DUMMY{off}", "--off"]);
+        screen.Press("2");
+        Expect(room, 1, "the other displays show the second step, and nothing shows where the display was",
+            [.. SideBySide(displays).Select(place => place.Display == off ? (place.Display, place.X, Off: true) : place)]);
+
+        screen.Xrandr(Place(off, off * Width));
+        Expect(room, 1, "all displays show the second step", SideBySide(displays));
+    }
+
+    /// <summary>Outputs are moved on the desktop while the room plays: each display follows its own output.</summary>
+    /// <param name="outputs">Where each output is afterwards, in display widths from the left, where xrandr keeps the first.</param>
+    [Theory]
+    [InlineData(2, "0 2", "a projector moves away from the other")]
+    [InlineData(2, "1 0", "two projectors swap places")]
+    [InlineData(3, "2 1 0", "the main projector and the last swap places")]
+    [InlineData(3, "2 0 1", "the main projector moves from the left to the right")]
+    public void A_display_that_moves_shows_its_own_monitor_at_its_new_place(int displays, string outputs, string what)
+    {
+        using var screen = new VirtualScreen(displays);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, displays);
+        Expect(room, 0, "all displays show the first step", SideBySide(displays));
+
+        int[] places = [.. outputs.Split(' ').Select(place => Numbers.ParseInt(place)!.Value)];
+        screen.Xrandr([.. places.Index().Select(output => Place(output.Index, output.Item * Width))]);
+        screen.Press("2");
+        Expect(room, 1, what, [.. places.Index().Select(output => (output.Index, output.Item * Width + Width / 2, false))]);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Displays_that_come_back_in_one_call_each_show_their_own_monitor(int displays)
+    {
+        using var screen = new VirtualScreen(displays);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, displays);
+        Expect(room, 0, "all displays show the first step", SideBySide(displays));
+
+        screen.Xrandr([.. Enumerable.Range(1, displays - 1).Select(output => new[] { "--output", $"DUMMY{output}", "--off" })]);
+        screen.Press("2");
+        Expect(room, 1, "the first display shows the second step", [(0, Width / 2, false)]);
+
+        screen.Xrandr([.. Enumerable.Range(1, displays - 1).Select(output => Place(output, output * Width))]);
+        Expect(room, 1, "all displays show the second step", SideBySide(displays));
+    }
+
+    /// <summary>
+    /// A projector is off when the room starts again: it keeps its number, the others keep their monitors and their
+    /// calibrations, staff are told, and it shows its monitor once it is on. The third projector's calibration turns its
+    /// blue to magenta, so that another's would show.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_display_off_at_a_start_keeps_its_number_and_the_others_keep_their_monitors(int off, bool mapping)
+    {
+        using var screen = new VirtualScreen(3);
+        using var home = new TempFolder();
+        string settings = home["Settings", "room.json"];
+        AtomicFile.Write(settings, """{ "S2_R": 1 }""");
+        string[] arguments = mapping ? ["--mapping"] : [];
+        var colours = (SKColor[][])[[.. Steps[0].Take(2), mapping ? SKColors.Magenta : SKColors.Blue, SKColors.White], Steps[1]];
+        using (var first = Start(screen, home, 3, arguments))
+        {
+            Expect(first, 0, "all displays show the first step", SideBySide(3), colours);
+            Shell.WaitUntil(() => File.ReadAllText(settings).Contains("DisplayNames", StringComparison.Ordinal));
+        }
+
+        screen.Xrandr(["--output", $"DUMMY{off}", "--off"]);
+        using var second = Start(screen, home, 3, arguments);
+        second.WaitFor("Display missing");
+
+        // The main window holds the controls, so while its own display is off it takes the place of the first that is on.
+        // xrandr moves the desktop's left edge to the first output that is on.
+        (int, int, bool)[] whileOff = off == 0
+            ? [(0, Width / 2, false), (2, Width + Width / 2, false)]
+            : [(0, Width / 2, false), (2, 2 * Width + Width / 2, false)];
+        Expect(second, 0, "the others show their own monitors", whileOff, colours);
+
+        screen.Xrandr([.. Enumerable.Range(0, 3).Select(output => Place(output, output * Width))]);
+        Expect(second, 0, "the display shows its own monitor once it is on", SideBySide(3), colours);
+    }
+
+    /// <summary>An output that mirrors another, or is switched on over it, shares its area until it is moved away.</summary>
+    [Theory]
+    [InlineData("--same-as", "DUMMY0")]
+    [InlineData("--pos", "0x0")]
+    public void A_mirrored_display_shows_the_lower_display_costs_no_more_and_leaves_the_editor_reachable(string option, string value)
+    {
+        using var screen = new VirtualScreen(2);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, 2);
+        Expect(room, 0, "both displays show the first step", SideBySide(2));
+        double idle = CpuSeconds(room, () => Expect(room, 0, "the room rests", SideBySide(2)));
+
+        screen.Xrandr(["--output", "DUMMY1", option, value]);
+        Expect(room, 0, "the shared area shows the first display's monitor", [(0, Width / 2, false)]);
+        double mirrored = CpuSeconds(room, () => Expect(room, 0, "the room rests", [(0, Width / 2, false)]));
+        Assert.True(mirrored < 2 * idle + 0.5, $"While mirrored, the room took {mirrored:0.00} CPU seconds in 3 s; at rest {idle:0.00}.");
+
+        screen.Press("Escape");
+        room.WaitFor("Play mode");
+        screen.Xrandr(Place(1, Width));
+        room.ClickThrough("Open", "Play app");
+        screen.Press("2");
+        Expect(room, 1, "each display shows its own monitor again", SideBySide(2));
+    }
+
+    /// <summary>The CPU time that the room takes in three seconds that begin once the condition holds.</summary>
+    private static double CpuSeconds(RealProgram room, Action settled)
+    {
+        settled();
+        double Now() => File.ReadAllText($"/proc/{room.Process.Id.ToText()}/stat").Split(')')[1].Split(' ')
+            is var fields ? (Numbers.ParseInt(fields[12])!.Value + Numbers.ParseInt(fields[13])!.Value) / 100.0 : 0;
+        double before = Now();
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        return Now() - before;
+    }
+
+    /// <summary>
+    /// Each medium keeps its proportions on a display that is not 16:9: the 1920 x 1080 layout lies in the middle, as large
+    /// as fits. A video taller than wide, or one stored wide and tagged to be turned, as phones make them, is shown whole.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 1024, false)]
+    [InlineData(1280, 800, false)]
+    [InlineData(3840, 2160, false)]
+    [InlineData(1280, 1024, true)]
+    public void Every_medium_keeps_its_proportions_on_every_display_size(int width, int height, bool mapping)
+    {
+        using var screen = new VirtualScreen(1, new SKSizeI(width, height));
+        using var home = new TempFolder();
+        var app = new SampleApp(home);
+        string Lavfi(string folder, string name, string colour, string size, params string[] more) =>
+            SampleMedia.Make(app[folder, name], ["-f", "lavfi", "-i", $"color=c={colour}:s={size}:r=30:d=2", .. more]);
+        Lavfi("Images", "square.png", "red", "300x300", "-frames:v", "1");
+        Lavfi("Videos", "wide.mp4", "blue", "320x180", "-pix_fmt", "yuv420p");
+        Lavfi("Videos", "phone.mp4", "lime", "108x192", "-pix_fmt", "yuv420p");
+        string stored = Lavfi("Videos", "stored.mp4", "yellow", "192x108", "-pix_fmt", "yuv420p");
+        SampleMedia.Make(app["Videos", "turned.mp4"], "-i", stored, "-c", "copy", "-metadata:s:v:0", "rotate=90");
+        app.Step("1", Element(ElementTypes.Image, "square", 0));
+        foreach (var (key, name) in new[] { ("2", "wide"), ("3", "phone"), ("4", "turned") })
+            app.Step(key, Element(ElementTypes.Video, name, 0, "Loop=true"));
+        using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name, .. mapping ? ["--mapping"] : Array.Empty<string>()]);
+
+        float scale = Math.Min(width / 1920f, height / 1080f);
+        var (layoutWidth, layoutHeight) = ((int)MathF.Round(1920 * scale), (int)MathF.Round(1080 * scale));
+        var expected = new[]
+        {
+            ("1", SKColors.Red, layoutHeight, layoutHeight, "a square picture is square"),
+            ("2", SKColors.Blue, layoutWidth, layoutHeight, "a 16:9 video fills the layout and no more"),
+            ("3", SKColors.Lime, (int)MathF.Round(layoutHeight * 108 / 192f), layoutHeight, "a portrait video is whole"),
+            ("4", SKColors.Yellow, (int)MathF.Round(layoutHeight * 108 / 192f), layoutHeight, "a turned video is whole and upright"),
+        };
+        foreach (var (key, colour, wide, high, what) in expected)
+        {
+            screen.Press(key);
+            (int Width, int Height) seen = default;
+            Shell.WaitUntil(
+                () =>
+                {
+                    using var picture = screen.Capture();
+                    seen = (Run(picture, colour, horizontal: true), Run(picture, colour, horizontal: false));
+                    return Math.Abs(seen.Width - wide) <= 3 && Math.Abs(seen.Height - high) <= 3;
+                },
+                () => $"Wanted {wide} x {high}, saw {seen.Width} x {seen.Height}.\n{room.LogText}",
+                what);
+        }
+    }
+
+    /// <summary>How many pixels of the colour the middle row or column holds.</summary>
+    private static int Run(SKBitmap picture, SKColor colour, bool horizontal) => horizontal
+        ? Enumerable.Range(0, picture.Width).Count(x => picture.GetPixel(x, picture.Height / 2).IsNear(colour, 40))
+        : Enumerable.Range(0, picture.Height).Count(y => picture.GetPixel(picture.Width / 2, y).IsNear(colour, 40));
+
+    private static RealProgram Start(VirtualScreen screen, TempFolder home, int displays, params string[] arguments)
+    {
         var app = new SampleApp(home);
         foreach (var (step, colours) in Steps.Index())
         {
@@ -30,30 +213,24 @@ public sealed class DisplayTests
             })]);
         }
 
-        using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name]);
-        bool isOff = false;
-        Expect(0, "all displays show the first step");
+        return new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name, .. arguments]);
+    }
 
-        isOff = true;
-        screen.Run("xrandr", "--output", $"DUMMY{off}", "--off");
-        screen.Press("2");
-        Expect(1, "the other displays show the second step, and nothing shows where the display was");
+    private static (int Display, int X, bool Off)[] SideBySide(int displays) =>
+        [.. Enumerable.Range(0, displays).Select(display => (display, display * Width + Width / 2, false))];
 
-        isOff = false;
-        screen.Run("xrandr", "--output", $"DUMMY{off}", "--mode", "hd", "--pos", $"{off * VirtualScreen.Width}x0");
-        Expect(1, "all displays show the second step");
-
-        // While the last display is off, the desktop is narrower.
-        void Expect(int step, string what) => Shell.WaitUntil(
+    /// <summary>Waits until each display's monitor shows that step's colour at the middle of the given place of the desktop.</summary>
+    /// <param name="places">Desktop x of each display's middle. One that is off shows black, or is off the desktop's edge.</param>
+    private static void Expect(
+        RealProgram room, int step, string what, (int Display, int X, bool Off)[] places, SKColor[][]? colours = null) =>
+        Shell.WaitUntil(
             () =>
             {
-                using var picture = screen.Capture();
-                return Enumerable.Range(0, displays).All(display => (display * VirtualScreen.Width + 960) is var x
-                    && (isOff && display == off
-                        ? x >= picture.Width || picture.GetPixel(x, 540) == SKColors.Black
-                        : picture.GetPixel(x, 540).IsNear(Steps[step][display])));
+                using var picture = room.Screen.Capture();
+                return places.All(place => place.Off
+                    ? place.X >= picture.Width || picture.GetPixel(place.X, Height / 2) == SKColors.Black
+                    : place.X < picture.Width && picture.GetPixel(place.X, Height / 2).IsNear((colours ?? Steps)[step][place.Display]));
             },
             () => room.LogText,
             what);
-    }
 }

@@ -1,27 +1,28 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Velmora.Room.Core;
 
-/// <summary>A whole number that is kept within its limits, and posted as a text, at every change.</summary>
+/// <summary>
+/// A whole number within its limits, posted as a text at every change that is one. What the field cannot take is refused
+/// when the edit ends, with the rule, and the number from before the edit comes back.
+/// </summary>
 public sealed class InputfieldInteger : TextField
 {
-    public InputfieldInteger(int min, int max, string updateValueMethod = "")
+    private string started = "";
+
+    public InputfieldInteger(int min, int max, string updateValueMethod = "", string unit = "")
     {
-        Limit = (min, max);
+        Rule = new WholeNumbers(min, max, unit);
         UpdateValueMethod = updateValueMethod;
         Width = 96;
-        Accepts = typed => typed.Value is >= '0' and <= '9' || (typed.Value == '-' && min < 0);
     }
 
-    public (int Min, int Max) Limit { get; }
+    public WholeNumbers Rule { get; }
 
     public string UpdateValueMethod { get; }
 
     /// <summary>Null while the text is no number, such as a lone minus sign.</summary>
     public int? Value { get => Numbers.ParseInt(Text); set => Text = value?.ToText() ?? ""; }
 
-    /// <summary>The id that sets the text, from a text or else an integer, without clamping or a post.</summary>
+    /// <summary>The id that sets the text, from a text or else an integer, without a post.</summary>
     public string AssignValue
     {
         init => this.On(value, message => Text = message.Text(0, message.CallValues.Integers is [int number, ..] ? number.ToText() : Text));
@@ -29,20 +30,39 @@ public sealed class InputfieldInteger : TextField
 
     protected override void OnEdited()
     {
-        BigInteger number = Limit.Min;
-        if (Text.Length > 0 && !BigInteger.TryParse(Text, CultureInfo.InvariantCulture, out number))
-            return;
-
-        if (Text.Length == 0 || number < Limit.Min || number > Limit.Max)
+        if (Text.Length == 0)
         {
             // The minimum in an emptied field is selected, so that the next digit replaces it.
-            bool emptied = Text.Length == 0;
-            Show((number > Limit.Max ? Limit.Max : Limit.Min).ToText());
-            if (emptied)
-                SelectAll();
+            Show(Rule.Min.ToText());
+            SelectAll();
         }
+
+        if (!Rule.Takes(Text))
+            return;
 
         base.OnEdited();
         new UICallValues(UpdateValueMethod).PostWith(Text);
+    }
+
+    protected override void OnFocusChanged()
+    {
+        if (IsFocused)
+            started = Text;
+        base.OnFocusChanged();
+    }
+
+    protected override void OnEditEnded()
+    {
+        if (Rule.Takes(Text))
+        {
+            base.OnEditEnded();
+            return;
+        }
+
+        string typed = Text;
+        Text = started;
+        if (Rule.Takes(started))
+            new UICallValues(UpdateValueMethod).PostWith(started);
+        Rule.Refuse(Caption, typed, started);
     }
 }

@@ -12,7 +12,8 @@ public sealed class GamesPage(StepSelection selection, CoreAppType mode) : TileP
     {
         Rows = [Label.Hint("A game runs in a program of its own, until a step starts another or has \"Exit Core\", or the room is reset.")],
     },
-    "No Reflon, Oculix or Tapira program was found. Their folders are set in ConnectSettings.xml.")
+    "No Reflon, Oculix or Tapira program is set up on this room computer. Whoever installed the room can set one up; then "
+    + "its games appear here.")
 {
     public override bool IsOffered => CoreManager.Instance.Games.ContainsKey(mode);
 

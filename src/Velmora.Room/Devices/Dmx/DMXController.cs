@@ -25,6 +25,9 @@ public sealed class DMXController : Singleton<DMXController>
     /// <summary>Why the levels do not reach the interface; null while they do.</summary>
     public string? Problem => sender.Problem;
 
+    /// <summary>The device of the DMX interface; empty before one is found.</summary>
+    public string Device => sender.Device;
+
     /// <summary>The loaded app's brightness override as a factor, if it is on. Values above 1 are percentages.</summary>
     private static float? Override => SceneUI.Instance.myAppSettings is { OverwriteGlobalDmxBrightness: true } settings
         ? settings.OverwriteGlobalDmxBrightnessValue / (settings.OverwriteGlobalDmxBrightnessValue > 1 ? 100 : 1)

@@ -5,7 +5,8 @@ namespace Velmora.Room.Devices;
 
 /// <summary>
 /// Keeps the DMX interface supplied with the newest frame from a thread of its own. A port that is missing or
-/// unplugged is reported once and tried again until it is back.
+/// unplugged is reported once and tried again until it is back. Where no variable names the port's device and the
+/// system has no COM ports, the interface is found by itself, by the product text of its USB adapter.
 /// </summary>
 internal sealed class DmxSender : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed class DmxSender : IDisposable
     private static readonly TimeSpan ShortestGap = TimeSpan.FromMilliseconds(25);
     private static readonly TimeSpan LongestGap = TimeSpan.FromMilliseconds(800);
     private static readonly TimeSpan LastFrameTime = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan SearchGap = TimeSpan.FromSeconds(1);
 
     private readonly SemaphoreSlim changed = new(0);
     private readonly Thread thread;
@@ -22,6 +24,8 @@ internal sealed class DmxSender : IDisposable
     private volatile string? problem;
     private volatile bool ending;
     private string port = "";
+    private volatile string device = "";
+    private long searched;
     private SerialLine? line;
 
     public DmxSender()
@@ -32,6 +36,9 @@ internal sealed class DmxSender : IDisposable
 
     /// <summary>Why frames do not reach the interface; null while they do.</summary>
     public string? Problem => problem;
+
+    /// <summary>The device that frames go to, or went to last; empty before the first is found.</summary>
+    public string Device => device;
 
     public void UsePort(string name)
     {
@@ -83,25 +90,42 @@ internal sealed class DmxSender : IDisposable
         if (port.Length == 0)
             return;
 
-        if (SerialPorts.Resolve(port) is not { } device)
+        if ((line is null ? Find() : device) is not { } found)
         {
-            Report(Log.Info, $"No DMX interface on {port}: set {SerialPorts.VariableOf(port)} to its device.");
+            Report(Log.Info, "No DMX interface is plugged in. Plug the USB DMX interface into this computer: the lights "
+                + "follow as soon as it is found.");
             return;
         }
 
         try
         {
-            line ??= SerialLine.Open(device, Baud);
+            line ??= SerialLine.Open(found, Baud);
             line.Write(frame);
             if (problem is not null)
-                Log.Info($"The DMX interface on {port} is back.");
+                Log.Info($"The DMX interface ({device}) is back.");
             problem = null;
         }
         catch (IOException error)
         {
             Close();
-            Report(Log.Warning, $"The DMX interface on {port} cannot be reached: {error.Message}");
+            Report(Log.Warning, $"The DMX interface ({device}) does not answer: {error.Message} Check that it is plugged in.");
         }
+    }
+
+    /// <summary>The device that the port's variable names, the COM port itself, or the USB DMX interface that is plugged in.</summary>
+    private string? Find()
+    {
+        if (SerialPorts.Resolve(port) is { } named)
+            return device = named;
+        if (searched != 0 && Stopwatch.GetElapsedTime(searched) < SearchGap)
+            return device.Length > 0 ? device : null;
+
+        searched = Stopwatch.GetTimestamp();
+        var usb = SerialPorts.FindDmxInterface();
+        if (usb is { } plugged && plugged.Device != device)
+            Log.Info($"The DMX interface \"{plugged.Product}\" is at {plugged.Device}.");
+        device = usb?.Device ?? "";
+        return usb?.Device;
     }
 
     private void Report(Action<string> log, string text)

@@ -56,6 +56,9 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
     /// <summary>Runs once the user has confirmed. Null where entries cannot be deleted.</summary>
     public Action<T>? Delete { get; protected init; }
 
+    /// <summary>The type of the elements that play an entry, where entries are made and deleted here.</summary>
+    protected string? ElementType { get; init; }
+
     protected IReadOnlyList<Widget> UnderList { init => underList.Children = value; }
 
     protected IReadOnlyList<Widget> BesideIcon { init => besideIcon.Children = value; }
@@ -65,6 +68,13 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
     public static void AskToDelete(string what, Action delete) =>
         LoadingScreen.Instance.AddModalWindow("Delete Warning", $"Are you sure you want to delete {what}?", "Delete", "Cancel", delete);
 
+    /// <summary>Says how many steps and switch sequences name the entry, and deletes it once the user has confirmed.</summary>
+    public void AskToDelete(T entry) => RestartRoutine(nameof(AskToDelete), Asking(entry));
+
+    /// <summary>Makes an entry whose id nothing names yet, so that no element of a deleted one plays it, and shows it.</summary>
+    /// <param name="add">Adds it to the catalogue, given the ids that are named.</param>
+    public void Create(Func<IEnumerable<int>, T> add) => StartRoutine(nameof(Create), Creating(add));
+
     public void Select(T entry)
     {
         selectedId = entry.Id;
@@ -73,7 +83,7 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
     }
 
     /// <summary>Saves the catalogue with a new entry, and selects and shows it, whatever was searched for.</summary>
-    public void ShowNew(T entry)
+    private void ShowNew(T entry)
     {
         Catalogue.Save();
         list.Searchfield.Text = "";
@@ -107,6 +117,25 @@ internal abstract class CatalogueView<T> : Row where T : class, IDeviceEntry
     protected abstract void Show(T entry);
 
     protected override void Start() => Refresh();
+
+    private IEnumerable<Wait> Asking(T entry)
+    {
+        var use = DeviceUse.CountAsync(ElementType!, entry.Id);
+        yield return Wait.For(use);
+        LoadingScreen.Instance.AddModalWindow(
+            "Delete Warning",
+            $"Are you sure you want to delete {entry.Name}? {use.Outcome().Sentence()}",
+            "Delete",
+            "Cancel",
+            () => Delete?.Invoke(entry));
+    }
+
+    private IEnumerable<Wait> Creating(Func<IEnumerable<int>, T> add)
+    {
+        var named = DeviceUse.NamedAsync(ElementType!);
+        yield return Wait.For(named);
+        ShowNew(add(named.Outcome()));
+    }
 
     private void Refresh()
     {

@@ -5,8 +5,8 @@ internal sealed class DMXOptionsInfos : Row, IListEntry
 {
     private readonly ProductsView view;
     private readonly int id;
-    private readonly DigitsField channel = new();
-    private readonly DigitsField value = new();
+    private readonly DigitsField channel = new(DigitsField.Channels);
+    private readonly DigitsField value = new(DigitsField.Bytes);
 
     public DMXOptionsInfos(ProductsView view, int id)
     {

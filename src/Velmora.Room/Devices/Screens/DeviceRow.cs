@@ -20,7 +20,7 @@ internal sealed class DeviceRow<T> : Toggle, IListEntry where T : class, IDevice
             Tooltip = "Delete",
             Style = ButtonStyle.Quiet,
             Visible = view.Delete is not null,
-            OnClick = () => CatalogueView<T>.AskToDelete(entry.Name, () => view.Delete?.Invoke(entry)),
+            OnClick = () => view.AskToDelete(entry),
         };
         Children = [new Row { Gap = 12, Children = [icon, name, delete] }];
     }

@@ -1,11 +1,39 @@
 namespace Velmora.Room.Devices;
 
-/// <summary>A narrow field for a channel, a value or a code. It may be left empty.</summary>
+/// <summary>A narrow field for a channel, a value or a code. It may be left empty; a number outside its rule is refused.</summary>
 internal sealed class DigitsField : TextField
 {
-    public DigitsField()
+    public static readonly WholeNumbers Channels = new(1, DMX.ChannelCount);
+
+    /// <summary>The levels of a channel, and the codes of the remote.</summary>
+    public static readonly WholeNumbers Bytes = new(0, byte.MaxValue);
+
+    private readonly WholeNumbers rule;
+    private string started = "";
+
+    public DigitsField(WholeNumbers rule)
     {
+        this.rule = rule;
         Width = 96;
-        Accepts = typed => typed.Value is >= '0' and <= '9';
+    }
+
+    protected override void OnFocusChanged()
+    {
+        if (IsFocused)
+            started = Text;
+        base.OnFocusChanged();
+    }
+
+    protected override void OnEditEnded()
+    {
+        if (Text.Trim().Length == 0 || rule.Takes(Text))
+        {
+            base.OnEditEnded();
+            return;
+        }
+
+        string typed = Text;
+        Text = started;
+        rule.Refuse(Caption, typed, started);
     }
 }

@@ -8,7 +8,7 @@ internal sealed class ProductCommands : Component
     public ProductCommands(ProductsView view)
     {
         this.view = view;
-        this.On("CreateDMXProduct", message => view.ShowNew(Library.DMX_Products.Add(message.Text())));
+        this.On("CreateDMXProduct", message => view.Create(named => Library.DMX_Products.Add(message.Text(), named)));
         this.On("DeleteDMXProduct", message => Delete(message.Text()));
         this.On("UpdateProductName", message => view.Edit(product => product.product_name = message.Text()));
         this.On("UpdateProductVoice", message => view.Edit(product => product.product_Voice = message.Text()));

@@ -16,7 +16,7 @@ internal sealed class ProductsView : CatalogueView<DMX_Product>, IUpdatable
             EmptyText = "No channels yet. Add one for each DMX channel that this product sets.",
             Pager = { Compact = true },
         };
-        Delete = product => MainUIManager.Post("DeleteDMXProduct", product.product_Id);
+        (ElementType, Delete) = (ElementTypes.Product, product => MainUIManager.Post("DeleteDMXProduct", product.product_Id));
         UnderList = [CreateButton("New product", "Product", "CreateDMXProduct")];
         BesideIcon =
         [
@@ -53,7 +53,9 @@ internal sealed class ProductsView : CatalogueView<DMX_Product>, IUpdatable
     public void Update()
     {
         var dmx = DMXController.Instance;
-        (output.Text, output.Color) = dmx.Problem is { } problem ? (problem, Theme.Warning) : ("Sending on " + dmx.Port, Theme.Muted);
+        (output.Text, output.Color) = dmx.Problem is { } problem ? (problem, Theme.Warning)
+            : dmx.Device.Length > 0 ? ("Sending to the DMX interface at " + dmx.Device, Theme.Muted)
+            : ("Looking for the DMX interface", Theme.Muted);
     }
 
     protected override void Fill(DMX_Product entry)

@@ -8,7 +8,7 @@ internal sealed class SensoryItemCommands : Component
     public SensoryItemCommands(SensoryItemsView view)
     {
         this.view = view;
-        this.On("CreateSensoryItem", message => view.ShowNew(Library.AllGroups.Add(message.Text())));
+        this.On("CreateSensoryItem", message => view.Create(named => Library.AllGroups.Add(message.Text(), named)));
         this.On("DeleteSensoryItem", message => Delete(message.Int(fallback: -1)));
         this.On("UpdateSensoryItemName", message => view.Edit(item => item.group_name = message.Text()));
         this.On("CreateSensoryVariable", message => AddVariable(message.Text()));

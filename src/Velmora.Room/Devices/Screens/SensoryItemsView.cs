@@ -18,7 +18,7 @@ internal sealed class SensoryItemsView : CatalogueView<SensoryItemGroupInfo>
             EmptyText = "No variables yet. A variable is a further channel, such as a speed, whose value each step chooses.",
             Pager = { Compact = true },
         };
-        Delete = item => MainUIManager.Post("DeleteSensoryItem", item.group_UId);
+        (ElementType, Delete) = (ElementTypes.SensoryItem, item => MainUIManager.Post("DeleteSensoryItem", item.group_UId));
         UnderList = [CreateButton("New sensory item", "Sensory item", "CreateSensoryItem")];
         BesideIcon = [Field("Name", "UpdateSensoryItemName", "AssignSensoryItemName")];
         UnderIcon =

@@ -6,7 +6,7 @@ internal sealed class VariableEditInfo : Row, IListEntry
     private readonly SensoryItemsView view;
     private readonly string variableName;
     private readonly TextField name = new("Variable name") { Grow = 1 };
-    private readonly DigitsField channel = new();
+    private readonly DigitsField channel = new(DigitsField.Channels);
 
     public VariableEditInfo(SensoryItemsView view, string variableName)
     {

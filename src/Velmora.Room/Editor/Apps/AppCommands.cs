@@ -33,10 +33,9 @@ internal sealed class AppCommands : EditorCommands
         string name = typed.Trim();
         string? refusal =
             name == entry.Name ? null
-            : Folders.App(name) is null ? SafeName.Rule
-            : Path.Exists(Folders.App(name)) || AppList.Entries.Any(other => other.Name == name)
+            : AppList.TakenBy(name, entry) is not null
                 ? $"There is already an app with name {name}. Renamed App back to its previous name of {entry.Name}"
-            : Move(entry, name);
+            : AppList.Refusal(name, entry) ?? Move(entry, name);
         if (refusal is not null)
             AppList.Report("Rename App Error", refusal);
         apps.Refresh();
@@ -80,6 +79,7 @@ internal sealed class AppCommands : EditorCommands
             MainUIManager.Post("UnloadApp");
         try
         {
+            RecordFile.Flush();
             AppFolders.Remove(Folders.App(entry.Name)!);
             ImagesCache.Instance.Forget(Folders.App(entry.Name)!);
             apps.Remove(entry);
@@ -96,6 +96,8 @@ internal sealed class AppCommands : EditorCommands
         string folder = Folders.App(entry.Name)!;
         try
         {
+            // A save into the old folder must land before it moves.
+            RecordFile.Flush();
             if (Directory.Exists(folder))
                 RenameNote.Write(folder, entry.Uid);
             folder = GeneralCalls.RenameFile(folder, name);
@@ -113,7 +115,7 @@ internal sealed class AppCommands : EditorCommands
         }
 
         if (apps.Replace(entry with { Name = name }))
-            RenameNote.Remove(folder);
+            OnDisk.Then(() => RenameNote.Remove(folder));
         return null;
     }
 }

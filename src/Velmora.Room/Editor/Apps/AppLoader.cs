@@ -45,7 +45,12 @@ internal sealed class AppLoader : Component
         try
         {
             var leastTime = Wait.Seconds(1);
-            room.SetApp(entry.Uid, entry.Name, App.Load(folder), AppSettings.Load(folder));
+
+            // A record may be large, and the window must answer meanwhile.
+            var reading = Task.Run(() => (App.Load(folder), AppSettings.Load(folder)));
+            yield return Wait.For(reading);
+            var (app, settings) = reading.Outcome();
+            room.SetApp(entry.Uid, entry.Name, app, settings);
             yield return Wait.For(AppMediaLibrary.Instance.ReadMedias(folder));
             if (play)
                 room.PrepareApp();

@@ -42,8 +42,13 @@ public static class ElementKinds
         {
             GoToScene => app.AllScenes.Find(step => step.SceneUId == element.RetInt("SceneUID", -1))?.Name,
             LoadApp => apps.ConfigName.ElementAtOrDefault(apps.ConfigUID.IndexOf(element.RetInt("AppUID", -1))),
-            // A device that the room does not know, or not yet, goes by the name that the element keeps.
-            Product or SensoryItem or PhilipsHue => RoomDevices.EntryOf(element)?.Name ?? element.ElementName,
+            // A lamp that the room does not know yet goes by the id that the element keeps.
+            Product or SensoryItem or PhilipsHue => RoomDevices.EntryOf(element)?.Name ?? element.Type switch
+            {
+                Product => "Deleted product " + element.ElementName,
+                SensoryItem => "Deleted sensory item " + element.ElementName,
+                _ => element.ElementName,
+            },
             _ => element.ElementName,
         };
     }

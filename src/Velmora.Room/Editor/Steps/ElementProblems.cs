@@ -34,14 +34,15 @@ public static class ElementProblems
 
     /// <summary>
     /// What the mark on a step's tile says: each thing that it will not show or play, once. A stretch that this room
-    /// spreads over the monitors it has plays whole, so its slices on the others are no cause for a warning here.
+    /// spreads over the monitors it has plays whole, so its slices on the others are no cause for a warning here. Lamps
+    /// are known only after a refresh, so they are left to the element's own mark.
     /// </summary>
     public static string? OfStep(IStep step, int monitorCount)
     {
         var lines = step.Elements
             .Where(element => element.MonitorId >= monitorCount
                 ? !SpreadOverThisRoom(step, element, monitorCount)
-                : MediaKind.OfElement(element.Type) is not null)
+                : MediaKind.OfElement(element.Type) is not null || element.Type is Product or SensoryItem)
             .Select(element => Of(step, element, monitorCount))
             .OfType<string>()
             .Distinct()

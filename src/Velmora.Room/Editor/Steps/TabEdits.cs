@@ -14,6 +14,8 @@ internal static class TabEdits
     {
         if (selection.Tabs.Count == 0)
             return;
+        if (string.IsNullOrWhiteSpace(name))
+            name = selection.FreeTabName();
 
         var tab = new Page { TabID = selection.Tabs.Max(other => other.TabID) + 1, TabName = name };
         selection.Tabs.Add(tab);
@@ -21,10 +23,18 @@ internal static class TabEdits
         selection.SelectTab(tab);
     }
 
-    public static void RenameTab(this StepSelection selection, Page tab, string name)
+    /// <returns>False for a name of blanks only, which is refused: an unnamed tab could not be found in its strip.</returns>
+    public static bool RenameTab(this StepSelection selection, Page tab, string name)
     {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            AppList.Report("Rename Tab Error", $"A tab needs a name. It is still called {tab.TabName}.");
+            return false;
+        }
+
         tab.TabName = name;
         selection.Save();
+        return true;
     }
 
     public static void EnableTab(this StepSelection selection, Page tab, bool enabled)

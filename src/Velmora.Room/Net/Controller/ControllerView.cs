@@ -12,10 +12,6 @@ internal sealed class ControllerView : Column
     private readonly Label appName = Label.Title("");
     private readonly Icon playingMark = new("circle-play") { Tint = Theme.Good };
     private readonly Label playingWord = new("Playing") { Color = Theme.Good };
-    private readonly Icon linkMark = new("wifi") { Tint = Theme.Good };
-    private readonly Label linkWord = new("The room is not answering") { Color = Theme.Danger, Visible = false };
-    private bool plays;
-    private bool answers = true;
     private readonly Row notPlaying = new()
     {
         Gap = Theme.Gap,
@@ -23,9 +19,27 @@ internal sealed class ControllerView : Column
         Children =
         [
             new Icon("circle-pause") { Tint = Theme.Warning },
-            new Label("The room is not playing. Tap an app to start it.") { Color = Theme.Warning, Grow = 1 },
+            new Label("The room is not playing. Tap an app to start it.") { Color = Theme.Warning, Grow = 1, Wrap = true },
         ],
     };
+
+    private readonly Row notAnswering = new()
+    {
+        Gap = Theme.Gap,
+        Padding = new Insets(2 * Theme.Gap, 2 * Theme.Gap, 2 * Theme.Gap, 0),
+        Visible = false,
+        Children =
+        [
+            new Icon("wifi-off") { Tint = Theme.Danger },
+            new Label(NotAnsweringText) { Color = Theme.Danger, Grow = 1, Wrap = true },
+        ],
+    };
+
+    private readonly Icon connected = new("wifi") { Tint = Theme.Good };
+    private readonly TextReciever roomName = new("AssignVelmoraRoomName") { Color = Theme.Muted };
+    private bool playing;
+    private bool narrow;
+    private bool answers = true;
 
     public ControllerView(IReadOnlyList<Tab> tabs)
     {
@@ -56,12 +70,13 @@ internal sealed class ControllerView : Column
                 new ButtonSender("Resume audio", "volume-2", "CallPlayAudio") { IconAbove = true },
             ],
         };
+        // A phone held upright has no room for seven tabs in a line; they take two.
+        var tabLines = new Grid { Columns = 4, CellHeight = 56, Background = Theme.Card, Padding = Theme.Gap, Visible = false };
+        appName.Grow = 1;
         Gap = 0;
-        Children =
-        [
-            new Row
-            {
-                Height = 72,
+        var bar = new Row
+        {
+            Height = 72,
                 Gap = 12,
                 Background = Theme.Card,
                 Padding = new Insets(2 * Theme.Gap, 0),
@@ -71,31 +86,52 @@ internal sealed class ControllerView : Column
                     appName,
                     playingMark,
                     playingWord,
-                    new Spacer(),
-                    linkMark,
-                    linkWord,
-                    new TextReciever("AssignVelmoraRoomName") { Color = Theme.Muted },
+                    connected,
+                    roomName,
                     new RoomLockButton(withWords: false),
                     new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
                     new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
                 ],
-            },
-            notPlaying,
-            controllerWindow.Screens,
-            commands,
-            controllerWindow,
-        ];
+        };
+        Children = [bar, notAnswering, notPlaying, controllerWindow.Screens, commands, controllerWindow, tabLines];
         Add(new OrientationWindowsToggle(upright =>
         {
-            (commands.Columns, commands.CellHeight) = upright ? (4, 72) : (7, BarHeight);
+            bool phone = OrientationWindowsToggle.IsPhone;
+            narrow = phone && upright;
+            (commands.Columns, commands.CellHeight) = (upright, phone) switch
+            {
+                (true, true) => (4, 76),
+                (true, false) => (4, 72),
+                (false, true) => (7, 52),
+                (false, false) => (7, BarHeight),
+            };
+            commands.Padding = phone ? Theme.Gap : 2 * Theme.Gap;
+            foreach (var button in commands.Children.OfType<Button>())
+            {
+                (button.TextSize, button.TextLines) = phone ? (upright ? 14 : 13, upright ? 2 : 1) : (Theme.BodyText, 1);
+                button.TextMargin = phone ? 2 : 14;
+            }
             controllerWindow.Gap = upright ? 0 : Theme.Gap;
+            (bar.Height, controllerWindow.Height) = phone ? (56, 60) : (72, BarHeight);
+            controllerWindow.Padding = phone ? new Insets(Theme.Gap, 6) : new Insets(2 * Theme.Gap, Theme.Gap);
+            foreach (var button in controllerWindow.Buttons)
+            {
+                (narrow ? (Widget)tabLines : controllerWindow).Add(button);
+                button.TextSize = phone ? 13 : Theme.BodyText;
+            }
+
+            (controllerWindow.Visible, tabLines.Visible) = (!narrow, narrow);
+            roomName.Visible = !narrow;
+            ShowPlaying(playing);
         }));
     }
 
     /// <summary>While the room does not play, it drops every tap but those on apps, and says so above the lists.</summary>
+    public const string NotAnsweringText = "The room is not answering. Taps made now are not sent.";
+
     public void ShowPlaying(bool plays)
     {
-        this.plays = plays;
+        playing = plays;
         Show();
     }
 
@@ -106,13 +142,17 @@ internal sealed class ControllerView : Column
             return;
 
         this.answers = answers;
-        (linkMark.Glyph, linkMark.Tint) = answers ? ("wifi", Theme.Good) : ("wifi-off", Theme.Danger);
-        linkWord.Visible = !answers;
+        (connected.Glyph, connected.Tint) = answers ? ("wifi", Theme.Good) : ("wifi-off", Theme.Danger);
         Show();
     }
 
-    private void Show() =>
-        (playingMark.Visible, playingWord.Visible, notPlaying.Visible) = (plays && answers, plays && answers, !plays && answers);
+    // While the room does not answer, nothing says what it plays: that is not known.
+    private void Show()
+    {
+        (playingMark.Visible, playingWord.Visible) = (playing && answers, playing && answers && !narrow);
+        (notPlaying.Visible, notAnswering.Visible) = (!playing && answers, !answers);
+        connected.Visible = !narrow || !answers;
+    }
 
     /// <param name="name">Empty while the room has no app loaded.</param>
     public void ShowApp(string name, string? icon)

@@ -3,9 +3,6 @@ namespace Velmora.Room.Net;
 /// <summary>Everything the room core publishes. The room core fills it; on a client it is the copy that follows.</summary>
 public sealed class RoomObject : Component
 {
-    /// <summary>A client takes no longer text in a list entry: names, phrases and file names are far shorter.</summary>
-    public const int MaxTextBytes = 4096;
-
     /// <summary>A client takes no more entries into one list: far more apps, steps or switches than a room has.</summary>
     public const int MaxListEntries = 50_000;
 
@@ -63,7 +60,7 @@ public sealed class RoomObject : Component
     /// <exception cref="InvalidDataException">The frame is not one that a room core sends.</exception>
     public FrameKind Apply(byte[] frame)
     {
-        var wire = new WireReader(frame, frame is [(byte)FrameKind.ListChange, ..] ? MaxTextBytes : int.MaxValue);
+        var wire = new WireReader(frame);
         var kind = (FrameKind)wire.Byte();
         switch (kind)
         {

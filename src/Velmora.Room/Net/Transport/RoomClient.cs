@@ -26,6 +26,12 @@ public sealed class RoomClient : IDisposable
     /// <summary>Hears how far the room has a recording of this client, by its key.</summary>
     public Action<string, UploadState>? OnUpload { get; init; }
 
+    /// <summary>The room sent a frame that this client cannot take, and the connection was closed for this reason.</summary>
+    public Action<string>? OnRefused { get; init; }
+
+    /// <summary>Why this client closed the connection on a frame of the room; null while it has not.</summary>
+    public string? Refusal { get; private set; }
+
     /// <summary>From the arrival of the room's full state until the connection ends.</summary>
     public bool IsConnected => ready && !HasEnded;
 
@@ -91,7 +97,8 @@ public sealed class RoomClient : IDisposable
         }
         catch (InvalidDataException error)
         {
-            link.Reject(error.Message);
+            link.Reject(Refusal = error.Message);
+            OnRefused?.Invoke(error.Message);
         }
     }
 
@@ -108,7 +115,7 @@ public sealed class RoomClient : IDisposable
 
     private static T Read<T>(byte[] frame, Func<WireReader, T> read)
     {
-        var wire = new WireReader(frame, RoomObject.MaxTextBytes);
+        var wire = new WireReader(frame);
         wire.Byte();
         T value = read(wire);
         wire.ExpectEnd();

@@ -3,9 +3,11 @@ using System.Text;
 
 namespace Velmora.Room.Net;
 
-/// <summary>Reads one frame from a peer. Whatever does not fit throws <see cref="InvalidDataException"/>.</summary>
-/// <param name="maxTextBytes">The longest text that the reader accepts, in bytes of UTF-8.</param>
-public sealed class WireReader(byte[] frame, int maxTextBytes = int.MaxValue)
+/// <summary>
+/// Reads one frame from a peer. Whatever does not fit throws <see cref="InvalidDataException"/>, and so does a text longer
+/// than <see cref="TextLimit.Bytes"/>, which no peer of ours sends.
+/// </summary>
+public sealed class WireReader(byte[] frame)
 {
     private int position;
 
@@ -45,9 +47,9 @@ public sealed class WireReader(byte[] frame, int maxTextBytes = int.MaxValue)
     public string Text()
     {
         int length = Packed();
-        return length <= maxTextBytes
+        return length <= TextLimit.Bytes
             ? Encoding.UTF8.GetString(Bytes(length))
-            : throw new InvalidDataException($"a text is longer than {maxTextBytes} bytes");
+            : throw new InvalidDataException($"a text is longer than {TextLimit.Bytes.ToText()} bytes");
     }
 
     public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Bytes(sizeof(float)));
@@ -67,6 +69,8 @@ public sealed class WireReader(byte[] frame, int maxTextBytes = int.MaxValue)
     }
 
     public SKColor Colour() => new(Byte(), Byte(), Byte(), Byte());
+
+    public bool AtEnd => Left == 0;
 
     public void ExpectEnd()
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Velmora.Room.Net;
@@ -7,6 +8,9 @@ namespace Velmora.Room.Net;
 public sealed class WireWriter
 {
     public const int MaxFrameBytes = 1 << 20;
+
+    // A long name is sent again with every change of its list and to every client that joins: it is logged once.
+    private static readonly ConcurrentDictionary<int, bool> Shortened = new();
 
     private readonly MemoryStream bytes = new();
 
@@ -45,9 +49,13 @@ public sealed class WireWriter
 
     public void Packed(int value) => Unsigned((uint)((value << 1) ^ (value >> 31)));
 
+    /// <summary>A text longer than <see cref="TextLimit.Bytes"/> is cut to its start that fits, which no peer refuses.</summary>
     public void Text(string? value)
     {
-        byte[] utf8 = Encoding.UTF8.GetBytes(value ?? "");
+        value ??= "";
+        if (!TextLimit.Fits(value))
+            value = Shorten(value);
+        byte[] utf8 = Encoding.UTF8.GetBytes(value);
         Packed(utf8.Length);
         bytes.Write(utf8);
     }
@@ -64,6 +72,20 @@ public sealed class WireWriter
         Packed(values?.Length ?? -1);
         foreach (float value in values ?? [])
             Float(value);
+    }
+
+    private static string Shorten(string text)
+    {
+        string start = TextLimit.Shorten(text);
+        if (Shortened.Count > 256)
+            Shortened.Clear();
+        if (Shortened.TryAdd(string.GetHashCode(text, StringComparison.Ordinal), true))
+        {
+            Log.Warning($"A text of {Encoding.UTF8.GetByteCount(text).ToText()} bytes is longer than the "
+                + $"{TextLimit.Bytes.ToText()} that the network takes, so it sends only its start: \"{TextLimit.Shorten(start, 60)}…\"");
+        }
+
+        return start;
     }
 
     public void Colour(SKColor value) => bytes.Write([value.Red, value.Green, value.Blue, value.Alpha]);

@@ -13,7 +13,7 @@ public sealed class TheImage : Singleton<TheImage>
     /// <summary>The picture as the element's display needs it; null if there is none.</summary>
     public static FilePicture? PictureOf(ElementPlay play) =>
         play.Medium is { Kind.IsPicture: true } medium && ScreenInfos.Of(play) is { } screen
-            ? ImagesCache.Instance.GeImage(medium.Path, play.Slice.Count > 1 ? ImagesCache.FullSize : screen.PixelSize)
+            ? ImagesCache.Instance.GeImage(medium.Path, play.Slice.Count > 1 ? ImagesCache.FullSize : screen.ContentPixels)
             : null;
 
     public void ImageValues(ElementPlay play)

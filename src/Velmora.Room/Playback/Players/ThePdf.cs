@@ -83,7 +83,7 @@ public sealed class ThePdf : Singleton<ThePdf>
         if (opening.Outcome() is not { } file)
             yield break;
 
-        var pixels = copies[0].Screen.PixelSize;
+        var pixels = copies[0].Screen.ContentPixels;
         var area = new SKSizeI(pixels.Width * play.Slice.Count, pixels.Height);
         var document = new OpenPdf(file, area, stretched: play.Slice.Count > 1, copies.Max(copy => copy.StartPage));
         var rendering = document.RenderAsync();

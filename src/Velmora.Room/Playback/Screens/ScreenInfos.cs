@@ -3,7 +3,10 @@ using Velmora.Room.Playback.Players;
 
 namespace Velmora.Room.Playback.Screens;
 
-/// <summary>Everything that one display of the room shows, laid out for 1920 x 1080. The players write only into these.</summary>
+/// <summary>
+/// Everything that one display of the room shows, laid out for 1920 x 1080. On a display of another shape it keeps its
+/// proportions, in the middle, with black bars. The players write only into these.
+/// </summary>
 public sealed class ScreenInfos : Canvas
 {
     public static readonly SKSizeI Size = new(1920, 1080);
@@ -18,7 +21,7 @@ public sealed class ScreenInfos : Canvas
     /// <param name="displayId">Its place in the list of screens, which is the monitor id of its elements.</param>
     /// <param name="display">The system's display that shows it.</param>
     public ScreenInfos(int displayId, int? display)
-        : base(Size, CanvasScaling.Stretch, (int)CanvasOrder.Room)
+        : base(Size, CanvasScaling.Letterbox, (int)CanvasOrder.Room)
     {
         (DisplayId, Display) = (displayId, display);
         content = new Stack

@@ -20,7 +20,18 @@ internal static class ScreenSetup
             if (used && shownOn is null && number == 1)
             {
                 shownOn = MainDisplay(settings);
-                string text = $"Screen 1 is set to display {display}, which is not connected. It is shown on display {shownOn + 1}.";
+
+                // With no display to spare, the main window takes the place of the first that is there until its own is on.
+                int where = IsConnected(shownOn.Value + 1) ? shownOn.Value : host.Displays.ToList().FindIndex(area => area is not null);
+                string text = $"Screen 1 is set to display {display}, which is not connected. It is shown on display {where + 1}.";
+                Log.Warning(text);
+                LoadingScreen.Instance.AddNotification("Display missing", text, NoticeSeconds);
+            }
+            else if (used && shownOn is null && display >= 1 && display <= host.Displays.Count)
+            {
+                // A display that the room knows keeps its window, hidden until the display is on.
+                shownOn = display - 1;
+                string text = $"Screen {number} is set to display {display}, which is not connected. It is shown as soon as the display is on.";
                 Log.Warning(text);
                 LoadingScreen.Instance.AddNotification("Display missing", text, NoticeSeconds);
             }

@@ -68,7 +68,7 @@ internal sealed class LayoutView : Card
     {
         Children =
         [
-            new Captioned("Dead zone (s)", new InputfieldInteger(0, 600, "UpdateDeadzoneTime") { AssignValue = "AssignDeadzoneTime" }),
+            new Captioned("Dead zone (s)", new InputfieldInteger(0, 600, "UpdateDeadzoneTime", "seconds") { AssignValue = "AssignDeadzoneTime" }),
             Flag("Lock the window bar", "UpdateHideUI", "AssignHideUI"),
             Label.Heading("All controllers"),
             Flag("Lock the window bar on all", "UpdateHideAll", "AssignHideAll"),

@@ -59,11 +59,19 @@ internal sealed class ListMediaInfos : Row, IListEntry
         selection.Save();
     }
 
+    /// <summary>The same rule as the delay fields of the panels; an empty field is no delay.</summary>
     private void UpdateDelay(string text)
     {
-        string delay = (Numbers.ParseInt(text) ?? 0).ToText();
-        Panels.Stretching.Share(selection.Step!, element, "Delay", delay);
-        element.AddElementData("Delay", delay);
+        if (text.Trim().Length > 0 && !WholeNumbers.Delay.Takes(text))
+        {
+            delay.Text = element.RetData("Delay", "0");
+            WholeNumbers.Delay.Refuse(delay.Caption, text, delay.Text);
+            return;
+        }
+
+        string seconds = (Numbers.ParseInt(text) ?? 0).ToText();
+        Panels.Stretching.Share(selection.Step!, element, "Delay", seconds);
+        element.AddElementData("Delay", seconds);
         selection.Save();
     }
 }

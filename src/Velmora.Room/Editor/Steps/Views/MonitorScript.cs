@@ -5,7 +5,7 @@ internal sealed class MonitorScript : PictureTile
 {
     private readonly StepSelection selection;
     private readonly int monitorId;
-    private readonly StepPreview preview = new();
+    private readonly StepPreview preview = new(displayShaped: true);
     private readonly Column markers = new() { Gap = 2, AlignX = Align.Center, AlignY = Align.Center, Padding = 4 };
     private readonly Label empty = new("Empty") { Size = Theme.SmallText, Color = Theme.Muted, TextX = Align.Center };
     private readonly Mark mark = Mark.OnPicture(Align.End, 4);

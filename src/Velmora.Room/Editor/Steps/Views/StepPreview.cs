@@ -11,7 +11,14 @@ internal sealed class StepPreview : Stack
     private readonly PictureBox visual = new() { Radius = Theme.Radius };
     private readonly Icon standIn = new(size: 28) { Tint = Theme.Muted };
 
-    public StepPreview() => Children = [backdrop, visual, standIn];
+    private readonly bool displayShaped;
+
+    /// <param name="displayShaped">Shaped as a room display is laid out, so that a medium sits in it as in the room.</param>
+    public StepPreview(bool displayShaped = false)
+    {
+        this.displayShaped = displayShaped;
+        Children = [backdrop, visual, standIn];
+    }
 
     /// <summary>The step's picture; without one, the icon of its first element.</summary>
     public void Show(IStep step)
@@ -20,12 +27,16 @@ internal sealed class StepPreview : Stack
         standIn.Glyph = visual.Picture is null && step.Elements is [var first, ..] ? first.Glyph() : "";
     }
 
-    /// <summary>One monitor's strip of a medium.</summary>
+    /// <summary>One monitor's strip of a medium, or the whole of it with its own proportions, as the room shows it.</summary>
+    /// <remarks>A video's thumbnail is the size of a display, with the video in it as it is played.</remarks>
     public void Show(Medium? medium, Slice slice)
     {
-        Show(medium, PictureFit.Stretch);
+        Show(medium, slice.Count > 1 || medium?.Kind.IsVideo == true ? PictureFit.Stretch : PictureFit.Contain);
         visual.Crop = slice.In(SKRect.Create(1, 1));
     }
+
+    protected override void ArrangeContent(SKRect inner) =>
+        base.ArrangeContent(displayShaped ? inner.AspectFit(ScreenInfos.Size) : inner);
 
     private void Show(Medium? medium, PictureFit fit)
     {

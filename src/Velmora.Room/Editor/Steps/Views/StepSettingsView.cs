@@ -26,7 +26,7 @@ internal sealed class StepSettingsView : Card
             [
                 new Captioned("Trigger", trigger = new ButtonSender("", "keyboard", ids.MapInput) { MaxWidth = 240 }),
                 new Captioned("Voice phrase", voice = new InputfieldSender(ids.Voice) { Width = 200 }),
-                new Captioned("Dead zone (s)", deadZone = new InputfieldInteger(0, LongestDeadZone, ids.DeadZone)),
+                new Captioned("Dead zone (s)", deadZone = new InputfieldInteger(0, LongestDeadZone, ids.DeadZone, "seconds")),
                 new Captioned("Played by loudness", loud) { Visible = !selection.IsOverlay },
                 new Captioned("Disabled", disabled = new ToggleSender(ids.Disable)),
                 new Row

@@ -15,7 +15,7 @@ internal sealed class TabEditScript : Row, IListEntry
         (Background, Radius, Padding, Gap) = (Theme.Tile, Theme.CardRadius, new Insets(Theme.Gap, 0), 2 * Theme.Gap);
         Children =
         [
-            name = new TextField("Tab name") { Grow = 1, OnCommitted = text => selection.RenameTab(tab, text) },
+            name = new TextField("Tab name") { Grow = 1, OnCommitted = Rename },
             holdsStep = new Toggle { Width = 216, OnClick = () => selection.MoveStepTo(tab) },
             new Captioned("Enabled", enabled = new ToggleSender(selection.Ids.EnableTab, tab.TabID)) { Width = 132 },
             new Button(icon: "trash-2") { Tooltip = "Delete tab", Style = ButtonStyle.Quiet, OnClick = DeleteTab },
@@ -30,6 +30,12 @@ internal sealed class TabEditScript : Row, IListEntry
         holdsStep.Enabled = selection.Step is not null;
         holdsStep.IsOn = selection.Step?.TabId == tab.TabID;
         holdsStep.Text = holdsStep.IsOn ? $"The {selection.Noun} is here" : $"Move {selection.Noun} here";
+    }
+
+    private void Rename(string text)
+    {
+        if (!selection.RenameTab(tab, text))
+            name.Text = tab.TabName;
     }
 
     private void DeleteTab() => LoadingScreen.Instance.AddModalWindow(

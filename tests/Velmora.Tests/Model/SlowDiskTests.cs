@@ -1,0 +1,126 @@
+using System.Xml.Linq;
+
+namespace Velmora.Tests.Model;
+
+/// <summary>Saves on a disk that takes its time, fails, or is handed a file larger than any record.</summary>
+public sealed class SlowDiskTests : ModelFixture
+{
+    private readonly SemaphoreSlim disk = new(0);
+    private readonly List<string> writes = [];
+
+    public SlowDiskTests() => RecordFile.BeforeWrite = path =>
+    {
+        lock (writes)
+            writes.Add(Path.GetFileName(path));
+        disk.Wait(TimeSpan.FromSeconds(5));
+    };
+
+    private int Writes
+    {
+        get
+        {
+            lock (writes)
+                return writes.Count;
+        }
+    }
+
+    public override void Dispose()
+    {
+        disk.Release(100);
+        base.Dispose();
+        RecordFile.BeforeWrite = null;
+    }
+
+    [Fact]
+    public void Saves_reach_the_disk_in_order_and_a_file_saved_again_meanwhile_is_written_once_in_its_newest_state()
+    {
+        AtomicFile.Write(AppFile, "<App><AllScenes><Scene><Name>0</Name></Scene></AllScenes></App>");
+        var app = App.Load(AppFolder);
+        app.AllScenes[0].Name = "1";
+        Assert.True(app.Save());
+        WaitFor(() => Writes == 1);
+
+        new Configs { ConfigName = ["Sea"] }.Save();
+        foreach (string name in (string[])["2", "3"])
+        {
+            app.AllScenes[0].Name = name;
+            Assert.True(app.Save());
+        }
+
+        // The caller goes on at once, and what it reads back is what it saved last.
+        Assert.Equal("0", StoredName());
+        Assert.Equal("3", App.Load(AppFolder).AllScenes[0].Name);
+        disk.Release(100);
+
+        Assert.True(RecordFile.Flush());
+        Assert.Equal(["Config.xml", "Configs.xml", "Config.xml"], writes);
+        Assert.Equal("3", StoredName());
+        Assert.Equal(["Sea"], Configs.Load().ConfigName);
+        Assert.Equal([AppFile], Directory.GetFiles(AppFolder));
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_said_once_and_tried_again_until_it_succeeds()
+    {
+        disk.Release(100);
+        var app = App.Load(AppFolder);
+        RecordFile.Flush();
+        string blocker = AppFile + ".blocked";
+        File.Move(AppFile, blocker);
+        Directory.CreateDirectory(AppFile);
+
+        foreach (string name in (string[])["Dive", "Dive in"])
+        {
+            app.AllScenes[0].Name = name;
+            Assert.True(app.Save());
+            Assert.False(RecordFile.Flush());
+        }
+
+        Assert.False(RecordFile.Flush());
+        Assert.Equal(["Could not save", "Could not save"], Problems.Select(problem => problem.Title));
+        Assert.Contains("tries again every 5 seconds", Problems[0].Text, StringComparison.Ordinal);
+        Assert.Equal("Dive in", App.Load(AppFolder).AllScenes[0].Name);
+
+        Directory.Delete(AppFile);
+        Assert.True(RecordFile.Flush());
+        Assert.Equal("Dive in", StoredName());
+        WaitFor(() => Problems.Count == 3);
+        Assert.Equal(new Notice("Saved", "Sea/Config.xml is saved now."), Problems[^1]);
+        File.Delete(blocker);
+    }
+
+    [Fact]
+    public void A_record_over_the_bound_is_refused_and_kept_as_a_damaged_one_is()
+    {
+        disk.Release(100);
+        var huge = new App { AllScenes = [new Scene { Name = new string('я', (int)(RecordSize.MaxBytes / 2) + 1) }] };
+        AtomicFile.Write(AppFile, stream => stream.Write(System.Text.Encoding.UTF8.GetBytes(
+            $"<App><AllScenes><Scene><Name>{huge.AllScenes[0].Name}</Name></Scene></AllScenes></App>")));
+        long length = new FileInfo(AppFile).Length;
+
+        Assert.Equal((null, $"holds {(length >> 20) + 1} MB, more than the {RecordSize.MaxBytes >> 20} MB that a record may hold"),
+            RecordFile.Inspect<App>(AppFile));
+        Assert.False(huge.Save(Path.Combine(AppFolder, "Copy.xml")));
+        var app = App.Load(AppFolder);
+        RecordFile.Flush();
+
+        Assert.Equal("Scene 1", app.AllScenes[0].Name);
+        Assert.Equal(length, new FileInfo(Path.Combine(AppFolder, "Config.damaged1")).Length);
+        Assert.Equal(["Could not save", "File too large"], Problems.Select(problem => problem.Title));
+        Assert.StartsWith("Sea/Config.xml holds", Problems[1].Text, StringComparison.Ordinal);
+        Assert.EndsWith("It was kept as Config.damaged1.", Problems[1].Text, StringComparison.Ordinal);
+    }
+
+    private static void WaitFor(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 30, "It never held.");
+            Thread.Sleep(1);
+        }
+    }
+
+    private string StoredName() => XElement.Load(AppFile).Element("AllScenes")!.Element("Scene")!.Element("Name")!.Value;
+}
