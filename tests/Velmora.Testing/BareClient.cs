@@ -15,8 +15,9 @@ public sealed class BareClient : IDisposable
 
     /// <param name="port">By default, that of the room core hosted in this process.</param>
     /// <param name="version">The version of the protocol that the client offers, such as 1 for a client of an older program.</param>
-    public BareClient(int? port = null, byte version = Connection.Version) =>
-        client = new RoomClient(room, "127.0.0.1", port ?? RoomNetwork.Instance.ListeningPort!.Value, offer: version)
+    /// <param name="patience">How long the room may be silent; by default the program's.</param>
+    public BareClient(int? port = null, byte version = Connection.Version, TimeSpan? patience = null) =>
+        client = new RoomClient(room, "127.0.0.1", port ?? RoomNetwork.Instance.ListeningPort!.Value, patience, version)
         {
             OnNotice = notices.Add,
             OnUpload = (key, state) => uploads.Add((key, state)),

@@ -42,6 +42,29 @@ public sealed class SlowLinkTests : IDisposable
         Assert.Equal(sound, UploadAssembler.Join(room.Recordings[0]).Samples);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_link_that_takes_longer_than_the_patience_for_a_frame_stays_up_in_both_directions(byte version)
+    {
+        var patience = TimeSpan.FromSeconds(0.3);
+        using var slowRoom = new BareRoom(patience: patience);
+        using var slowLink = new LinkProxy(slowRoom.Port) { BitsPerSecond = 100_000 };
+        using var client = new BareClient(slowLink.Port, version, patience);
+        Assert.True(SpinWait.SpinUntil(() => Polled(slowRoom, client.IsConnected), TimeSpan.FromMinutes(1)));
+
+        // Frames of 20 KB and 8 KB: 1.6 s and 0.6 s on the way.
+        var parts = UploadAssembler.Split(new SampleClip(new float[2 * UploadAssembler.PartValues + 1], 1, 44100), "R1.wav");
+        client.Send(parts);
+        var step = new AppStep(new('x', 4000), new('y', 4000), 1);
+        slowRoom.Room.ControllerLists.myAppScenes.Add(step);
+
+        Assert.True(SpinWait.SpinUntil(
+            () => Polled(slowRoom, slowRoom.Recordings.Count == 1 && client.Room.ControllerLists.myAppScenes.Contains(step)),
+            TimeSpan.FromMinutes(1)));
+        Assert.True(client.IsConnected && slowRoom.ClientCount == 1);
+    }
+
     [Fact]
     public void A_tap_during_an_upload_over_a_slow_link_reaches_the_room_within_a_second()
     {
@@ -112,7 +135,9 @@ public sealed class SlowLinkTests : IDisposable
     }
 
     /// <summary>A lost connection rebuilds the scene, and with it goes what polled the room.</summary>
-    private bool Polled(bool condition)
+    private bool Polled(bool condition) => Polled(room, condition);
+
+    private static bool Polled(BareRoom room, bool condition)
     {
         room.Poll();
         return condition;
