@@ -106,6 +106,35 @@ public sealed class SlowLinkTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_cut_off_twice_is_given_up_and_the_person_is_told_that_it_was_not_saved()
+    {
+        Join();
+        controller.Click("Lock to this room");
+        link.BitsPerSecond = 100_000;
+        Record(10 * UploadAssembler.PartValues);
+
+        foreach (string told in new[]
+        {
+            "The link to the room was lost. The recording waits on this device and is sent again when the room is back.",
+            "The link to the room was lost twice while the recording was sent, so it was not saved.",
+        })
+        {
+            int before = room.Received.Count;
+
+            // Two parts of this try are in, so that the link is lost while the recording is sent.
+            controller.WaitUntil(() => Polled(room.Received.Count > before + 1));
+            link.Stalled = true;
+            controller.WaitUntil(() => Polled(room.ClientCount == 0) && controller.Sees("The connection to the room was lost. " + told));
+            link.Stalled = false;
+        }
+
+        controller.WaitUntil(() => Polled(RoomNetwork.Instance.IsConnected));
+        controller.Click("Camera");
+        Assert.True(controller.Sees("The link to the room was lost twice while the recording was sent, so it was not saved."));
+        Assert.Empty(room.Recordings);
+    }
+
+    [Fact]
     public void Taps_while_the_link_is_dead_are_reported_and_never_played_late()
     {
         Join();

@@ -99,6 +99,14 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
         Group = appTiles,
         OnChanged = on =>
         {
+            // A tap that the link cannot carry changes nothing, and the tile must not say that it did.
+            if (!RoomNetwork.Instance.IsAnswering)
+            {
+                NetworkCalls.Instance.PlayApp(app.AppUID);
+                apps.RefreshPage();
+                return;
+            }
+
             selectedApp = on ? app.AppUID : null;
             if (on)
                 NetworkCalls.Instance.PlayApp(app.AppUID);
