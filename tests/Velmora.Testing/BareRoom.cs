@@ -64,5 +64,15 @@ public sealed class BareRoom : IDisposable
         }
     });
 
+    /// <summary>
+    /// Takes in what has arrived, and then gives the condition: for a client's wait that outlives the scene which polled
+    /// the room, as one does that loses the room and joins it again.
+    /// </summary>
+    public bool Polled(bool condition)
+    {
+        Poll();
+        return condition;
+    }
+
     public void Dispose() => server.Dispose();
 }

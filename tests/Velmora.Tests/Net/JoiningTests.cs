@@ -149,7 +149,7 @@ public sealed class JoiningTests
         // An older room says no identifier, and is told apart by its name.
         using var other = new BareRoom("Room B", port: client.Port, identity: "");
         other.Room.ControllerLists.myApps.Rebuild([new AppIfno(1, "Reef", "", "")]);
-        client.WaitUntil(() => Polled(other, client.Sees("Another room answered")));
+        client.WaitUntil(() => other.Polled(client.Sees("Another room answered")));
 
         Assert.True(client.Sees("At 127.0.0.1 the room \"Room B\" answered, not \"Room A\". This device steers nothing there unless you choose it."));
         Assert.False(client.Sees("Reef") || RoomNetwork.Instance.IsConnected);
@@ -158,7 +158,7 @@ public sealed class JoiningTests
         Assert.Equal("Room A", RoomJoin.Instance.Rooms.Locked?.Name);
 
         client.Click("Join Room B");
-        client.WaitUntil(() => Polled(other, client.Sees("Reef")));
+        client.WaitUntil(() => other.Polled(client.Sees("Reef")));
         client.WaitUntil(() => Stored(client) == ("Room A|Room B|", "127.0.0.1|127.0.0.1|"));
         client.Click("Reef");
         client.WaitUntil(() => other.Received.Contains(new CmdPlayApp(1)));
@@ -216,12 +216,6 @@ public sealed class JoiningTests
         return client;
     }
 
-    /// <summary>A lost connection rebuilds the scene, and with it goes what polled the room.</summary>
-    private static bool Polled(BareRoom room, bool condition)
-    {
-        room.Poll();
-        return condition;
-    }
 
     private static (string Names, string Addresses) Stored(Driver client) =>
         (client.Host.Settings.GetString("SavedRooms"), client.Host.Settings.GetString("SavedRoomsIps"));

@@ -51,7 +51,7 @@ public sealed class SlowLinkTests : IDisposable
         using var slowRoom = new BareRoom(patience: patience);
         using var slowLink = new LinkProxy(slowRoom.Port) { BitsPerSecond = 100_000 };
         using var client = new BareClient(slowLink.Port, version, patience);
-        Assert.True(SpinWait.SpinUntil(() => Polled(slowRoom, client.IsConnected), TimeSpan.FromMinutes(1)));
+        Assert.True(SpinWait.SpinUntil(() => slowRoom.Polled(client.IsConnected), TimeSpan.FromMinutes(1)));
 
         // Frames of 20 KB and 8 KB: 1.6 s and 0.6 s on the way.
         var parts = UploadAssembler.Split(new SampleClip(new float[2 * UploadAssembler.PartValues + 1], 1, 44100), "R1.wav");
@@ -60,7 +60,7 @@ public sealed class SlowLinkTests : IDisposable
         slowRoom.Room.ControllerLists.myAppScenes.Add(step);
 
         Assert.True(SpinWait.SpinUntil(
-            () => Polled(slowRoom, slowRoom.Recordings.Count == 1 && client.Room.ControllerLists.myAppScenes.Contains(step)),
+            () => slowRoom.Polled(slowRoom.Recordings.Count == 1 && client.Room.ControllerLists.myAppScenes.Contains(step)),
             TimeSpan.FromMinutes(1)));
         Assert.True(client.IsConnected && slowRoom.ClientCount == 1);
     }
@@ -93,15 +93,15 @@ public sealed class SlowLinkTests : IDisposable
 
         link.Stalled = true;
         controller.WaitFor(NotAnswering);
-        controller.WaitUntil(() => Polled(room.ClientCount == 0) && controller.Sees("Join a room"));
+        controller.WaitUntil(() => room.Polled(room.ClientCount == 0) && controller.Sees("Join a room"));
         Assert.True(controller.Sees(
             "The connection to the room was lost. The link to the room was lost. The recording waits on this device and is sent again when the room is back."));
         Assert.Empty(room.Recordings);
 
         (link.BitsPerSecond, link.Stalled) = (null, false);
-        controller.WaitUntil(() => Polled(room.Recordings.Count == 1) && controller.Sees(Saved));
+        controller.WaitUntil(() => room.Polled(room.Recordings.Count == 1) && controller.Sees(Saved));
         Assert.Equal(sound, UploadAssembler.Join(room.Recordings[0]).Samples);
-        controller.WaitUntil(() => Polled(room.Received.Count(command => command is CmdSaveAudioClip) > 10));
+        controller.WaitUntil(() => room.Polled(room.Received.Count(command => command is CmdSaveAudioClip) > 10));
         Assert.Single(room.Recordings);
     }
 
@@ -122,13 +122,13 @@ public sealed class SlowLinkTests : IDisposable
             int before = room.Received.Count;
 
             // Two parts of this try are in, so that the link is lost while the recording is sent.
-            controller.WaitUntil(() => Polled(room.Received.Count > before + 1));
+            controller.WaitUntil(() => room.Polled(room.Received.Count > before + 1));
             link.Stalled = true;
-            controller.WaitUntil(() => Polled(room.ClientCount == 0) && controller.Sees("The connection to the room was lost. " + told));
+            controller.WaitUntil(() => room.Polled(room.ClientCount == 0) && controller.Sees("The connection to the room was lost. " + told));
             link.Stalled = false;
         }
 
-        controller.WaitUntil(() => Polled(RoomNetwork.Instance.IsConnected));
+        controller.WaitUntil(() => room.Polled(RoomNetwork.Instance.IsConnected));
         controller.Click("Camera");
         Assert.True(controller.Sees("The link to the room was lost twice while the recording was sent, so it was not saved."));
         Assert.Empty(room.Recordings);
@@ -163,14 +163,6 @@ public sealed class SlowLinkTests : IDisposable
         Assert.True(RoomNetwork.Instance.IsConnected);
     }
 
-    /// <summary>A lost connection rebuilds the scene, and with it goes what polled the room.</summary>
-    private bool Polled(bool condition) => Polled(room, condition);
-
-    private static bool Polled(BareRoom room, bool condition)
-    {
-        room.Poll();
-        return condition;
-    }
 
     private void Join(TimeSpan? patience = null)
     {
