@@ -20,6 +20,10 @@ public sealed unsafe class DesktopHost : Host
     private const int FramesBeforeRest = 15;
     private const double RestSeconds = 0.25;
 
+    // A window follows a display that changed through several steps of the system's and the window manager's, not all of
+    // which wake the loop, so it does not rest for this many frames after a change of the displays.
+    private const int FramesAfterDisplayChange = 120;
+
     private readonly string title;
     private readonly SdlEvents events;
 
@@ -28,6 +32,7 @@ public sealed unsafe class DesktopHost : Host
     private readonly XMonitors? monitors;
     private int wakePending;
     private int inputs;
+    private int awake;
     private int signals;
 
     /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
@@ -102,7 +107,8 @@ public sealed unsafe class DesktopHost : Host
                 window.Native!.AcceptText((Focus.IsTyping && window == MainWindow) || Keyboard.WantsText);
             bool drew = Draw();
 
-            quiet = inputs > 0 || drew ? 0 : quiet + 1;
+            awake = Math.Max(0, awake - 1);
+            quiet = inputs > 0 || drew || awake > 0 ? 0 : quiet + 1;
             double pause = FrameSeconds;
             if (quiet >= FramesBeforeRest && !Stage.Stirred)
                 pause = Math.Max(FrameSeconds, Math.Min(RestSeconds, Stage.NextDue - Time.Now));
@@ -140,6 +146,7 @@ public sealed unsafe class DesktopHost : Host
     /// </summary>
     private void FollowDisplays()
     {
+        awake = FramesAfterDisplayChange;
         var found = monitors?.Read().ConvertAll(monitor => (Key: monitor.Name, monitor.Name, monitor.Area)) ?? SdlDisplays();
         var areas = Enumerable.Repeat<SKRectI?>(null, known.Count).ToList();
         foreach (var (index, display) in known.Index().ToList())

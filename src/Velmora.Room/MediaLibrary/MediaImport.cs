@@ -13,8 +13,19 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string>
         List<Medium> imported = [];
         var files = picked.Select(path => new FileInfo(path)).ToList();
         progress.Plan(files.Count, files.Sum(file => file.Exists ? file.Length : 0));
-        string target = Directory.CreateDirectory(Path.Combine(folder.Root, kind.Folder)).FullName;
-        var names = DiskNames.Of(target);
+        string target = Path.Combine(folder.Root, kind.Folder);
+        DiskNames names;
+        try
+        {
+            names = DiskNames.Of(Directory.CreateDirectory(target).FullName);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            // A disk that takes not even a scratch folder takes none of the files.
+            files.ForEach(file => Refuse(file.Name, FileCopy.Describe(error)));
+            return imported;
+        }
+
         var taken = folder.Scan(kind).Select(medium => medium.Name).ToHashSet();
         foreach (var source in files)
         {

@@ -32,7 +32,11 @@ internal static class Upload
             foreach (var wait in copy(picked, errors, progress))
                 yield return wait;
             if (progress.IsCancelled)
-                errors.Insert(0, "The upload was cancelled. The files copied before it stay; the one that was being copied was not kept.");
+            {
+                Log.Info($"{loadingText}: cancelled");
+                screen.AddNotification("Upload cancelled", "The files copied before the cancel stay; the one that was being copied was not kept.");
+            }
+
             foreach (string error in errors)
             {
                 Log.Warning($"{ErrorTitle}: {error}");

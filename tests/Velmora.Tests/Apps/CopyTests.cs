@@ -202,6 +202,40 @@ public sealed class CopyTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(Folders.Apps));
     }
 
+    [Fact]
+    public void An_upload_shows_how_far_it_is_and_a_cancel_keeps_only_whole_files()
+    {
+        room.WriteApp("");
+        string good = SampleMedia.Picture(outside["green.png"], SKColors.Green);
+        string slow = outside["slow.png"];
+        RawFiles.Pipe(slow);
+        room.Start().OpenApp(AppName);
+        room.OpenPage("Image/Images");
+
+        // A disk that gives the picture once whole for the check, then only as far as the test lets it.
+        byte[] picture = File.ReadAllBytes(good);
+        using var cancelled = new ManualResetEventSlim();
+        var slowDisk = Task.Run(() =>
+        {
+            using (var pipe = new FileStream(slow, FileMode.Open, FileAccess.Write))
+                pipe.Write(picture);
+            using var again = new FileStream(slow, FileMode.Open, FileAccess.Write);
+            again.Write(picture.AsSpan(0, 100));
+            cancelled.Wait();
+            again.Write(picture.AsSpan(100));
+        });
+
+        room.Host.Picks.Enqueue([good, slow]);
+        room.Click("Upload");
+        room.WaitFor("File 2 of 2: slow.png");
+        room.Click("Cancel");
+        cancelled.Set();
+
+        room.WaitForNotice("The files copied before the cancel stay; the one that was being copied was not kept.");
+        room.WaitUntil(() => slowDisk.IsCompleted);
+        Assert.Equal(["green.png"], Directory.GetFileSystemEntries(Path.Combine(AppFolder, "Images")).Select(Path.GetFileName));
+    }
+
     // The apps' folder of the home is on the stick.
     private ExfatStick HomeOnStick()
     {

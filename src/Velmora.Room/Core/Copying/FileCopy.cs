@@ -47,6 +47,9 @@ internal static class FileCopy
         }
     }
 
+    /// <summary>A failure in words for staff: the room's own reason as it stands, or else what the disk's error means.</summary>
+    public static string ForStaff(Exception error) => error is RefusedCopyException ? error.Message : Describe(error);
+
     /// <summary>What a failed write means, without the paths of the message, which may name the room's temporaries.</summary>
     public static string Describe(Exception error) => (error.HResult & 0xFFFF) switch
     {

@@ -6,7 +6,7 @@ internal sealed class DialogsView : Stack
     private readonly Label loadingText = new() { Size = 24, Wrap = true, TextX = Align.Center };
     private readonly CopyProgressView copying = new();
     private readonly Label noticeTitle = new() { Bold = true };
-    private readonly Label noticeText = new() { MaxLines = 5 };
+    private readonly Label noticeText = new() { MaxLines = 8 };
     private readonly Label question = new() { MaxLines = 12 };
     private readonly Widget notice;
     private readonly Modal dialog;

@@ -28,7 +28,7 @@ internal static class AppFolders
     public static void Create(string folder) => Build(folder, draft =>
     {
         if (!App.CreateNew().Save(Path.Combine(draft, App.FileName)) || !RecordFile.Flush(Path.Combine(draft, App.FileName)))
-            throw new IOException($"{App.FileName} could not be written.");
+            throw new RefusedCopyException($"{App.FileName} could not be written");
     });
 
     /// <summary>

@@ -51,7 +51,7 @@ internal sealed class AppTransfer : Component
         else if (copy.Exception?.InnerException is { } error)
         {
             Log.Warning($"{source} was not copied to {target}: {error.Message}");
-            AppList.Report(errorTitle, $"{name} could not be copied: {(error is RefusedCopyException ? error.Message : FileCopy.Describe(error))}");
+            AppList.Report(errorTitle, $"{name} could not be copied: {FileCopy.ForStaff(error)}");
         }
         else
         {
