@@ -59,9 +59,13 @@ public sealed class RoomJoin : Singleton<RoomJoin>, IUpdatable
         LoadingScreen.Instance.DisableLoading();
         if (asked.Add(answered))
         {
+            // Two rooms may share a name, and then only the identifier told them apart.
+            string which = answered.Name == expected.Name
+                ? $"another room called \"{answered.Name}\" answered, not the one that this device knows by that name"
+                : $"the room \"{answered.Name}\" answered, not \"{expected.Name}\"";
             LoadingScreen.Instance.AddModalWindow(
                 "Another room answered",
-                $"At {address} the room \"{answered.Name}\" answered, not \"{expected.Name}\". This device steers nothing there unless you choose it.",
+                $"At {address} {which}. This device steers nothing there unless you choose it.",
                 $"Join {answered.Name}",
                 "Cancel",
                 () => JoinInstead(answered));
