@@ -112,9 +112,12 @@ public static class RecordFile
             return false;
 
         string? folder = Path.GetDirectoryName(path);
+
+        // A program with no home of its own, such as one that makes an app for another, has no such folder.
+        bool mayMakeFolder = Folders.HasHome && folder == Folders.SettingsXmls;
         if (StandIns.TryGetValue(record, out _) || (UnreadPaths.ContainsKey(path) && Path.Exists(path)))
             return Report(SaveFailed, $"{Describe(path)} could not be read earlier, so it is not written over.");
-        if (!Directory.Exists(folder) && folder != Folders.SettingsXmls)
+        if (!Directory.Exists(folder) && !mayMakeFolder)
             return Report(SaveFailed, $"The folder of {Describe(path)} is gone.");
 
         try
@@ -122,7 +125,7 @@ public static class RecordFile
             byte[] document = RecordXml.Format(record, byteOrderMark);
             if (document.Length > RecordSize.MaxBytes)
                 return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
-            Writer.Queue(path, document, mayMakeFolder: folder == Folders.SettingsXmls);
+            Writer.Queue(path, document, mayMakeFolder);
             return true;
         }
         catch (InvalidOperationException error)
