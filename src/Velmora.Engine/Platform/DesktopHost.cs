@@ -11,6 +11,7 @@ namespace Velmora.Engine.Platform;
 public sealed unsafe class DesktopHost : Host
 {
     private const double FrameSeconds = 1 / 60.0;
+    private const double PlacementCheckSeconds = 1;
 
     /// <summary>The names of the displays by their numbers, one a line; kept only where each display has a name of its own.</summary>
     private const string DisplayNamesKey = "DisplayNames";
@@ -21,8 +22,10 @@ public sealed unsafe class DesktopHost : Host
     // By the numbers of Displays: the name of each, and what tells it apart while it is connected.
     private readonly List<(string? Key, string Name)> known = [];
     private readonly XMonitors? monitors;
+    private readonly RealClock clock = new();
     private int wakePending;
     private int signals;
+    private double nextPlacementCheck;
 
     /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
     public DesktopHost(string title, StoredSettings settings, SKSizeI size)
@@ -197,8 +200,13 @@ public sealed unsafe class DesktopHost : Host
             Log.Guard("Input", () => events.Handle(received));
         }
 
-        if (monitors?.HasChanged() == true)
+        // Now and then as well: a change of several outputs at once may be read half done, and the window manager may
+        // still move or minimise a window after the last event of a change.
+        if (monitors?.HasChanged() == true || clock.Seconds >= nextPlacementCheck)
+        {
+            nextPlacementCheck = clock.Seconds + PlacementCheckSeconds;
             FollowDisplays();
+        }
 
         // Cleared only now: a wake from here on must find its event still queued.
         Volatile.Write(ref wakePending, 0);
