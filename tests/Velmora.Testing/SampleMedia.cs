@@ -25,6 +25,18 @@ public static class SampleMedia
         return Make(path, ["-f", "lavfi", "-i", picture, .. sound, "-pix_fmt", "yuv420p"]);
     }
 
+    /// <summary>
+    /// A picture or video of one colour and size, such as "108x192". A video may be stored turned: a quarter turn off
+    /// upright, tagged to be turned back when it is shown, as phones store it.
+    /// </summary>
+    public static string Plain(string path, string colour, string size, bool turned = false)
+    {
+        bool isVideo = Path.GetExtension(path).ToLowerInvariant() is not (".png" or ".jpg");
+        string[] kind = isVideo ? ["-pix_fmt", "yuv420p"] : ["-frames:v", "1"];
+        Make(path, ["-f", "lavfi", "-i", Text($"color=c={colour}:s={size}:r=30:d=2"), .. kind]);
+        return turned ? Make(path, "-i", path, "-c", "copy", "-metadata:s:v:0", "rotate=90") : path;
+    }
+
     /// <summary>A WebM video of one colour with transparency, such as "red@0.5".</summary>
     public static string MaskVideo(string path, string colour, double seconds = 1) =>
         Make(path, "-f", "lavfi", "-i",
