@@ -4,7 +4,10 @@
 window_packages=(libgl1 libegl1 libgl1-mesa-dri libfontconfig1 libx11-6 libx11-xcb1 libxext6 libxcursor1 libxi6
   libxfixes3 libxrandr2 libxss1 libxtst6 fonts-dejavu-core fonts-droid-fallback zenity)
 feature_packages=(libasound2 ffmpeg espeak-ng libpocketsphinx3 pocketsphinx-en-us chromium yt-dlp libopenxr-loader1 xdg-utils)
-test_packages=(xserver-xorg-core xserver-xorg-video-dummy x11-xserver-utils x11-apps openbox xdotool zbar-tools flite)
+test_packages=(xserver-xorg-core xserver-xorg-video-dummy x11-xserver-utils x11-apps openbox xdotool zbar-tools flite
+  exfat-fuse exfatprogs)
+# Only the benchmarks run it, as a program to compare with.
+bench_packages=(mpv)
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 

@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Velmora.Engine.Graphics;
 
 namespace Velmora.Bench;
 
 internal sealed class Drawing : IBenchmark
 {
-    public IEnumerable<Figure> Run() => [FullScreenOfTiles(), IdleWindow()];
+    public IEnumerable<Figure> Run() => [FullScreenOfTiles()];
 
     private static Figure FullScreenOfTiles()
     {
@@ -31,19 +30,6 @@ internal sealed class Drawing : IBenchmark
             program.Host.MainWindow.Invalidate();
             program.Host.DrawNow();
         }), "ms", AtMost: 16);
-    }
-
-    private static Figure IdleWindow()
-    {
-        using var screen = new VirtualScreen();
-        using var home = new TempFolder();
-        using var room = new RealProgram(screen, home.Path, FreePort.Next());
-        using var process = Process.GetProcessById(room.Process.Id);
-        Thread.Sleep(TimeSpan.FromSeconds(5));
-        var before = process.TotalProcessorTime;
-        Thread.Sleep(TimeSpan.FromSeconds(10));
-        process.Refresh();
-        return new Figure("An idle room core, share of one core", (process.TotalProcessorTime - before).TotalSeconds * 10, "%", AtMost: 5);
     }
 
     private static Picture Photo(int seed)

@@ -8,6 +8,9 @@ internal sealed class Latency : IBenchmark
 {
     private const int Rounds = 14;
 
+    // Longer than the room keeps its output open without a sound.
+    private const int SilenceSeconds = 12;
+
     private static readonly (string Name, SKColor Colour)[] Marks = [("red", SKColors.Red), ("blue", SKColors.Blue)];
 
     public IEnumerable<Figure> Run()
@@ -19,12 +22,13 @@ internal sealed class Latency : IBenchmark
         using var screen = new VirtualScreen();
         using var watch = new ScreenWatch(screen);
 
-        double picture, sound, prepared, unprepared;
+        double picture, sound, prepared, unprepared, afterSilence;
         Dictionary<string, string> output = new() { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = ours.Path };
         using (var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Name], output))
         {
             room.WaitFor("Ready");
             (picture, sound, prepared) = (TimePictures(watch, "ab"), TimeSound(watch, ours), TimePictures(watch, "cd"));
+            afterSilence = TimeSoundAfterSilence(watch, ours);
             unprepared = TimePictures(watch, "yz");
         }
 
@@ -38,6 +42,7 @@ internal sealed class Latency : IBenchmark
         [
             new Figure("Key to picture", picture, "ms", AtMost: 50) { Peer = ("mpv", peerPicture) },
             new Figure("Key to sound", sound, "ms", AtMost: 50) { Peer = ("mpv", peerSound) },
+            new Figure($"Key to sound after {SilenceSeconds} s of silence", afterSilence, "ms", AtMost: 50) { Peer = ("mpv", peerSound) },
             new Figure("Key to video, prepared ahead", prepared, "ms", AtMost: 100) { Peer = ("mpv", peerVideo) },
             new Figure("Key to video, not prepared", unprepared, "ms", AtMost: 200) { Peer = ("mpv", peerVideo) },
         ];
@@ -106,6 +111,13 @@ internal sealed class Latency : IBenchmark
         long start = Stopwatch.GetTimestamp();
         return watch.Time('s', () => sound.HeardSince(start));
     });
+
+    private static double TimeSoundAfterSilence(ScreenWatch watch, SoundWatch sound) => Figure.Median(Enumerable.Range(0, 5).Select(_ =>
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(SilenceSeconds));
+        long start = Stopwatch.GetTimestamp();
+        return watch.Time('s', () => sound.HeardSince(start));
+    }));
 
     private static double Median(Func<int, double> press) => Figure.Median(Enumerable.Range(0, Rounds).Select(round =>
     {

@@ -45,6 +45,13 @@ internal sealed partial class ScreenWatch(VirtualScreen screen) : IDisposable
         _ = XFlush(display);
     }
 
+    /// <summary>Moves the pointer to a place of the desktop.</summary>
+    public void MovePointer(int x, int y)
+    {
+        _ = XTestFakeMotionEvent(display, -1, x, y, 0);
+        _ = XFlush(display);
+    }
+
     public void Dispose() => _ = XCloseDisplay(display);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
@@ -74,6 +81,9 @@ internal sealed partial class ScreenWatch(VirtualScreen screen) : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(nint display, uint button, int down, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(nint display, uint key, int down, nuint delay);

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Velmora.Base;
 
@@ -6,9 +8,17 @@ namespace Velmora.Base;
 /// Writes files so that a crash or a full disk leaves either the old file or the new one. Missing folders are
 /// created. Failures are thrown; see <see cref="FileErrors.IsFileError"/>.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private const string TemporaryEnding = ".part";
+
+    private const int CopyChunk = 1 << 20;
+
+    // The temporaries that this process is writing or filling now, which no clean-up may take.
+    private static readonly ConcurrentDictionary<string, byte> InUse = new(StringComparer.Ordinal);
+
+    /// <summary>Why a name is kept from apps and media: the room's own unfinished copies are named so.</summary>
+    public const string ReservedRule = "A name of a dot, 32 letters and digits and \".part\" is kept for the room's unfinished copies.";
 
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 
@@ -17,50 +27,92 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write) => Commit(path, write, replace: true);
 
     /// <summary>Copies the content alone, so the copy is never read-only. Fails if the target exists.</summary>
-    public static void Copy(string source, string target)
+    public static void Copy(string source, string target) => Copy(source, target, null, CancellationToken.None);
+
+    /// <summary>The same, telling each chunk's bytes as they are written. A cancelled copy leaves no target.</summary>
+    /// <exception cref="OperationCanceledException">The copy was cancelled; nothing was written.</exception>
+    public static void Copy(string source, string target, Action<long>? copied, CancellationToken cancel)
     {
         using var input = File.OpenRead(source);
-        Commit(target, input.CopyTo, replace: false);
+        Commit(target, output =>
+        {
+            byte[] buffer = new byte[CopyChunk];
+            int read;
+            while ((read = input.Read(buffer)) > 0)
+            {
+                cancel.ThrowIfCancellationRequested();
+                output.Write(buffer, 0, read);
+                copied?.Invoke(read);
+            }
+
+            cancel.ThrowIfCancellationRequested();
+        }, replace: false);
     }
 
-    /// <summary>Whether this is a write that is still going on or was cut short. Folder scans skip these.</summary>
-    public static bool IsUnfinished(string path) =>
-        Path.GetFileName(path).StartsWith('.') && path.EndsWith(TemporaryEnding, StringComparison.Ordinal);
+    /// <summary>
+    /// Whether this name is one that the room gives its unfinished writes and copies: a dot, 32 hexadecimal digits and
+    /// ".part". Folder scans skip these, and nothing else is ever taken for one.
+    /// </summary>
+    public static bool IsUnfinished(string path) => TemporaryName().IsMatch(Path.GetFileName(path));
 
     /// <summary>A free path in the same folder that counts as unfinished.</summary>
     public static string TemporaryBeside(string path) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Guid.NewGuid():N}{TemporaryEnding}");
 
-    /// <summary>Deletes, at any depth, what writes that were cut short before that time left behind. Follows no links.</summary>
-    public static void ClearUnfinished(string folder, DateTime beforeUtc)
+    /// <summary>A temporary beside the path that no clean-up of this process takes until it is disposed.</summary>
+    public static Temporary Claim(string path)
     {
-        string pattern = $".{new string('?', Guid.Empty.ToString("N").Length)}{TemporaryEnding}";
-        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
-        foreach (var file in new DirectoryInfo(folder).EnumerateFiles(pattern, everywhere))
+        string temporary = TemporaryBeside(path);
+        InUse[temporary] = 0;
+        return new Temporary(temporary);
+    }
+
+    /// <summary>
+    /// What writes and copies of the room that were cut short left in a folder, at any depth or at its top, whatever their
+    /// date, except those that this process is still working on. Follows no links.
+    /// </summary>
+    public static List<FileSystemInfo> Unfinished(string folder, bool everywhere = true)
+    {
+        var options = new EnumerationOptions
         {
-            if (file.LastWriteTimeUtc < beforeUtc)
-                file.Delete();
-        }
+            RecurseSubdirectories = everywhere, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true,
+        };
+        return
+        [
+            .. new DirectoryInfo(folder).EnumerateFileSystemInfos($".*{TemporaryEnding}", options)
+                .Where(entry => IsUnfinished(entry.Name) && !InUse.ContainsKey(entry.FullName)),
+        ];
     }
 
     private static void Commit(string path, Action<Stream> write, bool replace)
     {
-        string temporary = TemporaryBeside(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(temporary)!);
+        using var temporary = Claim(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(temporary.Path)!);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = new FileStream(temporary.Path, FileMode.CreateNew, FileAccess.Write))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporary, path, replace);
+            File.Move(temporary.Path, path, replace);
         }
         finally
         {
-            if (File.Exists(temporary))
-                File.Delete(temporary);
+            if (File.Exists(temporary.Path))
+                File.Delete(temporary.Path);
         }
+    }
+
+    [GeneratedRegex(@"^\.[0-9a-f]{32}\.part$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryName();
+
+    /// <summary>A path that is the room's own and in use; disposing gives it up to the clean-up.</summary>
+    public sealed class Temporary(string path) : IDisposable
+    {
+        public string Path { get; } = path;
+
+        public void Dispose() => InUse.TryRemove(Path, out _);
     }
 }

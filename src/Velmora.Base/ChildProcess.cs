@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Velmora.Base;
 
@@ -8,10 +9,13 @@ namespace Velmora.Base;
 /// Another program, started without a shell, that ends when we do, even if we are killed. Callers keep outside text
 /// from being read as an option or a protocol: pass it after "--", on standard input, or as an absolute path.
 /// </summary>
-public sealed class ChildProcess : IDisposable
+public sealed partial class ChildProcess : IDisposable
 {
     // Linux signals a child when the thread that started it ends, so one thread that never ends starts them all.
     private static readonly BlockingCollection<Task> Launches = StartLauncher();
+
+    private const int SignalKill = 9;
+    private const UnixFileMode AnyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
 
     private readonly Process process;
     private volatile string lastError = "";
@@ -58,14 +62,24 @@ public sealed class ChildProcess : IDisposable
 
     /// <summary>Takes a few milliseconds: call it off the main thread.</summary>
     /// <param name="errorLine">Receives each line of standard error, on another thread.</param>
+    /// <param name="ownGroup">
+    /// Makes it lead a process group of its own on Linux, which <see cref="EndGroup"/> ends with all that it started, even
+    /// what outlived a killed parent: the child itself ends with us, but its own children only with it.
+    /// </param>
     /// <exception cref="MissingProgramException">The program is not installed or cannot be started.</exception>
     public static ChildProcess Start(
-        string program, IEnumerable<string> arguments, string? workingFolder = null, Action<string>? errorLine = null)
+        string program, IEnumerable<string> arguments, string? workingFolder = null, Action<string>? errorLine = null,
+        bool ownGroup = false)
     {
         string path = Find(program) ?? throw new MissingProgramException(program);
+
+        // The wrapper below would start, and only its own exec in the child would fail, unseen.
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & AnyExecute) == 0)
+            throw new MissingProgramException(program, new UnauthorizedAccessException($"{path} may not be run."));
+        string[] leader = ownGroup && OperatingSystem.IsLinux() && Find("setsid") is { } setsid ? [setsid, path] : [path];
         string[] command = OperatingSystem.IsLinux() && Find("setpriv") is { } wrapper
-            ? [wrapper, "--pdeathsig", "KILL", "--", path, .. arguments]
-            : [path, .. arguments];
+            ? [wrapper, "--pdeathsig", "KILL", "--", .. leader, .. arguments]
+            : [.. leader, .. arguments];
         var process = new Process
         {
             StartInfo = new ProcessStartInfo(command[0], command[1..])
@@ -98,12 +112,22 @@ public sealed class ChildProcess : IDisposable
         return child;
     }
 
+    /// <summary>Ends, at once, every process left in the group of a child that was started to lead one.</summary>
+    public static void EndGroup(int leader)
+    {
+        if (OperatingSystem.IsLinux() && leader > 1)
+            _ = Kill(-leader, SignalKill);
+    }
+
     /// <summary>Ends the child and whatever it started, without waiting for that.</summary>
     public void Dispose()
     {
         if (Interlocked.Exchange(ref disposed, 1) == 0)
             _ = Task.Run(EndAsync);
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int process, int signal);
 
     private static BlockingCollection<Task> StartLauncher()
     {

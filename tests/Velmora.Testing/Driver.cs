@@ -107,6 +107,34 @@ public sealed partial class Driver : IDisposable
         }
     }
 
+    /// <summary>
+    /// Does something, then runs no frame until the program asks for one, as a real frame loop sleeps until then. Fails
+    /// unless the condition holds within that many frames of one of those wakes, and within the time.
+    /// </summary>
+    public void AnswersOnWaking(
+        Action action, Func<bool> condition, int frames = 2, double seconds = 60,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        long asked = Host.Wakes;
+        action();
+        for (var watch = Stopwatch.StartNew(); ; Thread.Sleep(1))
+        {
+            if (watch.Elapsed.TotalSeconds > seconds || Errors.Any())
+                throw new TimeoutException($"Not within {frames} frames of a wake in {seconds} s: {what}\n{Describe()}");
+            if (Host.Wakes == asked)
+                continue;
+
+            // A wake for other work may come first; the answer has to follow its own.
+            asked = Host.Wakes;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                Frame();
+                if (condition())
+                    return;
+            }
+        }
+    }
+
     /// <summary>Whether a label or field on the screen reads exactly so.</summary>
     public bool Sees(string text) => host is not null && ScreenReader.Texts.Contains(text);
 

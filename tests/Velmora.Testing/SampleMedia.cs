@@ -37,6 +37,28 @@ public static class SampleMedia
         return turned ? Make(path, "-i", path, "-c", "copy", "-metadata:s:v:0", "rotate=90") : path;
     }
 
+    /// <summary>
+    /// Upright stripes as a phone records them: 10-bit HEVC in BT.2020 with the transfer "arib-std-b67" (HLG) or
+    /// "smpte2084" (PQ), made to look, on a display of 100 nits, as the same stripes with "bt709" do, which is the SDR
+    /// twin. <paramref name="turned"/> is the turn that a player is to give it, as a phone held upright asks.
+    /// </summary>
+    public static string PhoneVideo(string path, string[] stripes, string transfer, int turned = 0, string size = "192x108")
+    {
+        var boxes = stripes.Select((colour, i) => $",drawbox=x=iw*{i}/{stripes.Length}:w=iw:h=ih:t=fill:c={colour}");
+        string picture = Text($"color=s={size}:r=30:d=1,format=yuv444p") + string.Concat(boxes);
+        const string ToLight = "zscale=tin=709:pin=709:min=709:rin=limited:t=linear:npl=100:p=709,format=gbrpf32le,"
+            + "zscale=tin=linear:pin=709:t=linear:p=2020:npl=100,";
+        string[] coding = transfer == "bt709"
+            ? ["-vf", "format=yuv420p", "-color_primaries", "bt709", "-colorspace", "bt709"]
+            : ["-vf", ToLight + $"zscale=tin=linear:pin=2020:t={transfer}:p=2020:m=2020_ncl:r=limited:npl=100,format=yuv420p10le",
+                "-color_primaries", "bt2020", "-colorspace", "bt2020nc"];
+        return Make(path,
+        [
+            "-f", "lavfi", "-i", picture, .. coding, "-color_trc", transfer, "-metadata:s:v:0", $"rotate={turned}",
+            "-c:v", "libx265", "-preset", "ultrafast", "-x265-params", "log-level=error:lossless=1",
+        ]);
+    }
+
     /// <summary>A WebM video of one colour with transparency, such as "red@0.5".</summary>
     public static string MaskVideo(string path, string colour, double seconds = 1) =>
         Make(path, "-f", "lavfi", "-i",

@@ -9,6 +9,14 @@ namespace Velmora.Engine.Audio;
 /// <summary>The computer's default output or microphone. It is opened off the main thread, also when plugged in later.</summary>
 internal sealed class AudioDevice : Component
 {
+    // A short block for sound that must start at once. Listening is not in a hurry, and takes larger blocks, so that its
+    // thread wakes about twenty times a second instead of a hundred.
+    private const string PlaybackFrames = "480";
+    private const string RecordingFrames = "2048";
+
+    // The block size is a hint that each opening reads.
+    private static readonly Lock Opening = new();
+
     private readonly bool recording;
     private readonly SDL_AudioSpec format;
     private readonly Action<Span<float>> exchange;
@@ -48,7 +56,6 @@ internal sealed class AudioDevice : Component
 
     protected override void OnEnable()
     {
-        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, "480");
         initialised = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         if (!initialised)
         {
@@ -137,7 +144,13 @@ internal sealed class AudioDevice : Component
 
         var wanted = format;
         var device = recording ? SDL_AUDIO_DEVICE_DEFAULT_RECORDING : SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK;
-        var opened = SDL_OpenAudioDeviceStream(device, &wanted, &OnData, GCHandle.ToIntPtr(self));
+        SDL_AudioStream* opened;
+        lock (Opening)
+        {
+            SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, recording ? RecordingFrames : PlaybackFrames);
+            opened = SDL_OpenAudioDeviceStream(device, &wanted, &OnData, GCHandle.ToIntPtr(self));
+        }
+
         refused = opened is null;
         if (refused)
         {

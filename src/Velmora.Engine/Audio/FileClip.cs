@@ -45,14 +45,21 @@ public sealed class FileClip : AudioClip
         }
     }
 
-    /// <summary>Whether the file begins like a WAV, OGG or MP3 file. Cheap enough for a scan of a whole folder.</summary>
+    /// <summary>
+    /// Whether the file begins like a WAV, OGG or MP3 file, and a WAV file holds samples after its header. Cheap enough for a
+    /// scan of a whole folder.
+    /// </summary>
     public static bool LooksLikeSound(string path)
     {
         try
         {
             using var file = File.OpenRead(path);
             Span<byte> start = stackalloc byte[4096];
-            start = start[..file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false)].TrimStart((byte)0);
+            start = start[..file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false)];
+            if (start.StartsWith("RIFF"u8) && Wav.DataStart(start) is { } data)
+                return file.Length > data;
+
+            start = start.TrimStart((byte)0);
             return start is [0xFF, >= 0xE0, ..] || start.StartsWith("ID3"u8) || start.StartsWith("OggS"u8)
                 || start.StartsWith("RIFF"u8) || start.StartsWith("RF64"u8);
         }

@@ -3,8 +3,8 @@ using Velmora.Engine.Scenes;
 namespace Velmora.Engine.Audio;
 
 /// <summary>
-/// Mixes every sound of the program into the default output. Without an output the frames drive it, so sounds still
-/// take their time and end.
+/// Mixes every sound of the program into the default output, which is let go after a silence. Without an output the
+/// frames drive it, so sounds still take their time and end.
 /// </summary>
 public sealed class Mixer : Singleton<Mixer>, IUpdatable
 {
@@ -12,12 +12,16 @@ public sealed class Mixer : Singleton<Mixer>, IUpdatable
 
     private const int Block = 512;
 
+    // After this long without a voice the output is let go, so that its thread sleeps; the next voice opens it again.
+    private const double SilenceBeforeRelease = 10;
+
     private readonly List<Voice> voices = [];
     private readonly float[] scratch = new float[Block * 2];
     private readonly float[] unheard = new float[Block * 2];
     private readonly RecentSamples recent = new();
     private readonly AudioDevice? device;
     private double framesOwed;
+    private double lastHeard;
 
     /// <param name="useDevice">False keeps the mixer off the computer's sound system.</param>
     public Mixer(bool useDevice = true) => device = useDevice ? Add(AudioDevice.Output(Frequency, 2, Render)) : null;
@@ -33,6 +37,8 @@ public sealed class Mixer : Singleton<Mixer>, IUpdatable
         var voice = new Voice(source, volume, loop);
         lock (voices)
             voices.Add(voice);
+        if (device is { Wanted: false })
+            device.Wanted = true;
         return voice;
     }
 
@@ -41,7 +47,16 @@ public sealed class Mixer : Singleton<Mixer>, IUpdatable
 
     public void Update()
     {
-        if (device is { IsOpen: true })
+        bool sounding;
+        lock (voices)
+            sounding = voices.Count > 0;
+        if (sounding)
+            lastHeard = Time.Now;
+        else if (device is { Wanted: true, IsOpen: true } && Time.Now - lastHeard > SilenceBeforeRelease)
+            device.Wanted = false;
+
+        // A voice that waits for the output to open must not be spent unheard meanwhile.
+        if (device is { IsOpen: true } or { Wanted: true, IsPresent: true })
             return;
 
         framesOwed += Time.Delta * (double)Frequency;

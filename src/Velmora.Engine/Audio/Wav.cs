@@ -52,6 +52,28 @@ public static class Wav
         return null;
     }
 
+    /// <summary>
+    /// Where the samples of a WAV file begin, found in its first bytes; null if they do not show it. Its lengths are not
+    /// trusted, as some writers leave them wrong.
+    /// </summary>
+    public static long? DataStart(ReadOnlySpan<byte> start)
+    {
+        if (start.Length < 12 || !start.StartsWith("RIFF"u8) || !start[8..].StartsWith("WAVE"u8))
+            return null;
+
+        for (long offset = 12; offset + 8 <= start.Length;)
+        {
+            var chunk = start[(int)offset..];
+            if (chunk.StartsWith("data"u8))
+                return offset + 8;
+
+            uint length = ReadUInt32LittleEndian(chunk[4..]);
+            offset += 8 + length + length % 2;
+        }
+
+        return null;
+    }
+
     private static float[] ToFloats(ReadOnlySpan<short> values)
     {
         float[] samples = new float[values.Length];

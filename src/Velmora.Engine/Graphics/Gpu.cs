@@ -7,7 +7,12 @@ namespace Velmora.Engine.Graphics;
 /// <summary>The one OpenGL context on which everything is drawn. Main thread only.</summary>
 public static class Gpu
 {
+    // Textures that nothing has drawn for this long go, so that memory comes back at rest; once every few seconds.
+    private const long UnusedMilliseconds = 60_000;
+    private const long PurgeEveryMilliseconds = 5_000;
+
     private static NativeWindow? home;
+    private static long lastPurge;
 
     public static GL GL { get; private set; } = null!;
 
@@ -55,6 +60,20 @@ public static class Gpu
     }
 
     internal static void MakeCurrent() => home!.MakeCurrent();
+
+    /// <summary>
+    /// Frees what the cache keeps of pictures, texts and videos that have not been drawn for a minute. Left alone, the
+    /// cache keeps them up to its limit for as long as the room runs, a picture shown once as much as one on screen.
+    /// </summary>
+    internal static void PurgeUnused()
+    {
+        long now = Environment.TickCount64;
+        if (Context is null || now - lastPurge < PurgeEveryMilliseconds)
+            return;
+
+        lastPurge = now;
+        Context.PurgeUnusedResources(UnusedMilliseconds);
+    }
 
     // Skia crashes on GLX if it is handed addresses for EGL functions.
     private static nint Resolve(string name) => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);

@@ -16,6 +16,15 @@ public sealed unsafe class DesktopHost : Host
     /// <summary>The names of the displays by their numbers, one a line; kept only where each display has a name of its own.</summary>
     private const string DisplayNamesKey = "DisplayNames";
 
+    // After this many frames without input or drawing, frames come only for what is due, for work handed over, or to test
+    // the conditions that routines wait for, at the longest after RestSeconds.
+    private const int FramesBeforeRest = 15;
+    private const double RestSeconds = 0.25;
+
+    // A window follows a display that changed through several steps of the system's and the window manager's, not all of
+    // which wake the loop, so it does not rest for this many frames after a change of the displays.
+    private const int FramesAfterDisplayChange = 300;
+
     private readonly string title;
     private readonly SdlEvents events;
 
@@ -24,6 +33,8 @@ public sealed unsafe class DesktopHost : Host
     private readonly XMonitors? monitors;
     private readonly RealClock clock = new();
     private int wakePending;
+    private int inputs;
+    private int awake;
     private int signals;
     private double nextPlacementCheck;
 
@@ -62,7 +73,7 @@ public sealed unsafe class DesktopHost : Host
             throw new NoDisplayException("no display is connected");
         foreach (var (index, display) in known.Index().Where(display => display.Item.Key is null))
             Log.Info($"Display {index + 1} ({display.Name}) is not connected. It keeps its number for when it comes.");
-        events = new SdlEvents(this, Feed, FollowDisplays);
+        events = new SdlEvents(this, Feed, () => FollowDisplays());
         var main = AddWindow(size);
         Gpu.Start(() => main.Native!);
         MainThread.WakeRequested += Wake;
@@ -80,20 +91,31 @@ public sealed unsafe class DesktopHost : Host
         set => _ = value ? SDL_ShowCursor() : SDL_HideCursor();
     }
 
-    /// <summary>Runs frames until the program quits: sixty a second, and one at once for any input or posted work.</summary>
+    /// <summary>
+    /// Runs frames until the program quits: sixty a second while anything moves, and one at once for any input or posted
+    /// work. At rest it sleeps until then, or until a routine is due.
+    /// </summary>
     public void Run()
     {
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
         var watch = new RealClock();
+        int quiet = 0;
         while (!IsQuitting)
         {
-            double due = watch.Seconds + FrameSeconds;
+            double start = watch.Seconds;
+            inputs = 0;
             Update(ReadEvents);
             foreach (var window in Windows)
                 window.Native!.AcceptText((Focus.IsTyping && window == MainWindow) || Keyboard.WantsText);
-            Draw();
-            int wait = (int)Math.Ceiling((due - watch.Seconds) * 1000);
+            bool drew = Draw();
+
+            awake = Math.Max(0, awake - 1);
+            quiet = inputs > 0 || drew || awake > 0 ? 0 : quiet + 1;
+            double pause = FrameSeconds;
+            if (quiet >= FramesBeforeRest && !Stage.Stirred)
+                pause = Math.Max(FrameSeconds, Math.Min(RestSeconds, Stage.NextDue - Time.Now));
+            int wait = (int)Math.Ceiling((start + pause - watch.Seconds) * 1000);
             if (wait > 0 && Volatile.Read(ref wakePending) == 0)
                 SDL_WaitEventTimeout(null, wait);
         }
@@ -125,8 +147,11 @@ public sealed unsafe class DesktopHost : Host
     /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
     /// its name that has gone, or else of the first that has gone, or else the next.
     /// </summary>
-    private void FollowDisplays()
+    /// <param name="isCheck">Whether nothing told of a change, so that the loop need not stay awake unless there was one.</param>
+    private void FollowDisplays(bool isCheck = false)
     {
+        if (!isCheck)
+            awake = FramesAfterDisplayChange;
         var found = monitors?.Read().ConvertAll(monitor => (Key: monitor.Name, monitor.Name, monitor.Area)) ?? SdlDisplays();
         var areas = Enumerable.Repeat<SKRectI?>(null, known.Count).ToList();
         foreach (var (index, display) in known.Index().ToList())
@@ -162,6 +187,8 @@ public sealed unsafe class DesktopHost : Host
             (known[index], areas[index]) = ((key, name), area);
         }
 
+        if (isCheck && !areas.SequenceEqual(Displays))
+            awake = FramesAfterDisplayChange;
         SetDisplays(areas);
         var names = known.ConvertAll(display => display.Name);
         if (names.TrueForAll(name => name.Length > 0 && !name.Contains('\n')) && names.Distinct().Count() == names.Count)
@@ -197,15 +224,18 @@ public sealed unsafe class DesktopHost : Host
         while (SDL_PollEvent(&next))
         {
             var received = next;
+            if (received.type != (uint)SDL_EventType.SDL_EVENT_USER)
+                inputs++;
             Log.Guard("Input", () => events.Handle(received));
         }
 
         // Now and then as well: a change of several outputs at once may be read half done, and the window manager may
         // still move or minimise a window after the last event of a change.
-        if (monitors?.HasChanged() == true || clock.Seconds >= nextPlacementCheck)
+        bool changed = monitors?.HasChanged() == true;
+        if (changed || clock.Seconds >= nextPlacementCheck)
         {
             nextPlacementCheck = clock.Seconds + PlacementCheckSeconds;
-            FollowDisplays();
+            FollowDisplays(isCheck: !changed);
         }
 
         // Cleared only now: a wake from here on must find its event still queued.

@@ -16,6 +16,9 @@ public sealed class DisplayWindow
     private FrameBuffer? picture;
     private bool stale = true;
 
+    // Of a window that is otherwise as it was drawn: the pixels to draw again.
+    private SKRectI? dirty;
+
     internal DisplayWindow(Host host, NativeWindow? native, SKSizeI size)
     {
         this.host = host;
@@ -66,6 +69,9 @@ public sealed class DisplayWindow
     }
 
     public void Invalidate() => stale = true;
+
+    /// <summary>Asks for these pixels alone to be drawn again, unless the whole window is to be.</summary>
+    public void Invalidate(SKRectI pixels) => dirty = dirty is { } known ? SKRectI.Union(known, pixels) : pixels;
 
     /// <summary>Every shown widget under the pixel, front-most first, down to the first that blocks the pointer.</summary>
     public IEnumerable<Widget> HitTest(SKPoint pixel)
@@ -176,19 +182,24 @@ public sealed class DisplayWindow
 
     internal void Draw()
     {
-        if (!stale)
+        if (!stale && dirty is null)
             return;
 
         if (picture?.Size != Size)
         {
             picture?.Dispose();
             picture = new FrameBuffer(Size);
+            stale = true;
         }
 
         // Layout may itself invalidate; what drawing invalidates belongs to the next frame.
         canvases.ForEach(canvas => canvas.UpdateLayout());
-        stale = false;
+        var part = stale ? null : dirty;
+        (stale, dirty) = (false, null);
         var target = picture.Surface.Canvas;
+        using var restore = new SKAutoCanvasRestore(target);
+        if (part is { } pixels)
+            target.ClipRect(pixels);
         target.Clear(SKColors.Black);
         foreach (var canvas in canvases.Skip(canvases.FindLastIndex(canvas => canvas.IsOpaque)))
             canvas.Render(target);

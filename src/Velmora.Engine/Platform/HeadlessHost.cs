@@ -11,6 +11,7 @@ public sealed class HeadlessHost : Host
 {
     private readonly ManualClock clock;
     private readonly SKRectI[] areas;
+    private long wakes;
 
     public HeadlessHost(ManualClock clock, StoredSettings settings, SKSizeI size, int displays = 1)
         : base(clock, settings)
@@ -27,6 +28,7 @@ public sealed class HeadlessHost : Host
                 : throw new NoDisplayException(SDL_GetError() ?? "");
         });
         AddWindow(size);
+        MainThread.WakeRequested += CountWake;
     }
 
     public override string Clipboard { get; set; } = "";
@@ -37,6 +39,9 @@ public sealed class HeadlessHost : Host
     public Queue<string[]> Picks { get; } = new();
 
     public List<Uri> Opened { get; } = [];
+
+    /// <summary>How often another thread asked for a frame, which wakes the frame loop of a real desktop.</summary>
+    public long Wakes => Interlocked.Read(ref wakes);
 
     /// <summary>Turns a display off, or on again at its old place, as a projector is switched off and on.</summary>
     public void Plug(int display, bool connected)
@@ -56,7 +61,7 @@ public sealed class HeadlessHost : Host
     /// <summary>Draws the changed windows to the last pixel, as a real frame would.</summary>
     public void DrawNow()
     {
-        Draw();
+        _ = Draw();
         Gpu.GL.Finish();
     }
 
@@ -68,12 +73,15 @@ public sealed class HeadlessHost : Host
 
     public override unsafe void Dispose()
     {
+        MainThread.WakeRequested -= CountWake;
         base.Dispose();
         Gpu.Context.Flush();
 
         // The next host may run on another thread.
         SDL_GL_MakeCurrent(null, null);
     }
+
+    private void CountWake() => Interlocked.Increment(ref wakes);
 
     private protected override NativeWindow? CreateNativeWindow(SKSizeI size) => null;
 }

@@ -145,10 +145,11 @@ public abstract class Host : IDisposable
             Pointers.Update();
         });
         Settings.SaveIfDue();
+        Gpu.PurgeUnused();
     }
 
-    /// <summary>Draws the windows that have changed and shows them.</summary>
-    protected void Draw()
+    /// <summary>Draws the windows that have changed and shows them. False if none had changed.</summary>
+    protected bool Draw()
     {
         foreach (var window in windows)
         {
@@ -158,7 +159,7 @@ public abstract class Host : IDisposable
 
         var changed = windows.FindAll(window => window.AwaitsPresenting && window.IsShown);
         if (changed.Count == 0)
-            return;
+            return false;
 
         // Another context may read a picture only once it is finished. The main window goes last, as it may wait.
         if (changed is not [var only] || only != MainWindow)
@@ -167,5 +168,6 @@ public abstract class Host : IDisposable
         changed.ForEach(window => window.Present());
         Gpu.MakeCurrent();
         Gpu.Context.ResetContext();
+        return true;
     }
 }

@@ -37,6 +37,8 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action display
                 break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
                 feed.Key(KeyOf(e.key), e.key.down);
+                if (UntranslatedText(e.key) is { } text)
+                    feed.Text(text);
                 break;
             case SDL_EVENT_TEXT_INPUT:
                 feed.Text(e.text.GetText() ?? "");
@@ -77,6 +79,21 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action display
 
     private static Key KeyOf(SDL_KeyboardEvent e) =>
         (uint)e.key is >= 'a' and <= 'z' ? Key.A + (int)((uint)e.key - 'a') : (Key)e.scancode;
+
+    /// <summary>
+    /// The character of a key typed into a field that a click in the same batch of events focused. SDL makes text only
+    /// while text input is on, which follows the focus after the frame, so after a long frame such keys came as keys alone.
+    /// </summary>
+    private string? UntranslatedText(SDL_KeyboardEvent key)
+    {
+        const SDL_Keymod Commands = SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_LALT | SDL_Keymod.SDL_KMOD_GUI;
+        if (!key.down || !host.Focus.IsTyping || (key.mod & Commands) != 0
+            || Window(key.windowID) is not { } window || window != host.MainWindow || SDL_TextInputActive(window.Native!.Handle))
+            return null;
+
+        uint code = (uint)SDL_GetKeyFromScancode(key.scancode, key.mod, key_event: false);
+        return code is >= 0x20 and < SDLK_SCANCODE_MASK and not 0x7F and not (>= 0xD800 and <= 0xDFFF) ? char.ConvertFromUtf32((int)code) : null;
+    }
 
     private DisplayWindow? Window(SDL_WindowID id) => host.Windows.FirstOrDefault(window => window.Native!.Id == id);
 

@@ -23,10 +23,17 @@ public static class MainThread
     public static T Outcome<T>(this Task<T> task) =>
         task.IsCompleted ? task.GetAwaiter().GetResult() : throw new InvalidOperationException("The task has not finished.");
 
-    internal static void RunPosted()
+    /// <summary>False if there was none.</summary>
+    internal static bool RunPosted()
     {
+        bool ran = false;
         for (int left = Posted.Count; left > 0 && Posted.TryDequeue(out var work); left--)
+        {
             Log.Guard("Posted work", work);
+            ran = true;
+        }
+
+        return ran;
     }
 
     internal static void DropPosted() => Posted.Clear();

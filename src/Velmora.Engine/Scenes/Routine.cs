@@ -19,6 +19,9 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <inheritdoc cref="Wait.Due"/>
+    internal double Due => wait?.Due ?? double.NegativeInfinity;
+
     /// <summary>Ends the routine at its current wait; its <c>finally</c> blocks run.</summary>
     public void Stop()
     {
@@ -30,16 +33,19 @@ public sealed class Routine
             CleanUp();
     }
 
-    internal void Resume()
+    /// <summary>Runs the routine up to its next wait that is not over; false if it stayed at the wait it was at.</summary>
+    internal bool Resume()
     {
         if (!IsRunning || resuming)
-            return;
+            return false;
 
         resuming = true;
+        bool moved = false;
         try
         {
             while (IsRunning && (wait is null || wait.IsOver()))
             {
+                moved = true;
                 if (steps.MoveNext())
                     wait = steps.Current;
                 else
@@ -55,6 +61,7 @@ public sealed class Routine
         resuming = false;
         if (!IsRunning)
             CleanUp();
+        return moved;
     }
 
     private void CleanUp()

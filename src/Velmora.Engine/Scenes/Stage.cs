@@ -18,6 +18,28 @@ public sealed class Stage : IDisposable
         Enliven();
     }
 
+    /// <summary>Whether the last frame ran posted work or moved a routine on, which others may be waiting for.</summary>
+    public bool Stirred { get; private set; }
+
+    /// <summary>
+    /// The time of the frames' clock when the earliest routine that waits for a time is due; infinity if none does. Routines
+    /// that wait for a condition have to be tested now and then all the same.
+    /// </summary>
+    public double NextDue
+    {
+        get
+        {
+            double due = double.PositiveInfinity;
+            foreach (var routine in routines)
+            {
+                if (routine.IsRunning && routine.Due < due)
+                    due = routine.Due;
+            }
+
+            return due;
+        }
+    }
+
     /// <summary>The top of the current scene.</summary>
     public Component Root { get; private set; }
 
@@ -33,12 +55,12 @@ public sealed class Stage : IDisposable
     public void RunFrame(Action? readInput = null)
     {
         Time.BeginFrame(clock.Seconds);
-        SwapScene();
+        bool stirred = SwapScene() || starting.Count > 0;
         while (starting.TryDequeue(out var component))
             component.RunStart();
 
         readInput?.Invoke();
-        MainThread.RunPosted();
+        stirred |= MainThread.RunPosted();
         foreach (var component in updating.ToArray())
         {
             if (component is Component { IsLive: true, HasStarted: true })
@@ -46,8 +68,9 @@ public sealed class Stage : IDisposable
         }
 
         for (int i = 0; i < routines.Count; i++)
-            routines[i].Resume();
+            stirred |= routines[i].Resume();
         routines.RemoveAll(routine => !routine.IsRunning);
+        Stirred = stirred;
     }
 
     public void Dispose()
@@ -72,16 +95,17 @@ public sealed class Stage : IDisposable
             updating.Remove(updatable);
     }
 
-    private void SwapScene()
+    private bool SwapScene()
     {
         if (nextScene is not { } build)
-            return;
+            return false;
 
         (currentScene, nextScene) = (build, null);
         Root.Destroy();
         Root = new Component();
         build(Root);
         Enliven();
+        return true;
     }
 
     private void Enliven()

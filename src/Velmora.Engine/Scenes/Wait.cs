@@ -3,9 +3,15 @@ namespace Velmora.Engine.Scenes;
 /// <summary>What a routine yields: the condition for going on, tested once a frame.</summary>
 public sealed class Wait
 {
-    private Wait(Func<bool> isOver) => IsOver = isOver;
+    private Wait(Func<bool> isOver, double due = double.NaN) => (IsOver, Due) = (isOver, due);
 
     internal Func<bool> IsOver { get; }
+
+    /// <summary>
+    /// When the wait can be over at the earliest, on the frames' clock: infinity for one that wakes the frames itself when
+    /// it ends, NaN for a condition that has to be tested now and then.
+    /// </summary>
+    internal double Due { get; }
 
     /// <summary>Until the next frame.</summary>
     public static Wait Frame => Seconds(0);
@@ -16,7 +22,7 @@ public sealed class Wait
         get
         {
             int tests = 0;
-            return new Wait(() => ++tests > 1);
+            return new Wait(() => ++tests > 1, Time.Now);
         }
     }
 
@@ -25,7 +31,7 @@ public sealed class Wait
     {
         double end = Time.Now + seconds;
         long frame = Time.Frame;
-        return new Wait(() => Time.Frame > frame && Time.Now >= end);
+        return new Wait(() => Time.Frame > frame && Time.Now >= end, end);
     }
 
     /// <summary>Does not wait at all if the condition already holds.</summary>
@@ -37,7 +43,7 @@ public sealed class Wait
     public static Wait For(Task task)
     {
         _ = task.ContinueWith(_ => MainThread.Wake(), TaskContinuationOptions.ExecuteSynchronously);
-        return new Wait(() => task.IsCompleted);
+        return new Wait(() => task.IsCompleted, double.PositiveInfinity);
     }
 
     /// <summary>

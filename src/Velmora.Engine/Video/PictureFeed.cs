@@ -70,7 +70,8 @@ internal sealed class PictureFeed : IDisposable
         }
     }
 
-    private static string? ReadLine(Decoder from)
+    /// <summary>A line of the stream, such as its header; null at its end.</summary>
+    internal static string? ReadLine(Decoder from)
     {
         string line = "";
         Span<byte> next = stackalloc byte[1];

@@ -7,8 +7,8 @@ public static class Thumbnail
 {
     private const int Frames = VideoPlayer.OpeningFrame + 1;
 
-    private static readonly string Filter =
-        $"trim=end_frame={Frames.ToText()},scale=w='min(480,270*dar)':h='min(270,480/dar)',format=rgba,pad=480:270:-1:-1";
+    private static readonly string Scaled = $"trim=end_frame={Frames.ToText()},scale=w='min(480,270*dar)':h='min(270,480/dar)'";
+    private static readonly string Filter = Scaled + ",format=rgba,pad=480:270:-1:-1";
 
     private static readonly SKImageInfo Shape = new(480, 270, SKColorType.Rgba8888, SKAlphaType.Unpremul);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -20,7 +20,9 @@ public static class Thumbnail
     public static Task<bool> MakeAsync(string videoPath, string jpgPath) =>
         Task.Factory.StartNew(() => Make(videoPath, jpgPath), TaskCreationOptions.LongRunning);
 
-    private static bool Make(string videoPath, string jpgPath)
+    /// <inheritdoc cref="MakeAsync"/>
+    /// <remarks>Waits for the decoder, so it belongs on a thread that may wait.</remarks>
+    public static bool Make(string videoPath, string jpgPath)
     {
         try
         {
@@ -60,6 +62,52 @@ public static class Thumbnail
             last = next;
         if (last is null)
             Unreadable.Report(source.Picture.Text);
+
+        // Known only once ffmpeg has read the file; such a video is rare enough to be decoded a second time.
+        if (last is not null && VideoFormat.TransferOf(decoder.DescribePicture()) != VideoTransfer.Standard)
+            return DecodeHighRange(source);
         return last ?? throw new IOException(decoder.Problem);
+    }
+
+    /// <summary>Through the players' own conversion, so that a thumbnail looks as the video does on the displays.</summary>
+    private static byte[] DecodeHighRange(VideoSource source)
+    {
+        var ffmpeg = new Ffmpeg(
+            Ffmpeg.Quick,
+            ["-map", "0:V:0", "-vf", Scaled + ",format=yuv420p", "-frames:v", Frames.ToText(), "-strict", "-1", "-f", "yuv4mpegpipe"]);
+        using var decoder = ffmpeg.Start(source.Picture);
+        using var limit = new Timer(_ => decoder.Dispose(), null, Patience, Timeout.InfiniteTimeSpan);
+        if (PictureFeed.ReadLine(decoder) is not { } header
+            || VideoFormat.Parse(header, decoder.DescribePicture()) is not { } format)
+            throw new IOException(decoder.Problem ?? "its picture cannot be read");
+
+        byte[] marker = new byte["FRAME\n".Length], frame = new byte[format.FrameBytes], last = [];
+        while (decoder.Read(marker) == marker.Length && decoder.Read(frame) == frame.Length)
+            (last, frame) = (frame, last.Length == frame.Length ? last : new byte[frame.Length]);
+        if (last.Length == 0)
+            throw new IOException(decoder.Problem ?? "it has no picture");
+
+        int offset = 0;
+        var planes = format.Planes.Select(size =>
+        {
+            var plane = SKImage.FromPixelCopy(
+                new SKImageInfo(size.Width, size.Height, SKColorType.Gray8, SKAlphaType.Opaque), last.AsSpan(offset, size.Width * size.Height));
+            offset += size.Width * size.Height;
+            return plane;
+        }).ToList();
+        // Opaque, so its premultiplied values are the plain ones.
+        using var bitmap = new SKBitmap(Shape.WithAlphaType(SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var shader = VideoShaders.Frame(format, planes, SKFilterMode.Nearest))
+        using (var placed = shader.WithLocalMatrix(SKMatrix.CreateTranslation(
+            (Shape.Width - format.Size.Width) / 2, (Shape.Height - format.Size.Height) / 2)))
+        using (var paint = new SKPaint { Shader = placed })
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.DrawRect(SKRect.Create(Shape.Width, Shape.Height), paint);
+        }
+
+        planes.ForEach(plane => plane.Dispose());
+        return bitmap.Bytes;
     }
 }

@@ -5,7 +5,10 @@ namespace Velmora.Engine.Video;
 /// <summary>The shape of a video's frames and the meaning of their values.</summary>
 /// <param name="Aspect">Width by height as it is meant to be seen.</param>
 /// <param name="LumaWeights">The shares of red, green and blue in its brightness.</param>
-public sealed record VideoFormat(SKSizeI Size, float Aspect, double FrameRate, bool HasAlpha, bool FullRange, Vector3 LumaWeights)
+/// <param name="Transfer">Anything but standard is in BT.2020 colours and is brought down to the display's range.</param>
+public sealed record VideoFormat(
+    SKSizeI Size, float Aspect, double FrameRate, bool HasAlpha, bool FullRange, Vector3 LumaWeights,
+    VideoTransfer Transfer = VideoTransfer.Standard)
 {
     private static readonly Vector3 Bt601 = new(0.299f, 0.587f, 0.114f);
     private static readonly Vector3 Bt709 = new(0.2126f, 0.7152f, 0.0722f);
@@ -17,6 +20,12 @@ public sealed record VideoFormat(SKSizeI Size, float Aspect, double FrameRate, b
     public int FrameBytes => Planes.Sum(plane => plane.Width * plane.Height);
 
     private SKSizeI HalfSize => new((Size.Width + 1) / 2, (Size.Height + 1) / 2);
+
+    /// <param name="description">What ffmpeg says of the picture it reads.</param>
+    internal static VideoTransfer TransferOf(string description) =>
+        description.Contains("arib-std-b67", StringComparison.Ordinal) ? VideoTransfer.Hlg
+        : description.Contains("smpte2084", StringComparison.Ordinal) ? VideoTransfer.Pq
+        : VideoTransfer.Standard;
 
     /// <summary>Null if the header is none.</summary>
     /// <param name="header">The first line of a YUV4MPEG2 stream.</param>
@@ -33,9 +42,11 @@ public sealed record VideoFormat(SKSizeI Size, float Aspect, double FrameRate, b
             : Says("v, bt709", "c, bt709") ? Bt709
             : Says("smpte170m", "bt470bg", "rgb", "bgr", "gbr") || height <= 576 ? Bt601
             : Bt709;
+        var transfer = TransferOf(description);
         return new VideoFormat(
             new SKSizeI(width, height), (float)((Ratio('A') ?? 1) * width / height), Ratio('F') ?? 30,
-            fields.Contains("C444alpha"), fields.Contains("XCOLORRANGE=FULL"), weights);
+            fields.Contains("C444alpha"), fields.Contains("XCOLORRANGE=FULL"), transfer == VideoTransfer.Standard ? weights : Bt2020,
+            transfer);
 
         bool Says(params string[] words) => words.Any(word => description.Contains(word, StringComparison.Ordinal));
 

@@ -24,6 +24,37 @@ internal static class VideoShaders
         }
         """);
 
+    // High dynamic range, brought to BT.709 as a display of 100 nits shows it: HLG through its inverse OETF and a system
+    // gamma of 1.2 on each channel, for a peak of 1000 nits; PQ as the light it names; then into BT.709 primaries. Light
+    // above the knee is folded smoothly into what is left up to 1000 nits, keeping the hue, so an SDR twin looks the same.
+    private static readonly SKRuntimeEffect HighRange = Compile($$"""
+        uniform shader luma, blue, red;
+        uniform half hlg;
+        const float knee = 0.6;
+        const float peak = 10;
+        float3 hlgLight(float3 e) {
+            float3 scene = mix(e * e / 3, (exp((e - 0.55991073) / 0.17883277) + 0.28466892) / 12, step(0.5, e));
+            return 10 * pow(scene, float3(1.2));
+        }
+        float3 pqLight(float3 e) {
+            float3 p = pow(max(e, 0), float3(1 / 78.84375));
+            return 100 * pow(max(p - 0.8359375, 0) / (18.8515625 - 18.6875 * p), float3(1 / 0.1593017578125));
+        }
+        float fold(float x) {
+            float a = -knee * knee * (peak - 1) / (knee * knee - 2 * knee + peak);
+            float b = (knee * knee - 2 * knee * peak + peak) / (peak - 1);
+            return (b * b + 2 * b * knee + knee * knee) / (b - a) * (x + a) / (x + b);
+        }
+        {{Colour}}
+            float3 light = hlg > 0.5 ? hlgLight(float3(colour)) : pqLight(float3(colour));
+            light = max(float3x3(1.6605, -0.1246, -0.0182, -0.5876, 1.1329, -0.1006, -0.0728, -0.0083, 1.1187) * light, 0);
+            float most = max(max(light.r, light.g), light.b);
+            if (most > knee)
+                light *= min(fold(most), 1) / most;
+            return half4(half3(pow(light, float3(1 / 2.4))), 1);
+        }
+        """);
+
     // The view is a cylinder around the viewer, so any number of displays side by side join without a kink.
     private static readonly SKRuntimeEffect Cylinder = Compile("""
         uniform shader sphere;
@@ -36,7 +67,7 @@ internal static class VideoShaders
     /// <summary>The frame, with one unit to a pixel.</summary>
     public static SKShader Frame(VideoFormat format, IReadOnlyList<SKImage> planes, SKFilterMode filter)
     {
-        var effect = format.HasAlpha ? Transparent : Opaque;
+        var effect = format.Transfer != VideoTransfer.Standard ? HighRange : format.HasAlpha ? Transparent : Opaque;
         using var children = new SKRuntimeEffectChildren(effect);
         var shaders = planes.Select((plane, i) => plane.ToShader(
             SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(filter),
@@ -56,6 +87,8 @@ internal static class VideoShaders
             ["perRed"] = perRed,
             ["offset"] = perBlue.Zip(perRed, (blue, red) => -black * lumaGain - (blue + red) * 128 / 255).ToArray(),
         };
+        if (effect == HighRange)
+            uniforms["hlg"] = format.Transfer == VideoTransfer.Hlg ? 1f : 0f;
         var frame = effect.ToShader(uniforms, children);
         shaders.ForEach(shader => shader.Dispose());
         return frame;

@@ -70,6 +70,20 @@ public class Button : Control
 
     public float TextSize { get => Face.Words.Size; set => Face.Words.Size = value; }
 
+    /// <summary>The room left and right of the words, which a narrow button can do with less of.</summary>
+    public float TextMargin
+    {
+        get => Face.Margin;
+        set
+        {
+            Face.Margin = value;
+            Face.ShowText(Text);
+        }
+    }
+
+    /// <summary>How many lines the words may take before they end in an ellipsis.</summary>
+    public int TextLines { get => Face.Words.MaxLines; set => Face.Words.MaxLines = value; }
+
     public Action? OnClick { get; set; }
 
     /// <summary>Whether the button is drawn as the chosen one.</summary>

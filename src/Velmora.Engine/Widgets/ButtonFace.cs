@@ -15,9 +15,12 @@ internal sealed class ButtonFace : Row
 
     public void ShowIcon(string glyph) => (icon.Glyph, icon.Visible) = (glyph, glyph.Length > 0);
 
+    /// <summary>The room left and right of the words.</summary>
+    public float Margin { get; set; } = 14;
+
     public void ShowText(string text)
     {
         (Words.Text, Words.Visible) = (text, text.Length > 0);
-        Padding = text.Length > 0 ? new Insets(14, Theme.Gap) : 0;
+        Padding = text.Length > 0 ? new Insets(Margin, Theme.Gap) : 0;
     }
 }

@@ -74,11 +74,20 @@ public class Canvas : Widget
     /// <summary>The pixels of the window that the laid-out area covers.</summary>
     public SKSizeI ContentPixels => new SKSize(LayoutArea.Width * Scale.X, LayoutArea.Height * Scale.Y).ToSizeI();
 
+    /// <summary>
+    /// A window whose shorter side has fewer pixels than this is laid out at its own size, one unit to a pixel, so that
+    /// its controls and words keep the size they are drawn at; a phone is one.
+    /// </summary>
+    public float OwnSizeBelow { get; init; }
+
     /// <summary>Pixels per canvas unit.</summary>
     public SKPoint Scale
     {
         get
         {
+            if (Math.Min(PixelSize.Width, PixelSize.Height) < OwnSizeBelow)
+                return new SKPoint(1, 1);
+
             bool turned = Scaling == CanvasScaling.FitEitherWay && PixelSize.Height > PixelSize.Width;
             float x = PixelSize.Width / (turned ? Reference.Height : Reference.Width);
             float y = PixelSize.Height / (turned ? Reference.Width : Reference.Height);
@@ -184,6 +193,21 @@ public class Canvas : Widget
     {
         if (Visible && Active)
             Notify(layout);
+    }
+
+    // A canvas that is shown distorted, or watched by others, is drawn whole.
+    private protected override void ChangedArea(SKRect area)
+    {
+        if (!Visible || !Active)
+            return;
+        if (Unwarp is not null || Invalidated is not null)
+        {
+            Notify(layout: false);
+            return;
+        }
+
+        var scale = Scale;
+        Window?.Invalidate(SKRectI.Ceiling(SKRect.Create(area.Left * scale.X, area.Top * scale.Y, area.Width * scale.X, area.Height * scale.Y), outwards: true));
     }
 
     private void Notify(bool layout)

@@ -8,6 +8,9 @@ public class CanvasController : Row
 {
     private readonly ToggleGroup group = new();
     private readonly List<(Toggle Button, Widget Screen)> tabs = [];
+    private readonly Grid lines = new() { Grow = 1, AlignY = Align.Fill, Visible = false };
+
+    public CanvasController() => Add(lines);
 
     public Stack Screens { get; } = new() { Grow = 1 };
 
@@ -26,6 +29,22 @@ public class CanvasController : Row
         }
     }
 
+    /// <summary>
+    /// Null keeps the buttons in one line. A number lays them out in lines of that many, which share the strip's height:
+    /// for a window too narrow for all of them side by side.
+    /// </summary>
+    public int? Columns
+    {
+        get => lines.Visible ? lines.Columns : null;
+        set
+        {
+            (lines.Columns, lines.Lines) = (value ?? 1, value is { } columns ? (tabs.Count + columns - 1) / columns : 0);
+            lines.Visible = value is not null;
+            foreach (var (button, _) in tabs)
+                (value is null ? (Widget)this : lines).Add(button);
+        }
+    }
+
     public int SelectedIndex { get; private set; }
 
     public Widget SelectedScreen => tabs[SelectedIndex].Screen;
@@ -36,7 +55,7 @@ public class CanvasController : Row
     public Toggle AddTab(Tab tab)
     {
         int index = tabs.Count;
-        var button = Add(new Toggle(tab.Text, tab.Icon)
+        var button = (lines.Visible ? (Widget)lines : this).Add(new Toggle(tab.Text, tab.Icon)
         {
             Style = ButtonStyle.Quiet,
             Group = group,

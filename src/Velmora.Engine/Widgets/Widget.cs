@@ -75,6 +75,9 @@ public partial class Widget : Component
 
     public void InvalidateLayout() => Changed(layout: true);
 
+    /// <summary>Asks for part of the window to be drawn again: an area in canvas units, such as the widget draws in.</summary>
+    public void Invalidate(SKRect area) => ChangedArea(area);
+
     /// <summary>Draws the widget's own content, over its background and under its children, in canvas units.</summary>
     protected virtual void Draw(SKCanvas canvas)
     {
@@ -177,6 +180,12 @@ public partial class Widget : Component
     {
         if (Visible && Active)
             (Parent as Widget)?.Changed(layout);
+    }
+
+    private protected virtual void ChangedArea(SKRect area)
+    {
+        if (Visible && Active)
+            (Parent as Widget)?.ChangedArea(area);
     }
 
     private int LastChildHiding(SKRect area)

@@ -7,8 +7,6 @@ public static class Folders
 
     public static string Home => home ?? throw new InvalidOperationException($"Call {nameof(UseHome)} first.");
 
-    public static bool HasHome => home is not null;
-
     public static string Data => Path.Combine(Home, "Data");
 
     public static string Apps => Path.Combine(Home, "Apps");

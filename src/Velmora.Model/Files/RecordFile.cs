@@ -112,12 +112,9 @@ public static class RecordFile
             return false;
 
         string? folder = Path.GetDirectoryName(path);
-
-        // A program with no home of its own, such as one that makes an app for another, has no such folder.
-        bool mayMakeFolder = Folders.HasHome && folder == Folders.SettingsXmls;
         if (StandIns.TryGetValue(record, out _) || (UnreadPaths.ContainsKey(path) && Path.Exists(path)))
             return Report(SaveFailed, $"{Describe(path)} could not be read earlier, so it is not written over.");
-        if (!Directory.Exists(folder) && !mayMakeFolder)
+        if (!Directory.Exists(folder) && folder != Folders.SettingsXmls)
             return Report(SaveFailed, $"The folder of {Describe(path)} is gone.");
 
         try
@@ -125,7 +122,9 @@ public static class RecordFile
             byte[] document = RecordXml.Format(record, byteOrderMark);
             if (document.Length > RecordSize.MaxBytes)
                 return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
-            Writer.Queue(path, document, mayMakeFolder);
+            // Past the check above, a missing folder can only be the settings' own. A process without a home, such as
+            // a tool that writes an app for the room, never asks where that is.
+            Writer.Queue(path, document, mayMakeFolder: !Directory.Exists(folder));
             return true;
         }
         catch (InvalidOperationException error)
@@ -135,21 +134,20 @@ public static class RecordFile
     }
 
     /// <summary>
-    /// Completes when every save made so far, of that file or of all, is on the disk (true), or when one of them has failed
-    /// once more (false). Saves that wait for another try are tried at once.
+    /// Completes when every save made so far is on the disk (true), or when one of them has failed once more (false).
+    /// Saves that wait for another try are tried at once.
     /// </summary>
-    public static Task<bool> Written(string? path = null) => Writer.Written(path);
+    public static Task<bool> Written() => Writer.Written();
 
     /// <summary>
-    /// For the end of the program: waits until every save is written or has failed once more, and gives up those that
-    /// failed. Returns the files whose last changes are lost, each of which is logged.
+    /// For the end of the program: waits until every save is written or has failed once more, and gives up, with a log
+    /// line, those that failed.
     /// </summary>
-    public static List<string> Close()
+    public static void Close()
     {
-        var lost = Writer.Close();
-        lost.ForEach(path => Log.Warning($"The room closed before {Describe(path)} could be saved. Its last change is lost."));
+        foreach (string path in Writer.Close())
+            Log.Warning($"The room closed before {Describe(path)} could be saved. Its last change is lost.");
         FailingPaths.Clear();
-        return lost;
     }
 
     /// <summary>The names of the files in the folder that were saved and are not on the disk yet.</summary>
@@ -168,8 +166,9 @@ public static class RecordFile
         {
             string kept = FreeNameForDamaged(path);
             File.Move(path, kept);
-            string what = RecordSize.ExcessOf(error) ?? "is damaged";
-            Report("Damaged file", $"{Describe(path)} {what}. It was kept as {Path.GetFileName(kept)}.", error);
+            string? excess = RecordSize.ExcessOf(error);
+            string text = $"{Describe(path)} {excess ?? "is damaged"}. It was kept as {Path.GetFileName(kept)}.";
+            Report(excess is null ? "Damaged file" : "File too large", text, error);
             return null;
         }
     }
@@ -210,25 +209,31 @@ public static class RecordFile
         if (error is null)
         {
             if (FailingPaths.TryRemove(path, out _))
-                Report("Saved", $"{Describe(path)} is saved now.");
+            {
+                Log.Info($"{Describe(path)} is saved after all.");
+                Problem?.Invoke(new Notice("Saved", $"{Describe(path)} is saved now."));
+            }
         }
-        else if (FailingPaths.TryGetValue(path, out long told) != true || told != save)
+        else if (error is DirectoryNotFoundException)
+        {
+            Report(SaveFailed, $"{Describe(path)} could not be saved: its folder is gone.", error);
+        }
+        else if (!FailingPaths.TryGetValue(path, out long told) || told != save)
         {
             FailingPaths[path] = save;
             string retry = $"The room keeps the change and tries again every {RecordWriter.RetryMilliseconds / 1000} seconds; "
-                + "it is lost if the room is closed before.";
-            Report(SaveFailed, $"{Describe(path)} could not be written. {Why(error)} {retry}", error);
+                + "it is lost if the room is closed first.";
+            Report(SaveFailed, $"{Describe(path)} could not be saved: {Why(error)}. {retry}", error);
         }
     }
 
     /// <summary>What a failed write means, in the user's words.</summary>
     private static string Why(Exception error) => error switch
     {
-        DirectoryNotFoundException => "Its folder is gone.",
-        UnauthorizedAccessException => "The room may not write into its folder.",
-        IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "The disk cannot be written: it is read-only.",
-        IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "The disk is full.",
-        _ => error.Message,
+        UnauthorizedAccessException => "the room may not write into its folder",
+        IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "the disk is read-only",
+        IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "the disk is full",
+        _ => $"the disk reports \"{error.Message}\"",
     };
 
     // The name must not contain ".xml", or a scan for switch designs would find the file again.

@@ -9,7 +9,7 @@ public static class RecordSize
     /// The most that a record file may hold. An app of 3,000 steps takes a few megabytes; a larger file is no app that
     /// staff made, and reading it could take all the memory.
     /// </summary>
-    public const long MaxBytes = 64L << 20;
+    public const long MaxBytes = 32L << 20;
 
     /// <summary>What is wrong, to follow the file's name: "holds 80 MB, more than …".</summary>
     public static string Excess(long length) => string.Create(

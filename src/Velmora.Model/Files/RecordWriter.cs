@@ -1,9 +1,9 @@
 namespace Velmora.Model;
 
 /// <summary>
-/// Writes records on a thread of its own, in the order of their saves, so that a slow disk never holds the caller. A
-/// file saved again before its turn is written once, in its newest state, in the place of that save. A write that fails keeps that state and is
-/// tried again until it succeeds or a newer state replaces it, unless the file's folder is gone.
+/// Writes records on a thread of its own, in the order of their saves, so that a slow disk never holds the caller. A file
+/// saved again before its turn is written once, in its newest state, in the place of its newest save. A write that fails
+/// keeps that state and is tried again until it succeeds or a newer state replaces it, unless the file's folder is gone.
 /// </summary>
 /// <param name="write">Writes one file; gives what it threw, or null.</param>
 /// <param name="told">Hears of each attempt, with the number of the save that it wrote and what went wrong or null.</param>
@@ -16,19 +16,18 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
     private readonly List<Waiter> waiters = [];
     private long saves;
     private long attempts;
+    private bool writing;
     private Thread? thread;
 
     /// <summary>Runs on the writer's thread before each write. Tests slow the disk down with it.</summary>
     public Action<string>? BeforeWrite { get; set; }
 
-    /// <returns>The number of this save.</returns>
-    public long Queue(string path, byte[] document, bool mayMakeFolder)
+    public void Queue(string path, byte[] document, bool mayMakeFolder)
     {
-        path = System.IO.Path.GetFullPath(path);
+        path = Path.GetFullPath(path);
         lock (gate)
         {
             long save = ++saves;
-            // A file saved again takes the place of its newest save, after the files saved before that.
             if (queue.Find(entry => entry.Path == path) is { } waiting)
             {
                 queue.Remove(waiting);
@@ -42,22 +41,21 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
 
             thread ??= Start();
             Monitor.PulseAll(gate);
-            return save;
         }
     }
 
     /// <summary>The names of the files in the folder that wait to be written.</summary>
     public List<string> Unwritten(string folder)
     {
-        folder = System.IO.Path.GetFullPath(folder);
+        folder = Path.GetFullPath(folder);
         lock (gate)
-            return queue.Where(entry => System.IO.Path.GetDirectoryName(entry.Path) == folder).Select(entry => System.IO.Path.GetFileName(entry.Path)).ToList();
+            return [.. queue.Where(entry => Path.GetDirectoryName(entry.Path) == folder).Select(entry => Path.GetFileName(entry.Path))];
     }
 
     /// <summary>The newest state saved for the file that is not on the disk yet.</summary>
     public byte[]? Pending(string path)
     {
-        path = System.IO.Path.GetFullPath(path);
+        path = Path.GetFullPath(path);
         lock (gate)
             return queue.Find(entry => entry.Path == path)?.Document;
     }
@@ -68,7 +66,7 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
     /// </summary>
     public Task<bool> Written(string? path = null)
     {
-        path = path is null ? null : System.IO.Path.GetFullPath(path);
+        path = path is null ? null : Path.GetFullPath(path);
         lock (gate)
         {
             var waiter = new Waiter(path, saves, attempts);
@@ -103,6 +101,10 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
             var lost = queue.ConvertAll(entry => entry.Path);
             queue.Clear();
             Settle();
+
+            // A retry that began meanwhile must end before the program lets go of its files.
+            while (writing)
+                Monitor.Wait(gate);
             return lost;
         }
     }
@@ -131,26 +133,37 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
                 next = Due()!;
                 save = next.Save;
                 next = next.Snapshot();
+                writing = true;
             }
 
             BeforeWrite?.Invoke(next.Path);
             var error = write(next);
+            bool givenUp;
             lock (gate)
             {
-                attempts++;
-                var entry = queue.Find(each => each.Path == next.Path)!;
-                if ((error is null && entry.Save == save) || error is DirectoryNotFoundException)
-                    queue.Remove(entry);
-                else if (error is null)
-                    entry.Since = save + 1;
-                else
-                    (entry.LastFailure, entry.RetryAt) = (attempts, entry.Save == save ? Environment.TickCount64 + RetryMilliseconds : 0);
+                (attempts, writing) = (attempts + 1, false);
+                var entry = queue.Find(each => each.Path == next.Path);
+                givenUp = entry is null;
+                if (entry is not null)
+                    Record(entry, save, error);
                 Settle();
                 Monitor.PulseAll(gate);
             }
 
-            told(next.Path, save, error);
+            if (!givenUp)
+                told(next.Path, save, error);
         }
+    }
+
+    /// <summary>What the attempt that wrote that save means for the file's entry.</summary>
+    private void Record(Entry entry, long save, Exception? error)
+    {
+        if ((error is null && entry.Save == save) || error is DirectoryNotFoundException)
+            queue.Remove(entry);
+        else if (error is null)
+            entry.Since = save + 1;
+        else
+            (entry.LastFailure, entry.RetryAt) = (attempts, entry.Save == save ? Environment.TickCount64 + RetryMilliseconds : 0);
     }
 
     /// <summary>The first file, in the order of saves, that does not wait for its next try.</summary>

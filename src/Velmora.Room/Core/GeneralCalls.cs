@@ -8,32 +8,31 @@ public static class GeneralCalls
         position >= 0 && position < list.Count ? list[position] ?? fallback : fallback;
 
     /// <summary>
-    /// Copies the files directly inside a folder, if it exists, except those with the names left out. Links are left out
-    /// too, and a name that the target already has fails. Safe on any thread.
+    /// Gives a file or folder a new name beside the old one. Fails if that is taken or is no valid name. A change of case
+    /// alone goes through a third name, for a disk that ignores case takes the new name for the old one.
     /// </summary>
-    public static void CopyFiles(string source, string target, params IReadOnlyCollection<string> leftOut)
-    {
-        var folder = new DirectoryInfo(source);
-        if (!folder.Exists || folder.LinkTarget is not null)
-            return;
-
-        Directory.CreateDirectory(target);
-        foreach (var file in folder.GetFiles()
-            .Where(file => file.LinkTarget is null && !AtomicFile.IsUnfinished(file.Name) && !leftOut.Contains(file.Name)))
-        {
-            AtomicFile.Copy(file.FullName, Path.Combine(target, file.Name));
-        }
-    }
-
-    /// <summary>Gives a file or folder a new name beside the old one. Fails if that is taken or is no valid name.</summary>
     /// <returns>The new path.</returns>
     public static string RenameFile(string path, string newName)
     {
         string target = SafeName.Resolve(Path.GetDirectoryName(path)!, newName) ?? throw new IOException(SafeName.Rule);
-        if (Directory.Exists(path))
-            Directory.Move(path, target);
+        if (!string.Equals(Path.GetFileName(path), newName, StringComparison.OrdinalIgnoreCase))
+        {
+            Move(path, target);
+        }
         else
-            File.Move(path, target);
+        {
+            string between = Move(path, $"{path}~{Guid.NewGuid().ToString("N")[..8]}");
+            try
+            {
+                Move(between, target);
+            }
+            catch (Exception error) when (error.IsFileError())
+            {
+                Move(between, path);
+                throw;
+            }
+        }
+
         ImagesCache.Existing?.Forget(path);
         ImagesCache.Existing?.Forget(target);
         return target;
@@ -54,6 +53,15 @@ public static class GeneralCalls
 
     /// <summary>A small copy of a picture file, for tiles and previews; null if there is no such file.</summary>
     public static FilePicture? ReturnTileImage(string? path) => ImagesCache.Instance.GeImage(path, ImagesCache.TileSize);
+
+    private static string Move(string path, string target)
+    {
+        if (Directory.Exists(path))
+            Directory.Move(path, target);
+        else
+            File.Move(path, target);
+        return target;
+    }
 
     private static void Delete(FileSystemInfo entry)
     {

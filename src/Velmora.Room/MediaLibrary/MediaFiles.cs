@@ -42,7 +42,7 @@ public static class MediaFiles
     }
 
     // A thumbnail can be made again, so trouble with it does not undo the work on its video.
-    private static void TryOnThumbnail(string thumbnail, Action work)
+    internal static void TryOnThumbnail(string thumbnail, Action work)
     {
         try
         {

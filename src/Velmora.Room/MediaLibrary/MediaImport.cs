@@ -2,46 +2,96 @@ namespace Velmora.Room.MediaLibrary;
 
 /// <summary>Copies picked files of one kind into a media folder. Runs off the main thread.</summary>
 /// <param name="errors">Receives one message for the user per file that is left out.</param>
-public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string> errors)
+/// <param name="counting">Told how far the copy is, and asked whether it is cancelled.</param>
+public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string> errors, CopyProgress? counting = null)
 {
-    /// <summary>Gives the media that were copied and can be played, in the order of picking.</summary>
+    private readonly CopyProgress progress = counting ?? new();
+
+    /// <summary>Gives the media that were copied and can be played, in the order of picking, also when cancelled.</summary>
     public async Task<List<Medium>> RunAsync(IEnumerable<string> picked)
     {
         List<Medium> imported = [];
-        var taken = folder.Scan(kind).Select(medium => medium.Name).ToHashSet();
-        foreach (string source in picked.Where(File.Exists))
+        var files = picked.Select(path => new FileInfo(path)).ToList();
+        progress.Plan(files.Count, files.Sum(file => file.Exists ? file.Length : 0));
+        string target = Path.Combine(folder.Root, kind.Folder);
+        DiskNames names;
+        try
         {
-            string fileName = Path.GetFileName(source);
-            if (folder.Describe(kind, StoredName(fileName)) is not { Name.Length: > 0 } medium)
-                Refuse(fileName, $"it is no {kind.Noun} file");
-            else if (taken.Contains(medium.Name) || File.Exists(medium.Path))
-                Refuse(ClashingName(medium), $"there is already {kind.Twin} with that name");
-            else if (await CopyAsync(source, medium) && taken.Add(medium.Name))
-                imported.Add(medium);
+            names = DiskNames.Of(Directory.CreateDirectory(target).FullName);
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            // A disk that takes not even a scratch folder takes none of the files.
+            files.ForEach(file => Refuse(file.Name, FileCopy.Describe(error)));
+            return imported;
+        }
+
+        var taken = folder.Scan(kind).Select(medium => medium.Name).ToHashSet();
+        foreach (var source in files)
+        {
+            if (progress.IsCancelled)
+                break;
+
+            var medium = folder.Describe(kind, StoredName(source.Name));
+            var (name, cause) = FileCopy.Unfit(source, links: true) is { } unfit ? (source.Name, unfit)
+                : medium is not { Name.Length: > 0 } ? (source.Name, $"it is no {kind.Noun} file")
+                : names.Why(Path.GetFileName(medium.Path), FolderListing.Files(target)) is { } refused ? (source.Name, refused)
+                : taken.Contains(medium.Name) || File.Exists(medium.Path) ? (ClashingName(medium), $"there is already {kind.Twin} with that name")
+                : (medium.Name, null);
+            if (cause is not null)
+            {
+                Refuse(name, cause);
+                progress.Done(source.Exists ? source.Length : 0);
+                continue;
+            }
+
+            try
+            {
+                if (await CopyAsync(source, medium!) && taken.Add(medium!.Name))
+                    imported.Add(medium);
+            }
+            catch (OperationCanceledException)
+            {
+                break;
+            }
         }
 
         return imported;
     }
 
-    private async Task<bool> CopyAsync(string source, Medium medium)
+    /// <summary>Counts the file's progress as done, whatever the outcome.</summary>
+    private async Task<bool> CopyAsync(FileInfo source, Medium medium)
     {
+        // The thumbnail waits under a name of the room's own until its video is in, so a cut leaves none of it for good.
+        using var thumbnail = medium.ThumbnailPath is { } path ? AtomicFile.Claim(path) : null;
         try
         {
-            if (await MediaCheck.CanPlayAsync(medium with { Path = Path.GetFullPath(source) }))
+            string? why;
+            try
             {
-                AtomicFile.Copy(source, medium.Path);
-                return true;
+                why = await MediaCheck.CanPlayAsync(medium with { Path = source.FullName, ThumbnailPath = thumbnail?.Path })
+                    ? null : "the file is damaged or of another kind";
+            }
+            catch (Exception error) when (error.IsFileError())
+            {
+                why = FileCopy.Describe(error);
             }
 
-            Refuse(medium.Name, "the file is damaged or of another kind");
+            if (why is not null)
+                progress.Done(source.Length);
+            else
+                why = FileCopy.Copy(source, medium.Path, progress, links: true);
+            if (why is null && thumbnail is not null && File.Exists(thumbnail.Path))
+                MediaFiles.TryOnThumbnail(thumbnail.Path, () => File.Move(thumbnail.Path, medium.ThumbnailPath!, overwrite: true));
+            if (why is not null)
+                Refuse(medium.Name, why);
+            return why is null;
         }
-        catch (Exception error) when (error.IsFileError())
+        finally
         {
-            Refuse(medium.Name, error.Message);
+            if (thumbnail is not null && File.Exists(thumbnail.Path))
+                MediaFiles.TryOnThumbnail(thumbnail.Path, () => File.Delete(thumbnail.Path));
         }
-
-        MediaFiles.DeleteThumbnail(medium);
-        return false;
     }
 
     // A library picture is named without ".PNG", which a scan would leave in the name.

@@ -33,10 +33,10 @@ public sealed record ReadInFolder(string Name, string Path, List<string> Files)
     public List<string> Import(IEnumerable<string> picked, List<string> errors)
     {
         List<string> copied = [];
-        foreach (string source in picked.Where(File.Exists))
+        foreach (string source in picked)
         {
             string file = System.IO.Path.GetFileName(source);
-            if (Copy(source, file) is { } cause)
+            if ((FileCopy.Unfit(new FileInfo(source), links: true) ?? Copy(source, file)) is { } cause)
                 errors.Add($"Couldn't add read-in image with name {file.Replace(".png", "")} cause {cause}");
             else
                 copied.Add(file);

@@ -99,7 +99,7 @@ public sealed class ReadInImagesManager : Singleton<ReadInImagesManager>
     private void UploadPictures()
     {
         if (SelectedFolder is { } folder)
-            Upload.Start(this, "read-in image", ["png"], (picked, errors) => Import(folder, picked, errors));
+            Upload.Start(this, "read-in image", ["png"], (picked, errors, _) => Import(folder, picked, errors));
     }
 
     private IEnumerable<Wait> Import(ReadInFolder folder, string[] picked, List<string> errors)

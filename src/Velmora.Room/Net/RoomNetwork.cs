@@ -31,6 +31,9 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
     /// <summary>Whether this client is connected to a room.</summary>
     public bool IsConnected => client?.IsConnected ?? false;
 
+    /// <summary>Why this client left the room it was joining or had joined; null unless it refused what the room sent.</summary>
+    public string? Refusal => client?.Refusal;
+
     /// <summary>This client is reaching a room, or waiting for the room's state.</summary>
     public bool IsJoining => client is { IsConnected: false, HasEnded: false };
 

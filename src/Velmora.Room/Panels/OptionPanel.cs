@@ -142,9 +142,9 @@ public class OptionPanel : Column
 
     /// <summary>A whole number of at least <paramref name="least"/>; an empty field stores the default.</summary>
     protected Captioned Number(string caption, string key, int blank, int least = 1) =>
-        NumberField(caption, key, blank, new WholeNumbers(least));
+        NumberField(caption, key, blank, new NumberRule(least));
 
-    protected Captioned Delay() => NumberField("Delay in seconds", "Delay", 0, WholeNumbers.Delay);
+    protected Captioned Delay() => NumberField("Delay in seconds", "Delay", 0, NumberRule.Delay);
 
     /// <summary>The text that makes the element: it exists exactly while this is not empty.</summary>
     protected Column MainText(string caption, string key, string placeholder, Func<StepPlace, string> elementName)
@@ -160,7 +160,7 @@ public class OptionPanel : Column
     protected Column While(Func<bool> condition, params Widget[] shown) =>
         Bound(new Column { Children = shown }, group => group.Visible = condition());
 
-    private Captioned NumberField(string caption, string key, int blank, WholeNumbers rule)
+    private Captioned NumberField(string caption, string key, int blank, NumberRule rule)
     {
         Options.Declare(key, blank.ToText());
         var field = Bound(new TextField { Width = 96 }, field =>
@@ -172,8 +172,8 @@ public class OptionPanel : Column
         {
             if (text.Trim().Length == 0)
                 Send(key, blank.ToText());
-            else if (rule.Takes(text))
-                Send(key, Numbers.ParseInt(text).GetValueOrDefault().ToText());
+            else if (rule.Stored(text) is { } number)
+                Send(key, number);
             else
             {
                 field.Text = Options[key];

@@ -31,7 +31,7 @@ public sealed class PlayProblems : Singleton<PlayProblems>
         {
             media.Changed -= TellOfFiles;
             media.Changed += TellOfFiles;
-            media.CheckNow();
+            media.CheckNow(ElementDispatch.PlaysOf(step).Select(play => play.Element));
         }
 
         TellOfFiles();

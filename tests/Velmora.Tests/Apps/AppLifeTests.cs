@@ -1,4 +1,5 @@
 using Velmora.Room.Editor;
+using Velmora.Tests.MediaLibrary;
 
 namespace Velmora.Tests.Apps;
 
@@ -51,6 +52,7 @@ public sealed class AppLifeTests : IDisposable
         room.Start();
 
         Assert.Equal([new AppEntry(1, "Sea", "dive", "", false)], AppList.Entries);
+        room.WaitUntil(() => Directory.GetFiles(Folders.App("Sea")!).Length == 1, what: "the note is cleared once the list is written");
         Assert.Equal([App.FileName], Directory.GetFiles(Folders.App("Sea")!).Select(Path.GetFileName));
     }
 
@@ -80,20 +82,24 @@ public sealed class AppLifeTests : IDisposable
         Assert.All([outside["Reef"], Folders.App("Reef Copy 1")!], copy => Assert.Equal(files, Contents(copy)));
     }
 
-    [Fact]
-    public void The_boot_clears_away_an_import_that_was_cut_short_and_nothing_else()
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(3 * 365 * 24.0)]
+    public void The_boot_clears_away_an_import_that_was_cut_short_whatever_its_date_and_nothing_else(double hoursFromNow)
     {
         string video = room.Home["Apps", "Sea", "Videos", "reef.mp4"];
-        string[] files = [video, room.Home["Apps", "Sea", ".mine.part"], AtomicFile.TemporaryBeside(video)];
+        string draft = room.Home["Apps", ".00112233445566778899aabbccddeeff.part", App.FileName];
+        string[] files = [video, room.Home["Apps", "Sea", ".mine.part"], room.Home["Apps", ".trip.part", App.FileName], AtomicFile.TemporaryBeside(video), draft];
         foreach (string file in files)
         {
-            AtomicFile.Write(file, "old");
-            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(-1));
+            AtomicFile.Write(file, "<App />");
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddHours(hoursFromNow));
         }
 
-        room.Start().WaitUntil(() => !File.Exists(files[^1]));
+        room.Start().WaitUntil(() => !File.Exists(files[^1]) && !File.Exists(files[^2]));
 
-        Assert.Equal(files[..^1], files.Where(File.Exists));
+        Assert.Equal(files[..^2], files.Where(File.Exists));
+        Assert.Contains(".trip.part", AppList.Entries.Select(entry => entry.Name));
     }
 
     [Fact]
@@ -161,6 +167,32 @@ public sealed class AppLifeTests : IDisposable
         room.WaitFor("Good");
         room.WaitFor("App Import Error");
         Assert.Equal(["Good/Config.xml"], Contents(Folders.Apps).Keys);
+        Assert.Contains(room.Warnings, line => line.Contains("left out Images: the folder is a link to another place"));
+        Assert.Contains(room.Warnings, line => line.Contains("left out key.png: it is a link to another place"));
+    }
+
+    [Fact]
+    public void An_import_whose_record_is_over_the_bound_is_refused_and_left_as_it_is()
+    {
+        string record = outside["Giant", App.FileName];
+        AtomicFile.Write(record, stream =>
+        {
+            stream.Write("<App><AllScenes><Scene><Name>"u8);
+            byte[] name = new byte[RecordSize.MaxBytes];
+            Array.Fill(name, (byte)'a');
+            stream.Write(name);
+            stream.Write("</Name></Scene></AllScenes></App>"u8);
+        });
+        long length = new FileInfo(record).Length;
+        room.Start();
+
+        room.Host.Picks.Enqueue([outside["Giant"]]);
+        MainUIManager.Post("ImportApp");
+
+        room.WaitForNotice($"The Config.xml of Giant holds {(RecordSize.MaxBytes >> 20) + 1} MB, more than the "
+            + $"{RecordSize.MaxBytes >> 20} MB that a record may hold, so nothing was imported.");
+        Assert.Empty(Contents(Folders.Apps));
+        Assert.Equal(length, new FileInfo(record).Length);
     }
 
     [Fact]

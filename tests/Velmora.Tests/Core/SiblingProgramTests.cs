@@ -7,7 +7,7 @@ namespace Velmora.Tests.Core;
 public sealed class SiblingProgramTests : IDisposable
 {
     // It notes, in its working folder, the game it finds and the process ids of itself and a child.
-    private const string StandIn = """
+    internal const string StandIn = """
         #!/bin/sh
         sleep 600 &
         echo "$(grep -o 'Game_Name>[^<]*' Oculix/external_options.xml | head -1 | cut -d'>' -f2) $$ $!" >> started
@@ -84,6 +84,25 @@ public sealed class SiblingProgramTests : IDisposable
         Assert.Equal("<ExternalOptions><GamesPath>", File.ReadAllText(OptionsFile("Tapira")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_program_that_may_not_be_run_is_told_of_as_one_that_is_missing(bool present)
+    {
+        string program = room.Home["Suite", "Tessaron.exe"];
+        if (present)
+            Shell.Run([], "chmod", "-x", program);
+        else
+            File.Delete(program);
+        app.Step("", Element("CoreApp", "Stars", -1, "AppType=Oculix"));
+
+        room.Play(app);
+
+        room.WaitFor("The game was not started");
+        Assert.Contains(
+            "The game was not started: The program \"Tessaron.exe\" is not installed or cannot be started.", room.Warnings);
+    }
+
     [Fact]
     public void The_palette_offers_the_games_of_the_installed_modes_and_a_step_holds_one()
     {
@@ -105,7 +124,7 @@ public sealed class SiblingProgramTests : IDisposable
         Assert.Equal("", Choose("Exit Core"));
     }
 
-    private static bool IsAlive(string processId)
+    internal static bool IsAlive(string processId)
     {
         try
         {

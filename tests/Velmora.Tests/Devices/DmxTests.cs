@@ -188,6 +188,42 @@ public sealed class DmxTests : WiredRoom
         void Write(string product, string code) => new Realtime { DMX_Product_Ids = product, RFDevice = code }.Save(path);
     }
 
+    [Fact]
+    public void A_write_of_the_control_file_wakes_the_resting_room_which_acts_within_two_frames()
+    {
+        string path = Room.Home["Data", "Realtime.xml"];
+        Room.Start();
+        Room.WaitUntil(() => File.Exists(path));
+        Room.Advance(2);
+
+        // Looking at the file must not keep the thread pool busy while nothing happens.
+        long pooled = ThreadPool.CompletedWorkItemCount;
+        Room.Advance(2);
+        Assert.InRange(ThreadPool.CompletedWorkItemCount - pooled, 0, 20);
+
+        Room.AnswersOnWaking(() => new Realtime { RFDevice = "12" }.Save(path), () => USBController.Instance.IsRunning("CallRoutine"));
+        Room.WaitUntil(() => Remote.Received is [12]);
+    }
+
+    [Fact]
+    public void Two_writes_of_the_control_file_within_one_tick_of_a_coarse_file_clock_are_both_read()
+    {
+        string path = Room.Home["Data", "Realtime.xml"];
+        Room.Start();
+        Room.WaitUntil(() => File.Exists(path));
+
+        // FAT and exFAT keep times in steps of two seconds, and both writes have the same length.
+        var tick = File.GetLastWriteTimeUtc(path).AddSeconds(2);
+        foreach (byte code in (byte[])[12, 34])
+        {
+            new Realtime { RFDevice = ((int)code).ToText() }.Save(path);
+            File.SetLastWriteTimeUtc(path, tick);
+            Room.WaitUntil(() => Remote.Received.Contains(code));
+        }
+
+        Assert.Equal([12, 34], Remote.Received);
+    }
+
     [Theory]
     [InlineData("a device")]
     [InlineData("a file past the bound")]

@@ -1,3 +1,4 @@
+using Velmora.Engine.Audio;
 using Velmora.Room.MediaLibrary;
 using Velmora.Tests.MediaLibrary;
 using static Velmora.Testing.SampleApp;
@@ -12,6 +13,7 @@ public sealed class MarkTests : EditorFixture
     [InlineData("Image", "sea.png", 0, "deleted", "sea.png is not found.")]
     [InlineData("Video", "reef.mp4", 0, "garbage", "reef.mp4 cannot be read.")]
     [InlineData("Sound", "waves.wav", -1, "empty", "waves.wav cannot be read.")]
+    [InlineData("Sound", "surf.wav", -1, "header only", "surf.wav cannot be read.")]
     [InlineData("Image", "shell.png", 0, "garbage", "shell.png cannot be read.")]
     [InlineData("Pdf", "tides.pdf", 0, "cut short", "tides.pdf cannot be read.")]
     public void A_medium_gone_or_damaged_is_marked_where_it_is_used_named_once_by_Test_and_kept_from_the_room_in_play(
@@ -29,7 +31,7 @@ public sealed class MarkTests : EditorFixture
                 AtomicFile.Write(path, whole[..(whole.Length / 2)]);
                 break;
             default:
-                AtomicFile.Write(path, harm == "garbage" ? $"no {kind.Noun} at all" : "");
+                Harm(kind, path, harm);
                 break;
         }
 
@@ -63,6 +65,38 @@ public sealed class MarkTests : EditorFixture
     }
 
     [Theory]
+    [InlineData("Image", "sea.png", "deleted", "sea.png is not found.")]
+    [InlineData("Image", "sea.png", "garbage", "sea.png cannot be read.")]
+    [InlineData("Video", "reef.mp4", "garbage", "reef.mp4 cannot be read.")]
+    [InlineData("Video", "reef.mp4", "cut short", "reef.mp4 cannot be read.")]
+    [InlineData("Sound", "surf.wav", "header only", "surf.wav cannot be read.")]
+    public void A_medium_harmed_behind_the_resting_rooms_back_is_marked_within_five_seconds_and_still_after_a_restart(
+        string type, string file, string harm, string reason)
+    {
+        var kind = MediaKind.OfElement(type)!;
+        string path = Sample[kind.Folder, file], name = Path.GetFileNameWithoutExtension(file);
+        MediaSamples.Make(kind, path);
+        AddStep("Uses it", 0, Element(type, name, kind == MediaKind.Sound ? -1 : 0));
+        Open();
+
+        // A video that already has its thumbnail is not decoded again until it changes.
+        if (kind.ThumbnailFolder is { } thumbnails)
+            Room.WaitUntil(() => File.Exists(Sample[thumbnails, name + ".jpg"]), hurry: true);
+        Room.Advance(1);
+        var tile = Room.Find<Toggle>("Uses it");
+        Assert.Null(ReadMark(tile));
+
+        Room.AnswersOnWaking(() => Harm(kind, path, harm), () => tile.Descendants<Mark>().Any(mark => mark.IsShown), seconds: 5);
+        Assert.Equal(reason, ReadMark(tile));
+
+        Room.Start();
+        Room.OpenApp(Sample.Name);
+        Room.WaitUntil(() => Room.Find<Toggle>("Uses it").Descendants<Mark>().Any(mark => mark.IsShown), hurry: true);
+        string listedNoMore = $"The {kind.Noun} \"{name}\" is not found in this app's media.";
+        Assert.Equal(harm == "deleted" ? listedNoMore : reason, ReadMark(Room.Find<Toggle>("Uses it")));
+    }
+
+    [Theory]
     [InlineData("PhilipsHue", "lamp-7", "lamp-7", "Lamps", "The room does not know this lamp yet. Press Refresh under Devices, Lamps to find it.")]
     [InlineData("Product", "99", "Deleted product 99", "Products",
         "This product is not in the room's list of products. It may have been deleted.")]
@@ -85,6 +119,26 @@ public sealed class MarkTests : EditorFixture
         Room.Click("Remove", near: listedAs);
         Assert.Equal(["TTS"], Stored.AllScenes[0].Elements.Select(element => element.Type));
         Assert.False(Room.Sees(listedAs));
+    }
+
+    private static void Harm(MediaKind kind, string path, string harm)
+    {
+        switch (harm)
+        {
+            case "deleted":
+                File.Delete(path);
+                break;
+            case "cut short":
+                byte[] whole = File.ReadAllBytes(path);
+                AtomicFile.Write(path, whole[..(whole.Length / 2)]);
+                break;
+            case "header only":
+                AtomicFile.Write(path, Wav.Encode(new SampleClip([], 2, 48000)));
+                break;
+            default:
+                AtomicFile.Write(path, harm == "garbage" ? $"no {kind.Noun} at all" : "");
+                break;
+        }
     }
 
     private Widget Row(string name) => (Widget)Room.Find<Button>(name, near: "Elements of this step").Parent!;

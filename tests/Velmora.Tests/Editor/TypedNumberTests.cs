@@ -9,12 +9,14 @@ public sealed class TypedNumberTests : IDisposable
 
     public void Dispose() => room.Dispose();
 
-    // The list's delay and the jump panel's delay set the same datum of the same element, by the same rule.
+    // The list's delay and the jump panel's delay set the same datum of the same element: the list takes whole seconds,
+    // the panel their fractions too, and each says at once what it did not take.
     [Theory]
-    [InlineData("Dead zone (s)", "Dead zone", 9999)]
-    [InlineData("Delay (s)", "Delay", 3600)]
-    [InlineData("Delay in seconds", "Delay", 3600)]
-    public void A_number_the_field_cannot_take_is_refused_with_its_rule_and_a_whole_one_is_kept(string field, string name, int most)
+    [InlineData("Dead zone (s)", "Dead zone", 9999, false)]
+    [InlineData("Delay (s)", "Delay", 3600, false)]
+    [InlineData("Delay in seconds", "Delay", 3600, true)]
+    public void A_number_the_field_cannot_take_is_refused_with_its_rule_and_a_good_one_is_kept(
+        string field, string name, int most, bool fractions)
     {
         var app = new SampleApp(room.Home, AppName);
         app.Step("", SampleApp.Element("GoToScene", "Load Scene", -1, "SceneUID=2", "Delay=5")).deadzoneTime = 5;
@@ -23,19 +25,25 @@ public sealed class TypedNumberTests : IDisposable
         room.Start().OpenApp(AppName);
         room.OpenPage("Actions/Go to step");
 
+        (string Typed, string Kept)[] fractionCases = fractions
+            ? [("2.5", "2.5"), ("1,5", "1.5"), ("1.2.3", "1.5"), ("1,000.5", "1.5")]
+            : [("2.5", "5"), ("2,5", "5"), ("1,5", "5")];
+        string refused = fractions ? "1.5" : "5";
         (string Typed, string Kept)[] cases =
         [
-            ("2.5", "5"), ("2,5", "5"), ("1,5", "5"), ("-1", "5"), ((most + 1).ToText(), "5"), ("ten", "5"),
+            .. fractionCases, ("-1", refused), ((most + 1).ToText(), refused), ("ten", refused),
             ("12", "12"), ("007", "7"), (most.ToText(), most.ToText()), ("0", "0"),
         ];
         foreach (var (typed, kept) in cases)
         {
+            string before = Stored();
             room.Enter(field, typed);
             Assert.True(kept == Stored(), $"\"{typed}\" left {Stored()}");
-            if (kept == "5")
+            if (kept == before && typed != kept)
             {
-                Assert.Equal("5", room.Find<TextField>(field).Text);
-                room.WaitForNotice($"{name} takes whole seconds from 0 to {most.ToText()}, so \"{typed}\" was not taken. It stays 5.");
+                Assert.Equal(before, room.Find<TextField>(field).Text);
+                string rule = fractions ? $"seconds from 0 to {most.ToText()}, such as 1.5" : $"whole seconds from 0 to {most.ToText()}";
+                room.WaitForNotice($"{name} takes {rule}, so \"{typed}\" was not taken. It stays {before}.");
             }
         }
 

@@ -33,6 +33,23 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void An_area_that_is_invalidated_is_drawn_again_and_the_rest_of_the_window_is_kept()
+    {
+        var sheet = program.Show(() => new Sheet { AlignX = Align.Fill, AlignY = Align.Fill, Colour = SKColors.Red });
+        program.Host.DrawNow();
+
+        sheet.Colour = SKColors.Blue;
+        sheet.Invalidate(SKRect.Create(90, 90, 20, 20));
+        program.Host.DrawNow();
+
+        Assert.Equal(SKColors.Blue, program.Pixel(100, 100));
+        Assert.Equal(SKColors.Red, program.Pixel(130, 100));
+        Assert.Equal(SKColors.Red, program.Pixel(1500, 800));
+        sheet.Invalidate();
+        Assert.Equal(SKColors.Blue, program.Pixel(1500, 800));
+    }
+
+    [Fact]
     public void A_text_field_edits_by_whole_characters_and_commits_when_the_focus_moves_on()
     {
         var first = new TextField("First") { OnCommitted = heard.Add };
@@ -139,4 +156,12 @@ public sealed class WidgetTests : IDisposable
     [InlineData("mm", 1, 9, new[] { "m", "m" })]
     public void Text_wraps_at_blanks_and_ends_in_an_ellipsis(string text, float width, int lines, string[] expected) =>
         Assert.Equal(expected, new TextBlock(text, Fonts.Named("No such font"), 18, width, lines).Lines.Select(line => line.Text));
+
+    /// <summary>Paints itself in a colour that is changed without telling it.</summary>
+    private sealed class Sheet : Widget
+    {
+        public SKColor Colour { get; set; }
+
+        protected override void Draw(SKCanvas canvas) => canvas.FillBox(Bounds, Colour);
+    }
 }

@@ -48,7 +48,11 @@ public sealed class MediaFolderTests : IDisposable
         Assert.Equal([medium], Library.Scan());
         Assert.Equal(File.ReadAllBytes(good), File.ReadAllBytes(medium.Path));
         Assert.Equal(kind.IsVideo ? 2 : 1, Directory.GetFiles(Library.Root, "*", SearchOption.AllDirectories).Length);
-        Assert.Collection(errors, error => Assert.Contains("damaged", error), error => Assert.Contains("already", error));
+        Assert.Collection(
+            errors,
+            error => Assert.Contains("damaged", error),
+            error => Assert.EndsWith("name gone at media library cause it is no longer there; was the disk or stick taken out?", error),
+            error => Assert.Contains("already", error));
     }
 
     [Fact]

@@ -53,6 +53,18 @@ public sealed class TrackTests : IDisposable
     }
 
     [Fact]
+    public void A_track_that_cannot_play_for_want_of_a_connection_is_told_of()
+    {
+        app.Settings.Check_From_Start = true;
+        app.Step("", Element("Spotify", "Rain"));
+
+        room.Start(app.Save().Name);
+
+        room.WaitFor("Spotify is not connected");
+        Assert.Contains(ScreenReader.Texts, text => text.Contains("\"Rain\" was not played", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_volume_set_for_a_track_shows_after_a_restart_and_is_played()
     {
         app.Step("", Element("Spotify", "Rain"));

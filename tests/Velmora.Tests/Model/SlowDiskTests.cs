@@ -85,6 +85,7 @@ public sealed class SlowDiskTests : ModelFixture
         Directory.Delete(AppFile);
         Assert.True(RecordFile.Flush());
         Assert.Equal("Dive in", StoredName());
+        WaitFor(() => Problems.Count == 3);
         Assert.Equal(new Notice("Saved", "Sea/Config.xml is saved now."), Problems[^1]);
         File.Delete(blocker);
     }
@@ -106,7 +107,7 @@ public sealed class SlowDiskTests : ModelFixture
 
         Assert.Equal("Scene 1", app.AllScenes[0].Name);
         Assert.Equal(length, new FileInfo(Path.Combine(AppFolder, "Config.damaged1")).Length);
-        Assert.Equal(["Could not save", "Damaged file"], Problems.Select(problem => problem.Title));
+        Assert.Equal(["Could not save", "File too large"], Problems.Select(problem => problem.Title));
         Assert.StartsWith("Sea/Config.xml holds", Problems[1].Text, StringComparison.Ordinal);
         Assert.EndsWith("It was kept as Config.damaged1.", Problems[1].Text, StringComparison.Ordinal);
     }
@@ -116,7 +117,7 @@ public sealed class SlowDiskTests : ModelFixture
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 30, "The writer never began.");
+            Assert.True(watch.Elapsed.TotalSeconds < 30, "It never held.");
             Thread.Sleep(1);
         }
     }

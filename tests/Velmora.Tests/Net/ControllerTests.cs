@@ -21,6 +21,14 @@ public sealed class ControllerTests : IDisposable
 
     private ControllerNetLists Lists => room.Room.ControllerLists;
 
+    /// <summary>Where a finger lands on these words, whether or not what holds them takes it.</summary>
+    private static SKPoint Spot(string words)
+    {
+        var label = ScreenReader.Shown<Label>().First(label => label.Text == words);
+        label.Canvas!.UpdateLayout();
+        return label.Canvas.ToPixels(new SKPoint(label.Bounds.MidX, label.Bounds.MidY));
+    }
+
     public void Dispose()
     {
         room.Dispose();
@@ -42,8 +50,8 @@ public sealed class ControllerTests : IDisposable
 
         NetworkCommand[] expected =
         [
-            new CmdPlayApp(2), new CmdPlayScene(110, "", 0), new CmdPlayOverlay(7, "", 0), new CmdPlayKeyScene("A", "", 0),
-            new CmdPlayKeyOverlay("B", "", 0),
+            new CmdPlayApp(2), new CmdPlayScene(110, "", 0, 1), new CmdPlayOverlay(7, "", 0, 1), new CmdPlayKeyScene("A", "", 0, 1),
+            new CmdPlayKeyOverlay("B", "", 0, 1),
             .. Globals("ClearText", "ClearImage", "ClearSentence", "DmxBrightnessDecrease", "DmxBrightnessIncrease"),
             .. Globals("PauseVideo", "ResumeVideo", "PauseAudio", "ResumeAudio"), new CmdSavePic(), .. Globals("ShutDown"),
         ];
@@ -51,6 +59,36 @@ public sealed class ControllerTests : IDisposable
         Assert.Equal(expected, room.Received);
 
         static IEnumerable<NetworkCommand> Globals(params string[] names) => names.Select(name => new CmdPlayGlobalVoiceCommand(name));
+    }
+
+    [Fact]
+    public void Once_the_room_names_another_app_no_tile_of_the_old_one_takes_a_tap_and_the_new_ones_say_their_app()
+    {
+        controller.Click("Steps");
+        var oldStep = ScreenReader.PixelOf(controller.Find<Control>("Step 1"));
+        controller.ClickAt(oldStep);
+        controller.WaitUntil(() => room.Received.Count == 1, hurry: true);
+        room.Received.Clear();
+
+        // The room's variables come first; its lists are still on their way.
+        (Lists.AppName, Lists.AppUID) = ("Space", 2);
+        controller.WaitUntil(() => ControllerNetLists.Instance.AppUID == 2);
+        controller.ClickAt(oldStep);
+        controller.Click("Overlays");
+        controller.ClickAt(Spot("Rain"));
+        controller.Click("Triggers");
+        controller.ClickAt(Spot("A"));
+        controller.Advance(2);
+        Assert.Empty(room.Received);
+
+        Lists.myAppScenes.Rebuild([new AppStep("Planet", "", 101)]);
+        Lists.myAppSwitches.Rebuild([new AppSwitchTrigger("A", false)]);
+        controller.Click("Steps");
+        controller.Click("Planet");
+        controller.Click("Triggers");
+        controller.Click("A");
+        controller.WaitUntil(() => room.Received.Count == 2, hurry: true);
+        Assert.Equal([new CmdPlayScene(101, "", 0, 2), new CmdPlayKeyScene("A", "", 0, 2)], room.Received);
     }
 
     [Fact]

@@ -36,20 +36,6 @@ public sealed class JoiningTests
         Assert.False(client.Sees("Back"));
     }
 
-    [Fact]
-    public void A_client_that_cannot_take_what_the_room_sends_says_why_once()
-    {
-        using var room = new BareRoom();
-        using var client = new Driver("controller").Start();
-        client.Join(room);
-        room.Room.Calls.myLanguageFolders.Rebuild(Enumerable.Repeat("x", RoomObject.MaxListEntries + 1));
-
-        client.WaitFor("Left the room");
-        Assert.True(client.Sees("The room sent something that this device cannot take (the room sent more than 50000 entries "
-            + "for one list), so the device left the room. The two may run different versions of Velmora Room: ask whoever "
-            + "looks after them to update both."));
-    }
-
     [Theory]
     [InlineData("controller", "127.0.0.1")]
     [InlineData("switch", "")]
@@ -83,10 +69,15 @@ public sealed class JoiningTests
         client.WaitUntil(() =>
         {
             room.Poll();
-            return client.Sees("Connect problem");
+            return client.Sees("Left the room");
         });
 
         Assert.Contains(client.Warnings, line => line.Contains($"the room sent more than {RoomObject.MaxListEntries} entries for one list", StringComparison.Ordinal));
+        Assert.True(client.Sees("The room sent something that this device cannot take (the room sent more than 50000 entries "
+            + "for one list), so the device left the room. The two may run different versions of Velmora Room: ask whoever "
+            + "looks after them to update both."));
+        client.Advance(9);
+        Assert.False(client.Sees("Connect problem"));
         Assert.False(RoomNetwork.Instance.IsConnected);
     }
 

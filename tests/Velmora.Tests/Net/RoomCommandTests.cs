@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Velmora.Room.Editor;
 using Velmora.Room.Net;
 using Velmora.Room.Playback.Screens;
 using static Velmora.Testing.SampleApp;
@@ -106,6 +107,37 @@ public sealed class RoomCommandTests : IDisposable
         SceneUI.Instance.StopPlaying();
         Handle(client, new CmdPlayScene(2, "", 0));
         Assert.False(SceneUI.Instance.PlayingScene);
+    }
+
+    [Fact]
+    public void A_tap_made_on_the_list_of_an_app_that_another_client_replaced_plays_nothing_of_the_new_one()
+    {
+        var other = new SampleApp(room.Home, "Other") { Settings = { Check_From_Start = true } };
+        other.Step("A", Says("four"));
+        other.Step("B", Says("five"));
+        other.Save();
+        using var changer = room.Start(app.Save().Name).Connect();
+        using var tapper = room.Connect();
+        room.WaitUntil(() => Shown == "one", hurry: true);
+        int first = SceneUI.Instance.SelectedAppUID;
+        int second = AppList.Entries.Single(entry => entry.Name == "Other").Uid;
+
+        changer.Send(new CmdPlayApp(second));
+        room.WaitUntil(() => Shown == "four", hurry: true);
+
+        (NetworkCommand Command, string Shown)[] cases =
+        [
+            (new CmdPlayScene(2, "", 0, first), "four"),
+            (new CmdPlayKeyScene("B", "", 0, first), "four"),
+            (new CmdPlayScene(2, "", 0, second), "five"),
+            (new CmdPlayScene(1, "", 0), "four"),
+            (new CmdPlayKeyScene("B", "", 0), "five"),
+        ];
+        foreach (var (command, shown) in cases)
+        {
+            Handle(tapper, command);
+            Assert.True(Shown == shown, $"{command} shows \"{Shown}\".");
+        }
     }
 
     [Fact]

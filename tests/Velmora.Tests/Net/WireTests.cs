@@ -27,6 +27,17 @@ public sealed class WireTests
     }
 
     [Fact]
+    public void A_request_may_end_with_its_app_and_one_without_it_is_read_as_from_no_app()
+    {
+        byte[] frame = new CmdPlayScene(3, "", 0, 7).ToBytes()[4..];
+        byte[] shorter = new CmdPlayScene(3, "", 0).ToBytes()[4..];
+
+        Assert.Equal([.. shorter, 0x0E], frame);
+        Assert.Equal(new CmdPlayScene(3, "", 0, 7), NetworkCommand.FromFrame(frame));
+        Assert.Null(((CmdPlayScene)NetworkCommand.FromFrame(shorter)).AppUID);
+    }
+
+    [Fact]
     public void Only_what_changed_is_sent()
     {
         var room = new RoomObject();

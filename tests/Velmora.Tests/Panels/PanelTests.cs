@@ -67,7 +67,7 @@ public sealed class PanelTests : IDisposable
         Assert.Matches("FontSize=100 .* Delay=0 TextColor=000000$", Stored.AllScenes[0].Elements[0].Values());
         Assert.True(Shows("Font size=100"));
         room.WaitForNotice("Font size takes a whole number of 1 or more, so \"big\" was not taken. It stays 100.");
-        room.WaitForNotice("Delay takes whole seconds from 0 to 3600, so \"-1\" was not taken. It stays 0.");
+        room.WaitForNotice("Delay takes seconds from 0 to 3600, such as 1.5, so \"-1\" was not taken. It stays 0.");
 
         room.Enter("Text to show", "");
         Assert.Empty(Stored.AllScenes[0].Elements);

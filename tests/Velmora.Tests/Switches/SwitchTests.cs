@@ -167,4 +167,18 @@ public sealed class SwitchTests() : SwitchFixture("switch")
         Assert.True(Device.Sees("Fish"));
         Assert.Empty(ScreenReader.Controls<Toggle>("Settings"));
     }
+
+    [Theory]
+    [MemberData(nameof(Net.PhoneLayoutTests.Sizes), MemberType = typeof(Net.PhoneLayoutTests))]
+    public void On_a_phone_every_control_takes_a_finger_and_every_word_can_be_read_in_every_window(int width, int height)
+    {
+        Join();
+        Device.Host.MainWindow.Size = new SKSizeI(width, height);
+        foreach (string window in new[] { "Designs", "Switches", "Controllers", "Speak", "Dictate", "Settings" })
+        {
+            Device.Click(window);
+            Device.Advance(0.5);
+            Net.PhoneLayoutTests.AssertFitsAFingerAndAnEye($"{window} at {width}x{height}");
+        }
+    }
 }

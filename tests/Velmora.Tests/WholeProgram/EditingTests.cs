@@ -3,6 +3,26 @@ namespace Velmora.Tests.WholeProgram;
 public sealed class EditingTests
 {
     [Fact]
+    public void Keys_typed_into_a_field_clicked_while_the_window_was_held_up_are_kept()
+    {
+        using var screen = new VirtualScreen();
+        using var home = new TempFolder();
+        using var room = new RealProgram(screen, home.Path, FreePort.Next());
+        room.ClickThrough("New app", "Open");
+        var field = room.Find("Voice phrase");
+
+        // A long frame: the click and the keys wait in the queue and arrive in one batch.
+        Shell.Run([], "kill", "-STOP", room.Process.Id.ToText());
+        screen.ClickAt(field.X, field.Y);
+        screen.Type("Dive in");
+        Shell.Run([], "kill", "-CONT", room.Process.Id.ToText());
+
+        room.WaitFor("Dive in");
+        screen.Press("Return");
+        Shell.WaitUntil(() => RecordFile.Read<App>(home["Apps", "App 1", App.FileName])?.AllScenes[0].VoiceInput == "Dive in");
+    }
+
+    [Fact]
     public void An_app_made_with_the_mouse_and_keyboard_plays_and_survives_a_kill()
     {
         using var screen = new VirtualScreen();

@@ -96,7 +96,8 @@ public abstract class SwitchScreen : Column, IClientScreen, IUpdatable
     protected void AddSpeakWindow() =>
         Bar.AddWindow("Speak", "message-square", Framed(new TTSWindow()), layout => layout.TTSWindowEnabled);
 
-    protected static Stack Framed(Widget content) => new() { Padding = 2 * Theme.Gap, Children = [content] };
+    /// <summary>Scrolls where the window is too small for it, as on a phone.</summary>
+    protected static Stack Framed(Widget content) => new() { Padding = 2 * Theme.Gap, Children = [new ScrollView(content)] };
 
     /// <summary>
     /// The layout of the person's stored controller or, while the design has it disabled, of the first that is not.

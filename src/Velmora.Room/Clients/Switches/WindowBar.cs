@@ -9,7 +9,20 @@ public sealed class WindowBar : CanvasController
 
     private readonly List<Func<SwitchControllerSettings, bool>> offers = [];
 
-    public WindowBar() => (Height, Padding, Background) = (BarHeight, Theme.Gap, Theme.Card);
+    public WindowBar()
+    {
+        (Height, Padding, Background) = (BarHeight, Theme.Gap, Theme.Card);
+
+        // A phone held upright has no room for six buttons in a line; they take two.
+        Add(new OrientationWindowsToggle(upright =>
+        {
+            bool narrow = upright && OrientationWindowsToggle.IsPhone;
+            Columns = narrow ? 3 : null;
+            Height = narrow ? 128 : OrientationWindowsToggle.IsPhone ? 64 : BarHeight;
+            foreach (var button in Buttons)
+                button.TextSize = OrientationWindowsToggle.IsPhone ? 13 : Theme.BodyText;
+        }));
+    }
 
     /// <summary>The layout on the screen. Without one, every window is offered.</summary>
     public SwitchControllerSettings? Layout

@@ -26,7 +26,7 @@ public sealed class MicWindow : Column
                 [
                     new RecordingCanvas(Append),
                     micText,
-                    new Row
+                    new PhoneRow
                     {
                         Children =
                         [

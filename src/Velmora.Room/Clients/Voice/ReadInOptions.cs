@@ -18,7 +18,7 @@ internal sealed class ReadInOptions : Column
         Children =
         [
             new Label("Show it in the room as") { Color = Theme.Muted },
-            new Row
+            new PhoneRow
             {
                 Children =
                 [
@@ -27,7 +27,7 @@ internal sealed class ReadInOptions : Column
                     new Toggle("Sentence", "images") { Grow = 1, IsOn = choice.Sentence, OnChanged = on => choice.Sentence = on }.Large(),
                 ],
             },
-            new Row { Gap = 2 * Theme.Gap, Children = [new Label("Pictures from") { Color = Theme.Muted }, imageFolder] },
+            new PhoneRow { Gap = 2 * Theme.Gap, Children = [new Label("Pictures from") { Color = Theme.Muted }, imageFolder] },
         ];
         this.WhileLive(() => folders.Changed += OnFoldersChanged, () => folders.Changed -= OnFoldersChanged);
     }

@@ -16,7 +16,7 @@ public sealed class TTSWindow : Card
         (Grow, Gap) = (1, 2 * Theme.Gap);
         Children =
         [
-            new Row
+            new PhoneRow
             {
                 Children =
                 [
@@ -25,7 +25,7 @@ public sealed class TTSWindow : Card
                     new ButtonSender("Send", "send", "SendTTS" + role) { Style = ButtonStyle.Primary }.Large(),
                 ],
             },
-            new Row { Children = [voice.Large(), callEvent.Large()] },
+            new PhoneRow { Children = [voice.Large(), callEvent.Large()] },
             new ReadInOptions(TextToSpeechManager.Instance.ReadIn),
         ];
         this.On("SendTTS" + role, _ => Send());

@@ -10,12 +10,12 @@ public sealed class InputfieldInteger : TextField
 
     public InputfieldInteger(int min, int max, string updateValueMethod = "", string unit = "")
     {
-        Rule = new WholeNumbers(min, max, unit);
+        Rule = new NumberRule(min, max, unit);
         UpdateValueMethod = updateValueMethod;
         Width = 96;
     }
 
-    public WholeNumbers Rule { get; }
+    public NumberRule Rule { get; }
 
     public string UpdateValueMethod { get; }
 

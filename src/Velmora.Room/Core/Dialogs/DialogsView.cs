@@ -4,8 +4,9 @@ namespace Velmora.Room.Core;
 internal sealed class DialogsView : Stack
 {
     private readonly Label loadingText = new() { Size = 24, Wrap = true, TextX = Align.Center };
+    private readonly CopyProgressView copying = new();
     private readonly Label noticeTitle = new() { Bold = true };
-    private readonly Label noticeText = new() { MaxLines = 5 };
+    private readonly Label noticeText = new() { MaxLines = 8 };
     private readonly Label question = new() { MaxLines = 12 };
     private readonly Widget notice;
     private readonly Modal dialog;
@@ -27,7 +28,7 @@ internal sealed class DialogsView : Stack
                 Justify = Align.Center,
                 Padding = 4 * Theme.Gap,
                 Gap = 3 * Theme.Gap,
-                Children = [new RotateSpinner(), loadingText],
+                Children = [new RotateSpinner(), loadingText, copying],
             },
             notice = new Notice { Children = [noticeTitle, noticeText] },
             dialog = new Modal("") { HasCloseButton = false, OnDismiss = dismiss, Body = [question], Buttons = [cancel, accept] },
@@ -37,7 +38,9 @@ internal sealed class DialogsView : Stack
     /// <summary>The loading overlay.</summary>
     public Widget Holder { get; }
 
-    public void ShowLoading(string? text) => (Holder.Visible, loadingText.Text) = (text is not null, text ?? "");
+    /// <param name="progress">Shown with a Cancel under the text while a long copy runs.</param>
+    public void ShowLoading(string? text, CopyProgress? progress = null) =>
+        (Holder.Visible, loadingText.Text, copying.Progress) = (text is not null, text ?? "", text is null ? null : progress);
 
     public void Notify(NotificationInfos? infos)
     {

@@ -28,6 +28,9 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     /// <summary>Covers the screen until <see cref="DisableLoading"/>.</summary>
     public void ChangeLoadingText(string? text = null) => view.ShowLoading(string.IsNullOrEmpty(text) ? "Loading" : text);
 
+    /// <summary>Covers the screen for a long copy, with how far it is and a Cancel, until <see cref="DisableLoading"/>.</summary>
+    public void ShowProgress(string text, CopyProgress progress) => view.ShowLoading(text, progress);
+
     public void DisableLoading() => view.ShowLoading(null);
 
     public void AddNotification(string title, string text, int timer = NotificationSeconds) =>

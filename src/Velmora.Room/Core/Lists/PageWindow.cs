@@ -11,6 +11,7 @@ public class PageWindow<T> : Column where T : notnull
     private List<T> contents = [];
     private List<(T Item, Widget Tile)> shown = [];
     private TextField? search;
+    private (int Columns, int Lines) most;
 
     /// <param name="template">Makes the tile of an item.</param>
     public PageWindow(Func<T, Widget> template, int columns, int lines)
@@ -18,6 +19,7 @@ public class PageWindow<T> : Column where T : notnull
         this.template = template;
         Grow = 1;
         Holder = new Grid { Columns = columns, Lines = lines };
+        most = (columns, lines);
         Pager = new Pager(PreviousPage, NextPage);
         Children = [new Stack { Grow = 1, Children = [Holder, emptyNote] }, Pager];
     }
@@ -48,11 +50,14 @@ public class PageWindow<T> : Column where T : notnull
             var landscape = (Holder.Columns, Holder.Lines);
             Add(new OrientationWindowsToggle(upright =>
             {
-                (Holder.Columns, Holder.Lines) = upright ? value : landscape;
+                (Holder.Columns, Holder.Lines) = most = upright ? value : landscape;
                 RefreshPage();
             }));
         }
     }
+
+    /// <summary>Where set, a page holds only as many tiles as have at least this size, up to its columns and lines.</summary>
+    public SKSize? TileAtLeast { get; init; }
 
     /// <summary>The items in their order. Setting them keeps the page where it can.</summary>
     public IReadOnlyList<T> AllContents
@@ -98,6 +103,24 @@ public class PageWindow<T> : Column where T : notnull
             .First(name => !contents.Exists(item => NameOf(item) == name));
 
     protected override void Start() => RefreshPage();
+
+    protected override void ArrangeContent(SKRect inner)
+    {
+        base.ArrangeContent(inner);
+        if (TileAtLeast is not { } least)
+            return;
+
+        var room = Holder.Bounds;
+        var fitting = (Fitting(room.Width, least.Width, most.Columns), Fitting(room.Height, least.Height, most.Lines));
+        if (fitting == (Holder.Columns, Holder.Lines))
+            return;
+
+        // The page is laid out again, which the canvas does in the same frame.
+        (Holder.Columns, Holder.Lines) = fitting;
+        RefreshPage();
+
+        int Fitting(float length, float tile, int limit) => Math.Clamp((int)((length + Holder.Gap) / (tile + Holder.Gap)), 1, limit);
+    }
 
     protected override bool OnWheel(float notches)
     {

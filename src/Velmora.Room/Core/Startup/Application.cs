@@ -33,6 +33,9 @@ public sealed class Application : IDisposable
     /// <summary>The size that this role's screens are laid out for.</summary>
     public static SKSize Layout => IsRoomCore ? new SKSize(1920, 1080) : new SKSize(1280, 800);
 
+    /// <summary>A client's window whose shorter side is less than this is a phone's, laid out for its own size.</summary>
+    public const float PhoneSide = 600;
+
     public StoredSettings Settings { get; }
 
     /// <summary>A canvas on the main window, scaled for this role.</summary>
@@ -41,6 +44,7 @@ public sealed class Application : IDisposable
         var canvas = new Canvas(Layout, IsRoomCore ? CanvasScaling.Fit : CanvasScaling.FitEitherWay, (int)order)
         {
             Window = Host.Current.MainWindow,
+            OwnSizeBelow = Launch.IsMobile ? PhoneSide : 0,
         };
         foreach (var widget in content)
             canvas.Add(widget);

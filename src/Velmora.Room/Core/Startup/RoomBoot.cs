@@ -81,25 +81,12 @@ internal static class RoomBoot
             StartUp.Add(new MP_MultiScreen(used));
     }
 
-    // Half of an imported video is hidden from the user, and would take up the disk for good.
+    // What a copy or write of an earlier run left is hidden from the user, and would take up the disk for good. Whatever
+    // its date: a clock that was ahead leaves leftovers from the future. Those of this run are in use and stay.
     private static void ClearUnfinishedFiles()
     {
-        // The file system's clock lags a little, and a write of this run must never look old.
-        var before = DateTime.UtcNow.AddMinutes(-1);
         foreach (string folder in ((string[])[Folders.Apps, Folders.Data]).Where(Directory.Exists))
-            _ = Task.Run(() => Clear(folder));
-
-        void Clear(string folder)
-        {
-            try
-            {
-                AtomicFile.ClearUnfinished(folder, before);
-            }
-            catch (Exception error) when (error.IsFileError())
-            {
-                Log.Warning($"Unfinished files in {folder} could not be cleared away: {error.Message}");
-            }
-        }
+            _ = Task.Run(() => Leftovers.Clear(folder));
     }
 
     private static void NameRoom()

@@ -1,16 +1,21 @@
 namespace Velmora.Room.Devices;
 
 /// <summary>A narrow field for a channel, a value or a code. It may be left empty; a number outside its rule is refused.</summary>
-internal sealed class DigitsField(WholeNumbers rule) : TextField
+internal sealed class DigitsField : TextField
 {
-    public static readonly WholeNumbers Channels = new(1, DMX.ChannelCount);
+    public static readonly NumberRule Channels = new(1, DMX.ChannelCount);
 
     /// <summary>The levels of a channel, and the codes of the remote.</summary>
-    public static readonly WholeNumbers Bytes = new(0, byte.MaxValue);
+    public static readonly NumberRule Bytes = new(0, byte.MaxValue);
 
+    private readonly NumberRule rule;
     private string started = "";
 
-    public WholeNumbers Rule => rule;
+    public DigitsField(NumberRule rule)
+    {
+        this.rule = rule;
+        Width = 96;
+    }
 
     protected override void OnFocusChanged()
     {

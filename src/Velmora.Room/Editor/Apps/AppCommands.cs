@@ -33,10 +33,9 @@ internal sealed class AppCommands : EditorCommands
         string name = typed.Trim();
         string? refusal =
             name == entry.Name ? null
-            : Folders.App(name) is null ? SafeName.Rule
-            : Path.Exists(Folders.App(name)) || AppList.Entries.Any(other => other.Name == name)
+            : AppList.TakenBy(name, entry) is not null
                 ? $"There is already an app with name {name}. Renamed App back to its previous name of {entry.Name}"
-            : Move(entry, name);
+            : AppList.Refusal(name, entry) ?? Move(entry, name);
         if (refusal is not null)
             AppList.Report("Rename App Error", refusal);
         apps.Refresh();
@@ -65,12 +64,13 @@ internal sealed class AppCommands : EditorCommands
     {
         try
         {
-            AppFolders.Create(Folders.App(name) ?? throw new IOException(SafeName.Rule));
+            AppFolders.Create(Folders.App(name) ?? throw new RefusedCopyException(SafeName.Rule));
             apps.Append(name);
         }
         catch (Exception error) when (error.IsFileError())
         {
-            AppList.Report("New App Error", "The app could not be created. " + error.Message);
+            Log.Warning($"{name} could not be created: {error.Message}");
+            AppList.Report("New App Error", $"The app could not be created: {FileCopy.ForStaff(error)}.");
         }
     }
 
@@ -87,7 +87,8 @@ internal sealed class AppCommands : EditorCommands
         }
         catch (Exception error) when (error.IsFileError())
         {
-            AppList.Report("Delete App Error", $"{entry.Name} could not be deleted. {error.Message}");
+            Log.Warning($"{entry.Name} could not be deleted: {error.Message}");
+            AppList.Report("Delete App Error", $"{entry.Name} could not be deleted: {FileCopy.ForStaff(error)}.");
         }
     }
 
@@ -106,7 +107,8 @@ internal sealed class AppCommands : EditorCommands
         catch (Exception error) when (error.IsFileError())
         {
             RenameNote.Remove(folder);
-            return $"{entry.Name} keeps its name. {error.Message}";
+            Log.Warning($"{entry.Name} was not renamed to {name}: {error.Message}");
+            return $"{entry.Name} keeps its name: {FileCopy.ForStaff(error)}.";
         }
 
         if (entry.Uid == Room.SelectedAppUID)

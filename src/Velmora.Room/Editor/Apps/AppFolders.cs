@@ -15,41 +15,57 @@ internal static class AppFolders
         .. MediaKind.All.SelectMany(kind => new[] { kind.Folder, kind.ThumbnailFolder }).OfType<string>(),
     ];
 
-    /// <summary>The names of the folders that hold an app. What an interrupted run left behind is cleared away.</summary>
-    public static List<string> Scan()
-    {
-        var folders = Directory.CreateDirectory(Folders.Apps).GetDirectories().ToLookup(folder => AtomicFile.IsUnfinished(folder.Name));
-        foreach (var unfinished in folders[true])
-            Discard(unfinished.FullName);
-
-        return
-        [
-            .. folders[false]
-                .Where(folder => SafeName.IsValid(folder.Name) && File.Exists(Path.Combine(folder.FullName, App.FileName)))
-                .Select(folder => folder.Name)
-                .Order(StringComparer.OrdinalIgnoreCase),
-        ];
-    }
+    /// <summary>The names of the folders that hold an app. The room's own unfinished copies are none.</summary>
+    public static List<string> Scan() =>
+    [
+        .. Directory.CreateDirectory(Folders.Apps).GetDirectories()
+            .Where(folder => !AtomicFile.IsUnfinished(folder.Name))
+            .Where(folder => SafeName.IsValid(folder.Name) && File.Exists(Path.Combine(folder.FullName, App.FileName)))
+            .Select(folder => folder.Name)
+            .Order(StringComparer.OrdinalIgnoreCase),
+    ];
 
     public static void Create(string folder) => Build(folder, draft =>
     {
         if (!App.CreateNew().Save(Path.Combine(draft, App.FileName)) || !RecordFile.Flush(Path.Combine(draft, App.FileName)))
-            throw new IOException($"{App.FileName} could not be written.");
+            throw new RefusedCopyException($"{App.FileName} could not be written");
     });
 
     /// <summary>
-    /// Copies the app's own files and those in its media folders. Links are never followed, and a rename note stays with
-    /// the app that it names.
+    /// Copies the app's own files and those in its media folders, and leaves out each file that cannot be copied, saying
+    /// why. Links are never followed, and a rename note stays with the app that it names.
     /// </summary>
-    public static void Copy(string source, string target) => Build(target, draft =>
+    /// <returns>The files left out.</returns>
+    /// <exception cref="IOException">The app's own file could not be copied; nothing was made.</exception>
+    /// <exception cref="OperationCanceledException">Nothing was made.</exception>
+    public static List<LeftOut> Copy(string source, string target, CopyProgress progress)
     {
-        string real = Directory.ResolveLinkTarget(source, returnFinalTarget: true)?.FullName ?? source;
-        GeneralCalls.CopyFiles(real, draft, RenameNote.FileName);
-        foreach (string part in SubFolders)
-            GeneralCalls.CopyFiles(Path.Combine(real, part), Path.Combine(draft, part));
-        if (!File.Exists(Path.Combine(draft, App.FileName)))
-            throw new IOException($"{App.FileName} is missing or is a link.");
-    });
+        List<LeftOut> leftOut = [];
+        Build(target, draft =>
+        {
+            string real = Directory.ResolveLinkTarget(source, returnFinalTarget: true)?.FullName ?? source;
+            var plan = ((string[])["", .. SubFolders]).Select(part => (part, files: Listing(real, part, leftOut))).ToList();
+            progress.Plan(plan.Sum(folder => folder.files.Count), plan.Sum(folder => folder.files.Sum(file => file.Length)));
+            var names = DiskNames.Of(draft);
+            foreach (var (part, files) in plan)
+            {
+                List<string> copied = [];
+                foreach (var file in files)
+                {
+                    progress.Token.ThrowIfCancellationRequested();
+                    string? why = names.Why(file.Name, copied) ?? FileCopy.Copy(file, Path.Combine(draft, part, file.Name), progress);
+                    if (why is null)
+                        copied.Add(file.Name);
+                    else
+                        leftOut.Add(new LeftOut(Path.Join(part, file.Name), why));
+                }
+            }
+
+            if (!File.Exists(Path.Combine(draft, App.FileName)))
+                throw new RefusedCopyException(leftOut.Find(file => file.Name == App.FileName)?.ToString() ?? $"{App.FileName} is missing or is a link.");
+        });
+        return leftOut;
+    }
 
     /// <summary>The folder is gone on return; its files are deleted on another thread.</summary>
     public static void Remove(string folder)
@@ -57,24 +73,54 @@ internal static class AppFolders
         if (!Directory.Exists(folder))
             return;
 
-        string aside = AtomicFile.TemporaryBeside(folder);
-        Directory.Move(folder, aside);
-        _ = Task.Run(() => Discard(aside));
+        var aside = AtomicFile.Claim(folder);
+        Directory.Move(folder, aside.Path);
+        _ = Task.Run(() =>
+        {
+            using (aside)
+                Discard(aside.Path);
+        });
+    }
+
+    // The files directly inside a part of the app; a link is left out with a word, for it may point anywhere.
+    private static List<FileInfo> Listing(string app, string part, List<LeftOut> leftOut)
+    {
+        var folder = new DirectoryInfo(Path.Combine(app, part));
+        if (!folder.Exists)
+            return [];
+        if (folder.LinkTarget is not null)
+        {
+            leftOut.Add(new LeftOut(part, "the folder is a link to another place, and links are never copied"));
+            return [];
+        }
+
+        List<FileInfo> files = [];
+        // In order of name, so that of two names that a disk takes for one, the same is kept every time.
+        foreach (var file in folder.GetFiles().Where(file => !AtomicFile.IsUnfinished(file.Name) && file.Name != RenameNote.FileName)
+            .OrderBy(file => file.Name, StringComparer.Ordinal))
+        {
+            if (FileCopy.Unfit(file) is { } why)
+                leftOut.Add(new LeftOut(Path.Join(part, file.Name), why));
+            else
+                files.Add(file);
+        }
+
+        return files;
     }
 
     private static void Build(string folder, Action<string> fill)
     {
-        string draft = AtomicFile.TemporaryBeside(folder);
+        using var draft = AtomicFile.Claim(folder);
         try
         {
             foreach (string part in SubFolders)
-                Directory.CreateDirectory(Path.Combine(draft, part));
-            fill(draft);
-            Directory.Move(draft, folder);
+                Directory.CreateDirectory(Path.Combine(draft.Path, part));
+            fill(draft.Path);
+            Directory.Move(draft.Path, folder);
         }
         finally
         {
-            Discard(draft);
+            Discard(draft.Path);
         }
     }
 

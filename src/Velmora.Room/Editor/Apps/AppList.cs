@@ -64,10 +64,11 @@ public sealed class AppList : Singleton<AppList>
         unlisted.ForEach(name => Enlist(name, present));
 
         // A note in a folder that the stored list names is left from a rename that was finished or never began.
-        static void ClearNotes(IEnumerable<string> names) => names.ToList().ForEach(name => RenameNote.Remove(Folders.App(name)!));
-        ClearNotes(present.Except(unlisted));
+        static List<string> FoldersOf(IEnumerable<string> names) => [.. names.Select(name => Folders.App(name)!)];
+        FoldersOf(present.Except(unlisted)).ForEach(RenameNote.Remove);
+        var enlisted = FoldersOf(unlisted);
         if (unlisted.Count > 0 && Record.Save())
-            OnDisk.Then(() => ClearNotes(unlisted));
+            OnDisk.Then(() => enlisted.ForEach(RenameNote.Remove));
         for (int i = Record.ConfigName.Count - 1; i >= 0; i--)
         {
             if (!present.Contains(Record.ConfigName[i]))
@@ -77,15 +78,38 @@ public sealed class AppList : Singleton<AppList>
         Changed?.Invoke();
     }
 
-    internal static void Report(string title, string text)
+    /// <param name="files">Each is logged, where the message may name only the first few.</param>
+    internal static void Report(string title, string text, IEnumerable<LeftOut>? files = null)
     {
         Log.Warning($"{title}: {text}");
+        foreach (var file in files ?? [])
+            Log.Warning($"{title}: left out {file}");
         LoadingScreen.Instance.AddNotification(title, text);
     }
 
-    /// <summary>Whether a new app could have this name, on a file system that ignores case too.</summary>
-    internal static bool IsFree(string name) =>
-        !Record.ConfigName.Contains(name, StringComparer.OrdinalIgnoreCase) && !Path.Exists(Folders.App(name));
+    /// <summary>
+    /// Why no app could take this name, or null: the one rule for new, renamed and imported apps. A name is taken by an
+    /// app or folder that differs from it only in case too, for sticks and other disks do not tell them apart.
+    /// </summary>
+    /// <param name="renamed">The app that would take the name, whose own name and folder do not count.</param>
+    internal static string? Refusal(string name, AppEntry? renamed = null) =>
+        !SafeName.IsValid(name) ? SafeName.Rule
+        : AtomicFile.IsUnfinished(name) ? AtomicFile.ReservedRule
+        : TakenBy(name, renamed) is { } other ? $"There is already an app named {other}, and names that differ only in case count as one."
+        : null;
+
+    /// <summary>Whether a new app could have this name.</summary>
+    internal static bool IsFree(string name) => Refusal(name) is null;
+
+    /// <summary>The name of the app or app folder that holds this name, ignoring case.</summary>
+    internal static string? TakenBy(string name, AppEntry? renamed = null)
+    {
+        bool Other(string taken) =>
+            string.Equals(taken, name, StringComparison.OrdinalIgnoreCase) && !string.Equals(taken, renamed?.Name, StringComparison.OrdinalIgnoreCase);
+
+        return Record.ConfigName.FirstOrDefault(Other)
+            ?? (Directory.Exists(Folders.Apps) ? Directory.EnumerateDirectories(Folders.Apps).Select(Path.GetFileName).OfType<string>().FirstOrDefault(Other) : null);
+    }
 
     internal void Append(string name, string? voicePhrase = null, string? icon = null, bool locked = false)
     {

@@ -15,24 +15,50 @@ internal sealed class AppTransfer : Component
         this.On("ImportApp", _ => this.Pick(ImportError, () => Host.Current.PickFolder(), picked => Import(picked[0])));
     }
 
-    /// <summary>Copies an app's folder on another thread, under the loading overlay. A failure leaves nothing behind.</summary>
+    /// <summary>
+    /// Copies an app's folder on another thread, under the loading overlay with its progress and a Cancel. A failure or a
+    /// cancel leaves nothing behind; files that cannot be copied are left out and named.
+    /// </summary>
     /// <param name="target">Null when the copy's name can be no folder's.</param>
-    public static IEnumerable<Wait> Copy(string errorTitle, string source, string? target, Action? copied = null)
+    /// <param name="clearing">A folder whose leftovers of earlier copies are cleared away first, and named.</param>
+    public static IEnumerable<Wait> Copy(string errorTitle, string source, string? target, Action? copied = null, string? clearing = null)
     {
-        LoadingScreen.Instance.ChangeLoadingText("Copying " + Path.GetFileName(source));
+        string name = Path.GetFileName(source);
+        var progress = new CopyProgress();
+        LoadingScreen.Instance.ShowProgress("Copying " + name, progress);
+        string? cleared = null;
         var copy = Task.Run(() =>
         {
             // The copy takes the files as the last saves left them.
             RecordFile.Flush();
-            AppFolders.Copy(source, target ?? throw new IOException(SafeName.Rule));
+            cleared = clearing is null ? null : Leftovers.Clear(clearing, everywhere: false);
+            return AppFolders.Copy(source, target ?? throw new RefusedCopyException(SafeName.Rule), progress);
         });
         yield return Wait.For(copy);
 
         LoadingScreen.Instance.DisableLoading();
-        if (copy.Exception?.InnerException is { } error)
-            AppList.Report(errorTitle, $"{Path.GetFileName(source)} could not be copied. {error.Message}");
+        if (cleared is not null)
+        {
+            Log.Info($"{clearing}: {cleared}");
+            LoadingScreen.Instance.AddNotification("Space cleared", $"In {clearing}: {cleared}");
+        }
+
+        if (copy.IsCanceled || copy.Exception?.InnerException is OperationCanceledException)
+        {
+            Log.Info($"The copy of {source} was cancelled, and nothing of it was kept.");
+            LoadingScreen.Instance.AddNotification("Copy cancelled", $"Nothing of the copy of {name} was kept.");
+        }
+        else if (copy.Exception?.InnerException is { } error)
+        {
+            Log.Warning($"{source} was not copied to {target}: {error.Message}");
+            AppList.Report(errorTitle, $"{name} could not be copied: {FileCopy.ForStaff(error)}");
+        }
         else
+        {
             copied?.Invoke();
+            if (copy.Outcome() is [_, ..] leftOut)
+                AppList.Report(errorTitle, $"{name} was copied without these files:\n{LeftOut.Describe(leftOut)}", leftOut);
+        }
     }
 
     private static string Taken(string name) => $"There is already a folder named {name} at selected path";
@@ -56,7 +82,7 @@ internal sealed class AppTransfer : Component
             if (Path.Exists(target))
                 AppList.Report(ExportError, Taken(entry.Name));
             else if (Directory.Exists(picked[0]))
-                StartRoutine(nameof(Export), Copy(ExportError, Folders.App(entry.Name)!, target));
+                StartRoutine(nameof(Export), Copy(ExportError, Folders.App(entry.Name)!, target, clearing: picked[0]));
         });
     }
 
@@ -67,8 +93,10 @@ internal sealed class AppTransfer : Component
         string file = Path.Combine(source, App.FileName);
         if (!File.Exists(file))
             AppList.Report(ImportError, "Folder selected doesn't contain a Config xml of an VL App");
-        else if (!AppList.IsFree(name))
+        else if (AppList.TakenBy(name) is not null)
             AppList.Report(ImportError, Taken(name));
+        else if (AppList.Refusal(name) is { } refusal)
+            AppList.Report(ImportError, $"{name} was not imported. {refusal}");
         else
             StartRoutine(nameof(Import), Import(source, name, file));
     }

@@ -55,7 +55,7 @@ public sealed class StepCommands : EditorCommands
         var presets = SceneUI.Instance.mySavedScenes;
         var outcome = step is Scene scene ? presets.SaveScene(scene, name) : presets.SaveOverlayScene((OverlayScene)step, name);
         if (outcome is { Title.Length: 0 })
-            OnDisk.Then(() => LoadingScreen.Instance.AddNotification(outcome.Title, outcome.Text));
+            OnDisk.Then(() => LoadingScreen.Existing?.AddNotification(outcome.Title, outcome.Text));
         else if (outcome is not null)
             LoadingScreen.Instance.AddNotification(outcome.Title, outcome.Text);
     }

@@ -5,25 +5,23 @@ namespace Velmora.Room.Net;
 /// <summary>The Controller's window for cards, and for adding pictures and sounds to the room's app.</summary>
 internal sealed class CameraWindow : Column
 {
-    public CameraWindow() => Add(new TurningRow(
-        new CardReaderPanel { Grow = 1 },
-        new Column
-        {
-            Grow = 1,
-            Gap = 2 * Theme.Gap,
-            Children =
-            [
-                new Card
-                {
-                    Grow = 1,
-                    Children =
-                    [
-                        Label.Heading("Picture of the room"),
-                        new ButtonSender("Take a screenshot", "camera", "TakeScreenshot").Large(),
-                        Label.Hint("While an app plays, what each display shows is saved in its Screenshots folder."),
-                    ],
-                },
-                new SoundRecorderPanel { Grow = 1 },
-            ],
-        }));
+    public CameraWindow()
+    {
+        Widget[] cards =
+        [
+            new Card
+            {
+                Grow = 1,
+                Children =
+                [
+                    Label.Heading("Picture of the room"),
+                    new ButtonSender("Take a screenshot", "camera", "TakeScreenshot").Large(),
+                    Label.Hint("While an app plays, what each display shows is saved in its Screenshots folder."),
+                ],
+            },
+            new SoundRecorderPanel { Grow = 1 },
+        ];
+        Add(new TurningRow(new CardReaderPanel { Grow = 1 }, new Column { Grow = 1, Gap = 2 * Theme.Gap, Children = cards }));
+        Add(new OrientationWindowsToggle(upright => TurningRow.Natural(cards, [1, 1], upright && OrientationWindowsToggle.IsPhone)));
+    }
 }

@@ -11,19 +11,19 @@ internal sealed class ControllerApp : Toggle, IListEntry
     {
         this.isSelected = isSelected;
         (Style, Padding) = (ButtonStyle.Tile, 2 * Theme.Gap);
+        var (icon, name) = (IconOf(InitializeScreens.RetAppIcon(app.AppIcon)), new Label(app.AppName) { Size = 24, Bold = true });
         Children =
         [
-            new Column
-            {
-                Children =
-                [
-                    IconOf(InitializeScreens.RetAppIcon(app.AppIcon)),
-                    new Label(app.AppName) { Size = 24, Bold = true },
-                    new VoicePhrase(app.AppVoiceCommand),
-                ],
-            },
+            new Column { Children = [icon, name, new VoicePhrase(app.AppVoiceCommand)] },
             selectedMark,
         ];
+        Add(new OrientationWindowsToggle(_ =>
+        {
+            bool phone = OrientationWindowsToggle.IsPhone;
+            (Padding, name.Size) = phone ? (Theme.Gap, 20) : (2 * Theme.Gap, 24);
+            if (icon is Icon mark)
+                mark.Width = mark.Height = phone ? 36 : 56;
+        }));
     }
 
     public void Refresh() => IsOn = isSelected();

@@ -14,7 +14,14 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
     private readonly PageWindow<Playable> triggers = Pages<Playable>(item => new ControllerTile(item));
     private readonly ControllerView view;
     private int? selectedApp;
+    private int listedApp;
     private bool? roomPlays;
+
+    // The room's app whenever each list was last rebuilt. The room's variables arrive before its lists, so a list
+    // rebuilt after the app changed is that app's, and one rebuilt before is not, however late its tiles are made.
+    private int stepsApp;
+    private int overlaysApp;
+    private int triggersApp;
 
     public ControllerUIScript()
     {
@@ -26,21 +33,31 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
             new Tab("Steps", "list-video", steps),
             new Tab("Overlays", "layers", overlays),
             new Tab("Triggers", "zap", triggers),
-            new Tab("Speak", "message-square", new TTSWindow()),
-            new Tab("Dictate", "mic", new MicWindow()),
-            new Tab("Camera", "scan-qr-code", new CameraWindow()),
+            new Tab("Speak", "message-square", new ScrollView(new TTSWindow())),
+            new Tab("Dictate", "mic", new ScrollView(new MicWindow())),
+            new Tab("Camera", "scan-qr-code", new ScrollView(new CameraWindow())),
         ]));
 
         // The lists belong to this scene and end with it.
         controllerList.myApps.Changed += change => RefreshSoon(change is ListOperation.Add or ListOperation.Set);
-        controllerList.myAppScenes.Changed += _ => RefreshSoon();
-        controllerList.myAppOverlay.Changed += _ => RefreshSoon();
-        controllerList.myAppSwitches.Changed += _ => RefreshSoon();
+        controllerList.myAppScenes.Changed += change => Follow(change, ref stepsApp);
+        controllerList.myAppOverlay.Changed += change => Follow(change, ref overlaysApp);
+        controllerList.myAppSwitches.Changed += change => Follow(change, ref triggersApp);
     }
 
-    /// <summary>The room's playing state is a variable, and no list change tells of it.</summary>
+    /// <summary>The room's app and playing state are variables, and no list change tells of them.</summary>
     public void Update()
     {
+        if (listedApp != controllerList.AppUID)
+        {
+            // The old app's tiles stop taking taps now; the new app's come with its lists.
+            listedApp = controllerList.AppUID;
+            ShowApp();
+            steps.RefreshPage();
+            overlays.RefreshPage();
+            triggers.RefreshPage();
+        }
+
         if (roomPlays == roomState.PlayingApp)
             return;
 
@@ -53,11 +70,11 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
     {
         selectedApp = controllerList.AppUID;
         bool hasApp = controllerList.AppName.Length > 0;
-        view.ShowApp(controllerList.AppName, controllerList.myApps.FirstOrDefault(app => hasApp && app.AppUID == selectedApp)?.AppIcon);
+        ShowApp();
         apps.AllContents = controllerList.myApps;
-        Fill(steps, controllerList.myAppScenes.Select(Playable.Of), "This app has no steps to play.");
-        Fill(overlays, controllerList.myAppOverlay.Select(Playable.Of), "This app has no overlay steps to play.");
-        Fill(triggers, controllerList.myAppSwitches.Select(Playable.Of), "No step of this app has a key or switch.");
+        Fill(steps, controllerList.myAppScenes.Select((step, index) => Playable.Of(step, index, stepsApp)), "This app has no steps to play.");
+        Fill(overlays, controllerList.myAppOverlay.Select((step, index) => Playable.Of(step, index, overlaysApp)), "This app has no overlay steps to play.");
+        Fill(triggers, controllerList.myAppSwitches.Select(trigger => Playable.Of(trigger, triggersApp)), "No step of this app has a key or switch.");
 
         void Fill(PageWindow<Playable> list, IEnumerable<Playable> items, string whenEmpty)
         {
@@ -66,14 +83,19 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
         }
     }
 
+    private void ShowApp() => view.ShowApp(
+        controllerList.AppName,
+        controllerList.myApps.FirstOrDefault(app => controllerList.AppName.Length > 0 && app.AppUID == controllerList.AppUID)?.AppIcon);
+
     protected override void OnVisibleChanged()
     {
         if (IsShown)
             RefreshUI();
     }
 
+    // A phone's window has room for fewer tiles than a tablet's.
     private static PageWindow<T> Pages<T>(Func<T, Widget> tile) where T : notnull =>
-        new(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap } };
+        new(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap }, TileAtLeast = new(150, 128) };
 
     // The open app is marked only while it plays, so that a first tap on it starts it.
     private ControllerApp AppTile(AppIfno app) => new(app, isSelected: () => roomState.PlayingApp && app.AppUID == selectedApp)
@@ -86,6 +108,13 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
                 NetworkCalls.Instance.PlayApp(app.AppUID);
         },
     };
+
+    private void Follow(ListOperation change, ref int app)
+    {
+        if (change == ListOperation.Clear)
+            app = controllerList.AppUID;
+        RefreshSoon();
+    }
 
     private void RefreshSoon(bool needed = true)
     {

@@ -16,9 +16,15 @@ internal sealed class ControllerView : Column
         Children =
         [
             new Icon("circle-pause") { Tint = Theme.Warning },
-            new Label("The room is not playing. Tap an app to start it.") { Color = Theme.Warning, Grow = 1 },
+            new Label("The room is not playing. Tap an app to start it.") { Color = Theme.Warning, Grow = 1, Wrap = true },
         ],
     };
+
+    private readonly Icon connected = new("wifi") { Tint = Theme.Good };
+    private readonly TextReciever roomName = new("AssignVelmoraRoomName") { Color = Theme.Muted };
+    private readonly Spacer spacer = new();
+    private bool playing;
+    private bool narrow;
 
     public ControllerView(IReadOnlyList<Tab> tabs)
     {
@@ -48,11 +54,9 @@ internal sealed class ControllerView : Column
             ],
         };
         Gap = 0;
-        Children =
-        [
-            new Row
-            {
-                Height = 72,
+        var bar = new Row
+        {
+            Height = 72,
                 Gap = 12,
                 Background = Theme.Card,
                 Padding = new Insets(2 * Theme.Gap, 0),
@@ -62,28 +66,50 @@ internal sealed class ControllerView : Column
                     appName,
                     playingMark,
                     playingWord,
-                    new Spacer(),
-                    new Icon("wifi") { Tint = Theme.Good },
-                    new TextReciever("AssignVelmoraRoomName") { Color = Theme.Muted },
+                    spacer,
+                    connected,
+                    roomName,
                     new RoomLockButton(withWords: false),
                     new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
                     new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
                 ],
-            },
-            notPlaying,
-            controllerWindow.Screens,
-            commands,
-            controllerWindow,
-        ];
+        };
+        Children = [bar, notPlaying, controllerWindow.Screens, commands, controllerWindow];
         Add(new OrientationWindowsToggle(upright =>
         {
-            (commands.Columns, commands.CellHeight) = upright ? (4, 72) : (7, BarHeight);
+            bool phone = OrientationWindowsToggle.IsPhone;
+            narrow = phone && upright;
+            (commands.Columns, commands.CellHeight) = (upright, phone) switch
+            {
+                (true, true) => (4, 76),
+                (true, false) => (4, 72),
+                (false, true) => (7, 52),
+                (false, false) => (7, BarHeight),
+            };
+            commands.Padding = phone ? Theme.Gap : 2 * Theme.Gap;
+            foreach (var button in commands.Children.OfType<Button>())
+            {
+                (button.TextSize, button.TextLines) = phone ? (upright ? 14 : 13, upright ? 2 : 1) : (Theme.BodyText, 1);
+                button.TextMargin = phone ? 2 : 14;
+            }
             controllerWindow.Gap = upright ? 0 : Theme.Gap;
+            // A phone held upright has no room for seven tabs in a line; they take two.
+            (bar.Height, controllerWindow.Height) = phone ? (56, narrow ? 128 : 60) : (72, BarHeight);
+            controllerWindow.Padding = phone ? new Insets(Theme.Gap, 6) : new Insets(2 * Theme.Gap, Theme.Gap);
+            controllerWindow.Columns = narrow ? 4 : null;
+            foreach (var button in controllerWindow.Buttons)
+                button.TextSize = phone ? 13 : Theme.BodyText;
+            (connected.Visible, roomName.Visible, spacer.Visible) = (!narrow, !narrow, !narrow);
+            ShowPlaying(playing);
         }));
     }
 
     /// <summary>While the room does not play, it drops every tap but those on apps, and says so above the lists.</summary>
-    public void ShowPlaying(bool plays) => (playingMark.Visible, playingWord.Visible, notPlaying.Visible) = (plays, plays, !plays);
+    public void ShowPlaying(bool plays)
+    {
+        playing = plays;
+        (playingMark.Visible, playingWord.Visible, notPlaying.Visible) = (plays, plays && !narrow, !plays);
+    }
 
     /// <param name="name">Empty while the room has no app loaded.</param>
     public void ShowApp(string name, string? icon)

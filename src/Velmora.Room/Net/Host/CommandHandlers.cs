@@ -39,6 +39,9 @@ internal static class CommandHandlers
             case CmdSavePic when Room is { HasApp: true, PlayingScene: true }:
                 ScreenCapture.Instance.Take();
                 break;
+            case IForApp { AppUID: { } app } when app != Room.SelectedAppUID:
+                // Tapped on the list of an app that has since been replaced: the same number may name another step now.
+                break;
             case not null when Room.AcceptsTriggers:
                 Play(command);
                 break;

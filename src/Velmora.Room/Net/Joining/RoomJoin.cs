@@ -83,7 +83,10 @@ public sealed class RoomJoin : Singleton<RoomJoin>, IUpdatable
     private void FailedToConnect()
     {
         LoadingScreen.Instance.DisableLoading();
-        LoadingScreen.Instance.AddNotification("Connect problem", "Couldn't connect at the Velmora Room with ip : " + address);
+
+        // A device that refused the room has said why already.
+        if (Network.Refusal is null)
+            LoadingScreen.Instance.AddNotification("Connect problem", "Couldn't connect at the Velmora Room with ip : " + address);
         Network.StopClient();
     }
 

@@ -10,11 +10,16 @@ internal sealed class RoomSearchingView : Column
     private readonly Widget roomsWindow;
     private readonly Widget connectWindow;
     private readonly Button backButton;
+    private readonly Button log;
+    private readonly Button quit;
+    private readonly Row roomButtons;
+    private readonly Row header;
+    private readonly PictureBox logo;
 
     /// <param name="role">The ending of the ids that its buttons post.</param>
     public RoomSearchingView(string role)
     {
-        roomHolder = new PageWindow<KnownRoom>(RoomRow, columns: 1, lines: ClientLook.ByGaze ? 3 : 4);
+        roomHolder = new PageWindow<KnownRoom>(RoomRow, columns: 1, lines: ClientLook.ByGaze ? 3 : 4) { TileAtLeast = new(200, 56) };
         roomHolder.Pager.PreviousPageBut.Large();
         roomHolder.Pager.NextPageBut.Large();
         ipField.OnSubmit = _ => MainUIManager.Post("ConnectAtIp" + role);
@@ -25,7 +30,7 @@ internal sealed class RoomSearchingView : Column
             [
                 Label.Heading("Your rooms"),
                 roomHolder,
-                new Row
+                roomButtons = new Row
                 {
                     Children =
                     [
@@ -58,16 +63,16 @@ internal sealed class RoomSearchingView : Column
         (Padding, Gap) = (3 * Theme.Gap, 2 * Theme.Gap);
         Children =
         [
-            new Row
+            header = new Row
             {
                 Gap = 12,
                 Children =
                 [
-                    new PictureBox(Resources.Load("Logo")) { Width = 44, Height = 44 },
+                    logo = new PictureBox(Resources.Load("Logo")) { Width = 44, Height = 44 },
                     Label.Title("Join a room"),
                     new Spacer(),
-                    new ButtonSender("Log", "scroll-text", "EnableSupport") { Style = ButtonStyle.Quiet }.Large(),
-                    new ButtonSender("Quit", "log-out", "QuitApp") { Style = ButtonStyle.Quiet }.Large(),
+                    log = new ButtonSender("Log", "scroll-text", "EnableSupport") { Style = ButtonStyle.Quiet, Tooltip = "Log" }.Large(),
+                    quit = new ButtonSender("Quit", "log-out", "QuitApp") { Style = ButtonStyle.Quiet, Tooltip = "Quit" }.Large(),
                 ],
             },
             lockNote = new Card
@@ -85,6 +90,16 @@ internal sealed class RoomSearchingView : Column
                 connectWindow,
                 new CameraPanel("Or scan the join code", "Choose \"Show join code\" on the room's computer.") { Grow = 2 }),
         ];
+
+        // A phone held upright has room for the words of neither the header's buttons nor three buttons side by side.
+        Add(new OrientationWindowsToggle(upright =>
+        {
+            bool narrow = upright && OrientationWindowsToggle.IsPhone;
+            (log.Text, quit.Text) = narrow ? ("", "") : ("Log", "Quit");
+            roomButtons.Horizontal = !narrow;
+            (header.Gap, logo.Width, logo.Height) = narrow ? (Theme.Gap, 32, 32) : (12, 44, 44);
+            Padding = OrientationWindowsToggle.IsPhone ? 2 * Theme.Gap : 3 * Theme.Gap;
+        }));
     }
 
     public TextField ipField { get; } = new("For example 192.168.1.20") { Caption = "Address", Height = ClientLook.Target, TextSize = 24 };

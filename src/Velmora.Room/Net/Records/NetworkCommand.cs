@@ -2,7 +2,8 @@ namespace Velmora.Room.Net;
 
 /// <summary>
 /// Something a client asks of the room core. It travels as the name of its type and then its arguments, so neither may
-/// be renamed or reordered. <c>Controller</c> and <c>ControllerId</c> only say who is asking.
+/// be renamed or reordered. <c>Controller</c> and <c>ControllerId</c> only say who is asking. <c>AppUID</c>, where a client
+/// gives it, is the app whose list the request was made on: the room drops it once another app is loaded.
 /// </summary>
 public abstract record NetworkCommand
 {
@@ -37,15 +38,15 @@ public abstract record NetworkCommand
 
 public sealed record CmdPlayApp(int AppUID) : NetworkCommand;
 
-public sealed record CmdPlayKeyScene(string Key, string Controller, int ControllerId) : NetworkCommand;
+public sealed record CmdPlayKeyScene(string Key, string Controller, int ControllerId, int? AppUID = null) : NetworkCommand, IForApp;
 
-public sealed record CmdPlayKeyOverlay(string Key, string Controller, int ControllerId) : NetworkCommand;
+public sealed record CmdPlayKeyOverlay(string Key, string Controller, int ControllerId, int? AppUID = null) : NetworkCommand, IForApp;
 
-public sealed record CmdPlayScene(int SceneUId, string Controller, int ControllerId) : NetworkCommand;
+public sealed record CmdPlayScene(int SceneUId, string Controller, int ControllerId, int? AppUID = null) : NetworkCommand, IForApp;
 
 public sealed record CmdPlaySavedScene(int SceneUId, string Controller, int ControllerId) : NetworkCommand;
 
-public sealed record CmdPlayOverlay(int OverlayUId, string Controller, int ControllerId) : NetworkCommand;
+public sealed record CmdPlayOverlay(int OverlayUId, string Controller, int ControllerId, int? AppUID = null) : NetworkCommand, IForApp;
 
 public sealed record CmdPlaySavedOverlay(int OverlayUId, string Controller, int ControllerId) : NetworkCommand;
 

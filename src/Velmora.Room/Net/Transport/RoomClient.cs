@@ -26,6 +26,9 @@ public sealed class RoomClient : IDisposable
     /// <summary>The room sent a frame that this client cannot take, and the connection was closed for this reason.</summary>
     public Action<string>? OnRefused { get; init; }
 
+    /// <summary>Why this client closed the connection on a frame of the room; null while it has not.</summary>
+    public string? Refusal { get; private set; }
+
     /// <summary>From the arrival of the room's full state until the connection ends.</summary>
     public bool IsConnected => ready && !HasEnded;
 
@@ -55,7 +58,7 @@ public sealed class RoomClient : IDisposable
         }
         catch (InvalidDataException error)
         {
-            link.Reject(error.Message);
+            link.Reject(Refusal = error.Message);
             OnRefused?.Invoke(error.Message);
         }
     }

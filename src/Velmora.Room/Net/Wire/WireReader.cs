@@ -70,6 +70,8 @@ public sealed class WireReader(byte[] frame)
 
     public SKColor Colour() => new(Byte(), Byte(), Byte(), Byte());
 
+    public bool AtEnd => Left == 0;
+
     public void ExpectEnd()
     {
         if (Left > 0)

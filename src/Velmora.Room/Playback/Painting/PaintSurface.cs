@@ -27,6 +27,7 @@ internal sealed class PaintSurface(Func<Brush> brush) : Control
 
     protected override void OnDestroy() => Clear();
 
+    // The strokes stay a texture: a picture of the whole display is neither copied nor sent again for each new piece.
     protected override void Draw(SKCanvas canvas)
     {
         using var picture = surface?.Snapshot();
@@ -40,7 +41,12 @@ internal sealed class PaintSurface(Func<Brush> brush) : Control
         if (!IsShown)
             return;
 
-        surface ??= SKSurface.Create(new SKImageInfo((int)Bounds.Width, (int)Bounds.Height, SKColorType.Bgra8888, SKAlphaType.Premul));
+        if (surface is null)
+        {
+            surface = Gpu.CreateSurface((int)Bounds.Width, (int)Bounds.Height);
+            surface.Canvas.Clear(SKColors.Transparent);
+        }
+
         var (point, pen) = (press.Position - Bounds.Location, brush());
         using var paint = new SKPaint
         {
@@ -50,8 +56,14 @@ internal sealed class PaintSurface(Func<Brush> brush) : Control
             StrokeCap = SKStrokeCap.Round,
             IsAntialias = true,
         };
-        surface.Canvas.DrawLine(pens.GetValueOrDefault(press.Id, point), point, paint);
+        var from = pens.GetValueOrDefault(press.Id, point);
+        surface.Canvas.DrawLine(from, point, paint);
         pens[press.Id] = point;
-        Invalidate();
+
+        // Only the piece of the stroke is drawn again, with a pixel to spare for its soft edge.
+        var piece = new SKRect(Math.Min(from.X, point.X), Math.Min(from.Y, point.Y), Math.Max(from.X, point.X), Math.Max(from.Y, point.Y));
+        piece.Inflate(pen.Width / 2 + 2, pen.Width / 2 + 2);
+        piece.Offset(Bounds.Location);
+        Invalidate(piece);
     }
 }

@@ -34,7 +34,11 @@ public sealed class SpotifySound : Singleton<SpotifySound>
 
         if (Service.Find(play.Name) is null)
         {
-            Log.Warning($"The track \"{play.Name}\" is not among those of Spotify, which is {Service.Status.Text}.");
+            if (Service.Status == MusicStatus.Connected)
+                PlayProblems.Instance.Report("Spotify", $"The track \"{play.Name}\" is in none of the account's playlists.");
+            else
+                PlayProblems.Instance.Report(
+                    "Spotify is not connected", $"The track \"{play.Name}\" was not played. Sign in under Audio, Spotify in the step editor.");
             yield break;
         }
 

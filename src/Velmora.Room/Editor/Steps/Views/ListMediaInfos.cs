@@ -3,6 +3,8 @@ namespace Velmora.Room.Editor;
 /// <summary>The row of one element: its position, name, monitor and delay, with a mark if it will not play as shown.</summary>
 internal sealed class ListMediaInfos : Row, IListEntry
 {
+    private static readonly NumberRule WholeSeconds = NumberRule.Delay with { Fractions = false };
+
     private readonly StepSelection selection;
     private readonly IElement element;
     private readonly Label id = new() { Width = 24, Color = Theme.Muted };
@@ -59,17 +61,17 @@ internal sealed class ListMediaInfos : Row, IListEntry
         selection.Save();
     }
 
-    /// <summary>The same rule as the delay fields of the panels; an empty field is no delay.</summary>
+    /// <summary>Whole seconds, unlike a jump's delay in its panel; an empty field is no delay.</summary>
     private void UpdateDelay(string text)
     {
-        if (text.Trim().Length > 0 && !WholeNumbers.Delay.Takes(text))
+        string? seconds = text.Trim().Length == 0 ? "0" : WholeSeconds.Stored(text);
+        if (seconds is null)
         {
             delay.Text = element.RetData("Delay", "0");
-            WholeNumbers.Delay.Refuse(delay.Caption, text, delay.Text);
+            WholeSeconds.Refuse(delay.Caption, text, delay.Text);
             return;
         }
 
-        string seconds = (Numbers.ParseInt(text) ?? 0).ToText();
         Panels.Stretching.Share(selection.Step!, element, "Delay", seconds);
         element.AddElementData("Delay", seconds);
         selection.Save();

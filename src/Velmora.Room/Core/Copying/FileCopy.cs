@@ -1,0 +1,69 @@
+namespace Velmora.Room.Core;
+
+/// <summary>Copies one file for a long copy, and puts what goes wrong in words for staff, naming no path. Safe on any thread.</summary>
+internal static class FileCopy
+{
+    private const char Unreadable = '\uFFFD';
+
+    // The errors of the operating system that a full, protected or small disk gives.
+    private const int NoSpace = 28;
+    private const int TooLarge = 27;
+    private const int ReadOnly = 30;
+
+    /// <summary>Why the source cannot be copied before anything is tried; null if it can be tried.</summary>
+    /// <param name="links">Whether a link is copied as the file it leads to, as for a file that staff picked.</param>
+    public static string? Unfit(FileSystemInfo source, bool links = false) =>
+        source.Name.Contains(Unreadable) && !Path.Exists(source.FullName) ? "its name is not readable text: rename it"
+        : !links && source.LinkTarget is not null ? "it is a link to another place, and links are never copied"
+        : !File.Exists(source.FullName) ? "it is no longer there; was the disk or stick taken out?"
+        : null;
+
+    /// <returns>Why the file was not copied, or null if it was.</returns>
+    /// <exception cref="OperationCanceledException">Nothing of this file was kept.</exception>
+    public static string? Copy(FileInfo source, string target, CopyProgress progress, bool links = false)
+    {
+        long written = 0;
+        progress.Begin(source.Name);
+        try
+        {
+            if (Unfit(source, links) is { } why)
+                return why;
+
+            AtomicFile.Copy(source.FullName, target, bytes =>
+            {
+                written += bytes;
+                progress.Copied(bytes);
+            }, progress.Token);
+            return null;
+        }
+        catch (Exception error) when (error.IsFileError() || error is ArgumentOutOfRangeException)
+        {
+            Log.Warning($"{source.FullName} was not copied to {target}: {error.Message}");
+            return Unfit(source, links) ?? Describe(error);
+        }
+        finally
+        {
+            progress.Done(source.Exists ? source.Length - written : 0);
+        }
+    }
+
+    /// <summary>A failure in words for staff: the room's own reason as it stands, or else what the disk's error means.</summary>
+    public static string ForStaff(Exception error) => error is RefusedCopyException ? error.Message : Describe(error);
+
+    /// <summary>What a failed write means, without the paths of the message, which may name the room's temporaries.</summary>
+    public static string Describe(Exception error) => (error.HResult & 0xFFFF) switch
+    {
+        NoSpace => "the disk is full",
+        ReadOnly => "the disk cannot be written (it is read-only)",
+        TooLarge => "the file is larger than this disk allows in one file (a FAT stick takes at most 4 GB)",
+        // .NET reports a file too large for the disk so, not as an IOException.
+        _ when error is ArgumentOutOfRangeException => "the file is larger than this disk allows in one file (a FAT stick takes at most 4 GB)",
+        _ when error is UnauthorizedAccessException =>
+            "the disk refused it: it may be read-only, or the file too large for it",
+        _ when error is FileNotFoundException or DirectoryNotFoundException => "the disk refused its name",
+        _ => "the disk refused it (" + WithoutPaths(error.Message) + ")",
+    };
+
+    private static string WithoutPaths(string message) =>
+        System.Text.RegularExpressions.Regex.Replace(message, @"'[^']*[/\\][^']*'|(?<![\w.])/\S+", "the file").Trim();
+}
