@@ -52,9 +52,11 @@ public sealed class TransportTests
         Until(room, () => older.IsConnected);
         var part = new CmdSaveAudioClip([.. Enumerable.Repeat(0.5f, 5000)], "key", 0, 2, 1, 44100);
 
-        older.Send(part, part with { Part = 1, ClipSamples = [0.25f] }, new CmdPlayApp(4));
+        older.Send(part, part with { Part = 1, ClipSamples = [0.25f] }, new CmdPlayApp(4), new CmdPlayScene(2, "", 0, AppUID: 4));
 
-        Until(room, () => room.Received.Contains(new CmdPlayApp(4)));
+        // A room of that version reads no app in a request, and closes on the longer frame.
+        Until(room, () => room.Received.Contains(new CmdPlayScene(2, "", 0)));
+        Assert.Contains(new CmdPlayApp(4), room.Received);
         Assert.Single(room.Recordings);
         Assert.True(older.IsConnected);
         Assert.Empty(older.Uploads);

@@ -59,7 +59,26 @@ public sealed class RoomClient : IDisposable
     private Connection? Link => connecting.IsCompleted ? connecting.Outcome() : null;
 
     /// <summary>Without a connection the command is dropped.</summary>
-    public void Send(NetworkCommand command) => Link?.Send(command.ToBytes());
+    public void Send(NetworkCommand command)
+    {
+        if (Link is not { } link)
+            return;
+
+        // A room of version 1 reads no app in a request and refuses the longer frame, so it gets the request as it knows it.
+        if (link.PeerVersion < 2)
+        {
+            command = command switch
+            {
+                CmdPlayScene request => request with { AppUID = null },
+                CmdPlayOverlay request => request with { AppUID = null },
+                CmdPlayKeyScene request => request with { AppUID = null },
+                CmdPlayKeyOverlay request => request with { AppUID = null },
+                _ => command,
+            };
+        }
+
+        link.Send(command.ToBytes());
+    }
 
     /// <summary>After every command, and in pieces between them where the room takes them.</summary>
     public void SendBulk(NetworkCommand command) => Link?.SendBulk(command.ToBytes());
