@@ -6,8 +6,6 @@ namespace Velmora.Room.Core;
 /// </summary>
 public sealed class InputfieldInteger : TextField
 {
-    private string started = "";
-
     public InputfieldInteger(int min, int max, string updateValueMethod = "", string unit = "")
     {
         Rule = new NumberRule(min, max, unit);
@@ -44,13 +42,6 @@ public sealed class InputfieldInteger : TextField
         new UICallValues(UpdateValueMethod).PostWith(Text);
     }
 
-    protected override void OnFocusChanged()
-    {
-        if (IsFocused)
-            started = Text;
-        base.OnFocusChanged();
-    }
-
     protected override void OnEditEnded()
     {
         if (Rule.Takes(Text))
@@ -59,10 +50,10 @@ public sealed class InputfieldInteger : TextField
             return;
         }
 
-        string typed = Text;
-        Text = started;
-        if (Rule.Takes(started))
-            new UICallValues(UpdateValueMethod).PostWith(started);
-        Rule.Refuse(Caption, typed, started);
+        (string typed, string kept) = (Text, TextBefore);
+        Text = kept;
+        if (Rule.Takes(kept))
+            new UICallValues(UpdateValueMethod).PostWith(kept);
+        Rule.Refuse(Caption, typed, kept);
     }
 }

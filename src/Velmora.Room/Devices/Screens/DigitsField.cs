@@ -9,19 +9,11 @@ internal sealed class DigitsField : TextField
     public static readonly NumberRule Bytes = new(0, byte.MaxValue);
 
     private readonly NumberRule rule;
-    private string started = "";
 
     public DigitsField(NumberRule rule)
     {
         this.rule = rule;
         Width = 96;
-    }
-
-    protected override void OnFocusChanged()
-    {
-        if (IsFocused)
-            started = Text;
-        base.OnFocusChanged();
     }
 
     protected override void OnEditEnded()
@@ -32,8 +24,8 @@ internal sealed class DigitsField : TextField
             return;
         }
 
-        string typed = Text;
-        Text = started;
-        rule.Refuse(Caption, typed, started);
+        (string typed, string kept) = (Text, TextBefore);
+        Text = kept;
+        rule.Refuse(Caption, typed, kept);
     }
 }
