@@ -231,8 +231,8 @@ public static class RecordFile
     private static string Why(Exception error) => error switch
     {
         UnauthorizedAccessException => "the room may not write into its folder",
-        IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "the disk is read-only",
-        IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "the disk is full",
+        _ when error.IsReadOnlyDisk() => "the disk is read-only",
+        _ when error.IsDiskFull() => "the disk is full",
         _ => $"the disk reports \"{error.Message}\"",
     };
 
@@ -247,13 +247,6 @@ public static class RecordFile
     }
 
     private static string Describe(string path) => $"{Path.GetFileName(Path.GetDirectoryName(path))}/{Path.GetFileName(path)}";
-
-    // What .NET puts into HResult: the error number on Linux, a Windows error code on Windows.
-    private const int ReadOnlyFileSystem = 30;
-    private const int NoSpace = 28;
-    private const int WriteProtected = unchecked((int)0x80070013);
-    private const int DiskFull = unchecked((int)0x80070070);
-    private const int HandleDiskFull = unchecked((int)0x80070027);
 
     private static bool Report(string title, string text, Exception? cause = null)
     {
