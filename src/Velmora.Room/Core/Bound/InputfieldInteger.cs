@@ -4,16 +4,10 @@ namespace Velmora.Room.Core;
 /// A whole number within its limits, posted as a text at every change that is one. What the field cannot take is refused
 /// when the edit ends, with the rule, and the number from before the edit comes back.
 /// </summary>
-public sealed class InputfieldInteger : TextField
+public sealed class InputfieldInteger : RuledField
 {
     public InputfieldInteger(int min, int max, string updateValueMethod = "", string unit = "")
-    {
-        Rule = new NumberRule(min, max, unit);
-        UpdateValueMethod = updateValueMethod;
-        Width = 96;
-    }
-
-    public NumberRule Rule { get; }
+        : base(new NumberRule(min, max, unit)) => UpdateValueMethod = updateValueMethod;
 
     public string UpdateValueMethod { get; }
 
@@ -42,18 +36,9 @@ public sealed class InputfieldInteger : TextField
         new UICallValues(UpdateValueMethod).PostWith(Text);
     }
 
-    protected override void OnEditEnded()
+    protected override void Restored(string kept)
     {
-        if (Rule.Takes(Text))
-        {
-            base.OnEditEnded();
-            return;
-        }
-
-        (string typed, string kept) = (Text, TextBefore);
-        Text = kept;
         if (Rule.Takes(kept))
             new UICallValues(UpdateValueMethod).PostWith(kept);
-        Rule.Refuse(Caption, typed, kept);
     }
 }
