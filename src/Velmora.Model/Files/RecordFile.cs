@@ -123,7 +123,7 @@ public static class RecordFile
             if (document.Length > RecordSize.MaxBytes)
                 return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
             // Past the check above, a missing folder can only be the settings' own. A process without a home, such as
-            // a tool that writes an app for the room, never asks where that is.
+            // a program that writes an app for the room, never asks where that is.
             Writer.Queue(path, document, mayMakeFolder: !Directory.Exists(folder));
             return true;
         }
