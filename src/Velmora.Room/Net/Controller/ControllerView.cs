@@ -75,22 +75,22 @@ internal sealed class ControllerView : Column
         var bar = new Row
         {
             Height = 72,
-                Gap = 12,
-                Background = Theme.Card,
-                Padding = new Insets(2 * Theme.Gap, 0),
-                Children =
-                [
-                    appIcon,
-                    appName,
-                    playingMark,
-                    playingWord,
-                    spacer,
-                    connected,
-                    roomName,
-                    new RoomLockButton(withWords: false),
-                    new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
-                    new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
-                ],
+            Gap = 12,
+            Background = Theme.Card,
+            Padding = new Insets(2 * Theme.Gap, 0),
+            Children =
+            [
+                appIcon,
+                appName,
+                playingMark,
+                playingWord,
+                spacer,
+                connected,
+                roomName,
+                new RoomLockButton(withWords: false),
+                new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
+                new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
+            ],
         };
         Children = [bar, notAnswering, notPlaying, controllerWindow.Screens, commands, controllerWindow];
         Add(new OrientationWindowsToggle(upright =>
