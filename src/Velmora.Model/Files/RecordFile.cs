@@ -134,10 +134,10 @@ public static class RecordFile
     }
 
     /// <summary>
-    /// Completes when every save made so far is on the disk (true), or when one of them has failed once more (false).
-    /// Saves that wait for another try are tried at once.
+    /// Completes when every save made so far (of that file, or of all) is on the disk (true), or when one of them has
+    /// failed once more (false). Saves that wait for another try are tried at once.
     /// </summary>
-    public static Task<bool> Written() => Writer.Written();
+    public static Task<bool> Written(string? path = null) => Writer.Written(path);
 
     /// <summary>
     /// For the end of the program: waits until every save is written or has failed once more, and gives up, with a log

@@ -90,18 +90,22 @@ public sealed class DesignLibrary : Singleton<DesignLibrary>
         if (Find(xmlName) is not { } design)
             return;
 
-        try
+        // A save that has not reached the disk yet would bring the file back.
+        string file = Path.Combine(Folder, design.XmlName);
+        StartRoutine(nameof(Delete), OnDisk.Before("Deleting " + design.DesignName, () =>
         {
-            // A save that has not reached the disk yet would bring the file back.
-            RecordFile.Flush(Path.Combine(Folder, design.XmlName));
-            GeneralCalls.DeletFile(Path.Combine(Folder, design.XmlName));
-            Designs.Remove(design);
-            Publish();
-        }
-        catch (Exception error) when (error.IsFileError())
-        {
-            LoadingScreen.Instance.AddNotification("Could not delete", error.Message);
-        }
+            try
+            {
+                GeneralCalls.DeletFile(file);
+                // Another app may have been loaded meanwhile; its designs stay as they are.
+                if (Designs.Remove(design))
+                    Publish();
+            }
+            catch (Exception error) when (error.IsFileError())
+            {
+                LoadingScreen.Instance.AddNotification("Could not delete", error.Message);
+            }
+        }, file));
     }
 
     private void Import()

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Velmora.Room.Editor;
 
 namespace Velmora.Tests.Editor;
 
@@ -49,7 +50,62 @@ public sealed class SlowDiskTests : EditorFixture
         Assert.Equal(2, writes);
     }
 
+    [Theory]
+    [InlineData("rename", "Renaming Sample")]
+    [InlineData("delete", "Deleting Sample")]
+    [InlineData("create", "Creating App 2")]
+    public void An_app_is_renamed_deleted_or_made_once_a_held_save_is_on_the_disk_and_the_window_answers_meanwhile(
+        string command, string covered)
+    {
+        AddStep("A");
+        Open();
+        Room.Click("Apps");
+        RecordFile.Flush();
+        RecordFile.BeforeWrite = _ =>
+        {
+            Interlocked.Increment(ref writes);
+            disk.Wait(TimeSpan.FromSeconds(5));
+        };
+        SceneUI.Instance.myApp.AllScenes[0].VoiceInput = "dive";
+        Assert.True(SceneUI.Instance.myApp.Save());
+        Room.WaitUntil(() => writes == 1);
+
+        switch (command)
+        {
+            case "rename":
+                Room.Enter("Name", "Reef", near: "Sample");
+                break;
+            case "delete":
+                Room.Click("Delete", near: "Sample");
+                Room.Click("Delete", near: "Delete Warning");
+                break;
+            default:
+                Room.Click("New app");
+                break;
+        }
+
+        // Frames go on, drawing the overlay, while the first write still waits on the disk; the app is left as it is.
+        Room.WaitFor(covered);
+        Room.Frame();
+        Assert.True(Room.Sees(covered));
+        Assert.Equal(1, writes);
+        Assert.True(Directory.Exists(Folders.App("Sample")));
+        Assert.Equal(["Sample"], AppList.Entries.Select(entry => entry.Name));
+
+        disk.Release(100);
+        Room.WaitUntil(() => !LoadingScreen.Instance.IsLoading);
+        string[] kept = command switch { "rename" => ["Reef"], "delete" => [], _ => ["Sample", "App 2"] };
+        Assert.Equal(kept, AppList.Entries.Select(entry => entry.Name));
+        Assert.Equal(command == "create", Directory.Exists(Folders.App("Sample")));
+        if (command != "delete")
+            Assert.Equal("dive", StoredStep("VoiceInput", kept[0]));
+        if (command == "create")
+            Assert.True(File.Exists(Path.Combine(Folders.App("App 2")!, App.FileName)));
+        Assert.True(RecordFile.Flush());
+        Assert.DoesNotContain(Room.Warnings, line => line.Contains("could not be saved", StringComparison.Ordinal));
+    }
+
     /// <summary>What the disk holds, not what waits to be written.</summary>
-    private string StoredStep(string field) =>
-        XElement.Load(Sample[App.FileName]).Element("AllScenes")!.Elements("Scene").First().Element(field)?.Value ?? "";
+    private static string StoredStep(string field, string app = "Sample") =>
+        XElement.Load(Path.Combine(Folders.App(app)!, App.FileName)).Element("AllScenes")!.Elements("Scene").First().Element(field)?.Value ?? "";
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Velmora.Room.MediaLibrary;
 
 namespace Velmora.Room.Editor;
@@ -10,8 +11,8 @@ internal sealed class AppCommands : EditorCommands
     public AppCommands(AppList apps)
     {
         this.apps = apps;
-        Handle("CreateApp", message =>
-            Create(message.Text() is { Length: > 0 } name && AppList.IsFree(name) ? name : FirstFree("App ", AppList.Entries.Count + 1)));
+        Handle("CreateApp", message => StartRoutine(nameof(Create),
+            Create(message.Text() is { Length: > 0 } name && AppList.IsFree(name) ? name : FirstFree("App ", AppList.Entries.Count + 1))));
         HandleById("AppDelete", Delete);
         HandleById("AppDuplicate", Duplicate);
         HandleWithApp("RenameSelectedApp", message =>
@@ -35,10 +36,22 @@ internal sealed class AppCommands : EditorCommands
             name == entry.Name ? null
             : AppList.TakenBy(name, entry) is not null
                 ? $"There is already an app with name {name}. Renamed App back to its previous name of {entry.Name}"
-            : AppList.Refusal(name) ?? Move(entry, name);
-        if (refusal is not null)
-            AppList.Report("Rename App Error", refusal);
-        apps.Refresh();
+            : AppList.Refusal(name);
+        if (refusal is not null || name == entry.Name)
+        {
+            if (refusal is not null)
+                AppList.Report("Rename App Error", refusal);
+            apps.Refresh();
+            return;
+        }
+
+        // A save into the old folder must land before it moves.
+        StartRoutine(nameof(Rename), OnDisk.Before("Renaming " + entry.Name, () =>
+        {
+            if (AppList.Find(entry.Uid) is { } current && Move(current, name) is { } failed)
+                AppList.Report("Rename App Error", failed);
+            apps.Refresh();
+        }));
     }
 
     private static string FirstFree(string stem, int from = 1) =>
@@ -60,17 +73,33 @@ internal sealed class AppCommands : EditorCommands
             copied: () => apps.Append(copy, entry.VoicePhrase, entry.Icon, entry.Locked)));
     }
 
-    private void Create(string name)
+    // The new app's file is on the disk before its folder takes the name, so it is made on another thread.
+    private IEnumerable<Wait> Create(string name)
     {
+        string? folder = Folders.App(name);
+        LoadingScreen.Instance.ChangeLoadingText("Creating " + name);
+        var created = Task.Run(() => AppFolders.Create(folder ?? throw new RefusedCopyException(SafeName.Rule)));
         try
         {
-            AppFolders.Create(Folders.App(name) ?? throw new RefusedCopyException(SafeName.Rule));
+            yield return Wait.For(created);
+        }
+        finally
+        {
+            LoadingScreen.Instance.DisableLoading();
+        }
+
+        if (created.Exception?.InnerException is not { } error)
+        {
             apps.Append(name);
         }
-        catch (Exception error) when (error.IsFileError())
+        else if (error.IsFileError())
         {
             Log.Warning($"{name} could not be created: {error.Message}");
             AppList.Report("New App Error", $"The app could not be created: {FileCopy.ForStaff(error)}.");
+        }
+        else
+        {
+            ExceptionDispatchInfo.Throw(error);
         }
     }
 
@@ -78,9 +107,14 @@ internal sealed class AppCommands : EditorCommands
     {
         if (entry.Uid == Room.SelectedAppUID)
             MainUIManager.Post("UnloadApp");
+        // A save that has not reached the disk yet would bring the folder back.
+        StartRoutine(nameof(Delete), OnDisk.Before("Deleting " + entry.Name, () => Remove(entry)));
+    }
+
+    private void Remove(AppEntry entry)
+    {
         try
         {
-            RecordFile.Flush();
             AppFolders.Remove(Folders.App(entry.Name)!);
             ImagesCache.Instance.Forget(Folders.App(entry.Name)!);
             apps.Remove(entry);
@@ -98,8 +132,6 @@ internal sealed class AppCommands : EditorCommands
         string folder = Folders.App(entry.Name)!;
         try
         {
-            // A save into the old folder must land before it moves.
-            RecordFile.Flush();
             if (Directory.Exists(folder))
                 RenameNote.Write(folder, entry.Uid);
             folder = GeneralCalls.RenameFile(folder, name);
