@@ -202,6 +202,43 @@ public sealed class DesignerTests : IDisposable
     }
 
     [Fact]
+    public void A_design_is_deleted_once_its_held_save_is_on_the_disk_and_the_window_answers_meanwhile()
+    {
+        OpenList();
+        RecordFile.Flush();
+        using var disk = new SemaphoreSlim(0);
+        int writes = 0;
+        RecordFile.BeforeWrite = _ =>
+        {
+            Interlocked.Increment(ref writes);
+            disk.Wait(TimeSpan.FromSeconds(5));
+        };
+        try
+        {
+            room.Enter("Under the sea", "Deep sea");
+            room.WaitUntil(() => writes == 1);
+            room.Click("Delete design", near: "Deep sea");
+            room.Click("Delete");
+
+            room.WaitFor("Deleting Deep sea");
+            room.Frame();
+            Assert.True(room.Sees("Deleting Deep sea"));
+            Assert.True(File.Exists(PathOf(1)));
+
+            disk.Release(100);
+            room.WaitUntil(() => !LoadingScreen.Instance.IsLoading);
+            Assert.True(RecordFile.Flush());
+            Assert.False(File.Exists(PathOf(1)));
+            Assert.DoesNotContain("Deep sea", SwitchNetLists.Instance.mySyncListSwitchDesignsNames.Select(info => info.DesignName));
+        }
+        finally
+        {
+            disk.Release(100);
+            RecordFile.BeforeWrite = null;
+        }
+    }
+
+    [Fact]
     public void The_dead_zone_refuses_what_is_no_whole_number_of_seconds_in_its_range_and_keeps_whole_ones()
     {
         OpenDesign();
