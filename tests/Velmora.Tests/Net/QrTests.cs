@@ -62,6 +62,7 @@ public sealed class QrTests : IDisposable
 
         double wait = client.Host.Stage.NextDue - Time.Now;
         Assert.True(wait > 1, $"something is due in {wait:0.00} s");
+        Assert.False(client.Host.Stage.TestsConditions);
     }
 
     [Fact]

@@ -37,7 +37,8 @@ public sealed class ClientBoot : Component
 
     private IEnumerable<Wait> ConnectAtDevices()
     {
-        yield return Wait.Until(() => RoomNetwork.Instance.IsConnected);
+        // The connection's threads wake the frames for what arrives and when it ends.
+        yield return Wait.UntilWoken(() => RoomNetwork.Instance.IsConnected);
 
         LoadingScreen.Instance.DisableLoading();
         (roomList.Visible, mainScreen.Visible) = (false, true);
@@ -48,7 +49,7 @@ public sealed class ClientBoot : Component
         }
 
         After(1, nameof(IClientScreen.RefreshUI), () => (mainScreen as IClientScreen)?.RefreshUI());
-        yield return Wait.Until(() => !RoomNetwork.Instance.IsConnected);
+        yield return Wait.UntilWoken(() => !RoomNetwork.Instance.IsConnected);
 
         Log.Info("The connection to the room is lost.");
         Host.Current.Stage.Reload();
