@@ -1,3 +1,4 @@
+using Velmora.Engine.Text;
 using Velmora.Engine.Platform;
 using Velmora.Room.Net;
 
@@ -93,4 +94,30 @@ public sealed class PhoneLayoutTests : IDisposable
         control.Caption is { Length: > 0 } caption ? caption
         : control.Tooltip is { Length: > 0 } tip ? tip
         : control.Descendants<Label>().FirstOrDefault()?.Text ?? control.GetType().Name;
+}
+
+/// <summary>The first screen a new phone shows: joining a room.</summary>
+public sealed class PhoneJoinLayoutTests
+{
+    public static TheoryData<string, int, int> Sizes => new()
+    {
+        { "controller", 360, 740 }, { "controller", 390, 844 }, { "controller", 740, 360 }, { "switch", 360, 740 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_join_screen_shows_every_word_whole_and_every_control_takes_a_finger(string role, int width, int height)
+    {
+        using var client = new Driver(role).Start();
+        client.Host.MainWindow.Size = new SKSizeI(width, height);
+        client.Advance(0.5);
+
+        PhoneLayoutTests.AssertFitsAFingerAndAnEye($"{role} joining at {width}x{height}");
+        var cut = ScreenReader.Shown<Label>()
+            .Where(label => label.Text.Length > 0 && label.MaxLines == 1
+                && new TextBlock(label.Text, label.Font, label.Size).Size.Width > label.Bounds.Width - label.Padding.Left - label.Padding.Right + 1)
+            .Select(label => $"\"{label.Text}\"");
+        Assert.True(!cut.Any(), $"cut short: {string.Join(", ", cut)}");
+        Assert.True(client.Sees("Join a room"));
+    }
 }
