@@ -141,16 +141,16 @@ internal sealed class Idle : IBenchmark
         return mpv.Id;
     }
 
-    /// <summary>Pictures of 1080p, or small ones where there are many.</summary>
-    public static void WritePictures(string folder, int count)
+    /// <summary>Pictures of 1080p, or small ones where there are many, unless a size is given.</summary>
+    public static void WritePictures(string folder, int count, SKSizeI? size = null, int quality = 60)
     {
-        var size = count > 10 ? new SKSizeI(160, 90) : new SKSizeI(1920, 1080);
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Opaque));
+        var shape = size ?? (count > 10 ? new SKSizeI(160, 90) : new SKSizeI(1920, 1080));
+        using var surface = SKSurface.Create(new SKImageInfo(shape.Width, shape.Height, SKColorType.Bgra8888, SKAlphaType.Opaque));
         using var clouds = SKShader.CreatePerlinNoiseFractalNoise(0.01f, 0.01f, 4, 1);
         using var paint = new SKPaint { Shader = clouds };
         surface.Canvas.DrawPaint(paint);
         using var picture = surface.Snapshot();
-        using var jpg = picture.Encode(SKEncodedImageFormat.Jpeg, 60);
+        using var jpg = picture.Encode(SKEncodedImageFormat.Jpeg, quality);
         Directory.CreateDirectory(folder);
         for (int i = 0; i < count; i++)
             File.WriteAllBytes(Path.Combine(folder, $"Picture {i.ToText()}.jpg"), jpg.AsSpan());

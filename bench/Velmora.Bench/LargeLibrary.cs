@@ -13,7 +13,8 @@ internal sealed class LargeLibrary : IBenchmark
     public IEnumerable<Figure> Run()
     {
         using var room = new Driver();
-        WritePictures(Path.Combine(MediaLibraryManager.Folder.Root, MediaKind.Image.Folder));
+        string folder = Path.Combine(MediaLibraryManager.Folder.Root, MediaKind.Image.Folder);
+        Idle.WritePictures(folder, Pictures, new SKSizeI(1920, 1080), quality: 85);
         return [.. TurnPages(room), Memory(room.Home.Path)];
     }
 
@@ -59,18 +60,5 @@ internal sealed class LargeLibrary : IBenchmark
 
         using var process = Process.GetProcessById(room.Process.Id);
         return new Figure("The room core at its largest, having shown them all", process.PeakWorkingSet64 / 1e6, "MB", AtMost: 600);
-    }
-
-    private static void WritePictures(string folder)
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080, SKColorType.Bgra8888, SKAlphaType.Opaque));
-        using var clouds = SKShader.CreatePerlinNoiseFractalNoise(0.01f, 0.01f, 4, 1);
-        using var paint = new SKPaint { Shader = clouds };
-        surface.Canvas.DrawPaint(paint);
-        using var picture = surface.Snapshot();
-        using var jpg = picture.Encode(SKEncodedImageFormat.Jpeg, 85);
-        Directory.CreateDirectory(folder);
-        for (int i = 0; i < Pictures; i++)
-            File.WriteAllBytes(Path.Combine(folder, $"Picture {i}.jpg"), jpg.AsSpan());
     }
 }

@@ -26,6 +26,18 @@ public static class SampleMedia
     }
 
     /// <summary>
+    /// A picture or video of one colour and size, such as "108x192". A video may be stored turned: a quarter turn off
+    /// upright, tagged to be turned back when it is shown, as phones store it.
+    /// </summary>
+    public static string Plain(string path, string colour, string size, bool turned = false)
+    {
+        bool isVideo = Path.GetExtension(path).ToLowerInvariant() is not (".png" or ".jpg");
+        string[] kind = isVideo ? ["-pix_fmt", "yuv420p"] : ["-frames:v", "1"];
+        Make(path, ["-f", "lavfi", "-i", Text($"color=c={colour}:s={size}:r=30:d=2"), .. kind]);
+        return turned ? Make(path, "-i", path, "-c", "copy", "-metadata:s:v:0", "rotate=90") : path;
+    }
+
+    /// <summary>
     /// Upright stripes as a phone records them: 10-bit HEVC in BT.2020 with the transfer "arib-std-b67" (HLG) or
     /// "smpte2084" (PQ), made to look, on a display of 100 nits, as the same stripes with "bt709" do, which is the SDR
     /// twin. <paramref name="turned"/> is the turn that a player is to give it, as a phone held upright asks.

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Velmora.Room.SwitchDesigner;
 
 namespace Velmora.Testing;
@@ -49,11 +50,15 @@ public static class SampleSwitches
         return design;
     }
 
-    /// <summary>Starts a client that is locked to the room on this machine, and waits for its switches.</summary>
+    /// <summary>
+    /// Starts a client that is locked to the room on this machine, as an older program locked it: by the room's name,
+    /// which is the machine's until it is given one, and no identifier. Then waits for its switches.
+    /// </summary>
     public static RealProgram StartClient(VirtualScreen screen, TempFolder home, int port, string role)
     {
         AtomicFile.Write(
-            home["Settings", role + ".json"], """{ "Locked": 1, "VelmoraRoomLocked": "Room", "VelmoraRoomLockedIp": "127.0.0.1" }""");
+            home["Settings", role + ".json"],
+            JsonSerializer.Serialize(new { Locked = 1, VelmoraRoomLocked = Environment.MachineName, VelmoraRoomLockedIp = "127.0.0.1" }));
         var client = new RealProgram(screen, home.Path, port, ["--role", role]);
         client.Find(All[0].Label);
         return client;

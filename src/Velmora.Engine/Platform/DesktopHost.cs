@@ -11,6 +11,7 @@ namespace Velmora.Engine.Platform;
 public sealed unsafe class DesktopHost : Host
 {
     private const double FrameSeconds = 1 / 60.0;
+    private const double PlacementCheckSeconds = 1;
 
     /// <summary>The names of the displays by their numbers, one a line; kept only where each display has a name of its own.</summary>
     private const string DisplayNamesKey = "DisplayNames";
@@ -30,10 +31,12 @@ public sealed unsafe class DesktopHost : Host
     // By the numbers of Displays: the name of each, and what tells it apart while it is connected.
     private readonly List<(string? Key, string Name)> known = [];
     private readonly XMonitors? monitors;
+    private readonly RealClock clock = new();
     private int wakePending;
     private int inputs;
     private int awake;
     private int signals;
+    private double nextPlacementCheck;
 
     /// <exception cref="NoDisplayException">There is no display, or no OpenGL.</exception>
     public DesktopHost(string title, StoredSettings settings, SKSizeI size)
@@ -70,7 +73,7 @@ public sealed unsafe class DesktopHost : Host
             throw new NoDisplayException("no display is connected");
         foreach (var (index, display) in known.Index().Where(display => display.Item.Key is null))
             Log.Info($"Display {index + 1} ({display.Name}) is not connected. It keeps its number for when it comes.");
-        events = new SdlEvents(this, Feed, FollowDisplays);
+        events = new SdlEvents(this, Feed, () => FollowDisplays());
         var main = AddWindow(size);
         Gpu.Start(() => main.Native!);
         MainThread.WakeRequested += Wake;
@@ -144,9 +147,11 @@ public sealed unsafe class DesktopHost : Host
     /// Reads the displays again. One that has gone keeps its number, and one that comes takes the number of a display of
     /// its name that has gone, or else of the first that has gone, or else the next.
     /// </summary>
-    private void FollowDisplays()
+    /// <param name="isCheck">Whether nothing told of a change, so that the loop need not stay awake unless there was one.</param>
+    private void FollowDisplays(bool isCheck = false)
     {
-        awake = FramesAfterDisplayChange;
+        if (!isCheck)
+            awake = FramesAfterDisplayChange;
         var found = monitors?.Read().ConvertAll(monitor => (Key: monitor.Name, monitor.Name, monitor.Area)) ?? SdlDisplays();
         var areas = Enumerable.Repeat<SKRectI?>(null, known.Count).ToList();
         foreach (var (index, display) in known.Index().ToList())
@@ -182,6 +187,8 @@ public sealed unsafe class DesktopHost : Host
             (known[index], areas[index]) = ((key, name), area);
         }
 
+        if (isCheck && !areas.SequenceEqual(Displays))
+            awake = FramesAfterDisplayChange;
         SetDisplays(areas);
         var names = known.ConvertAll(display => display.Name);
         if (names.TrueForAll(name => name.Length > 0 && !name.Contains('\n')) && names.Distinct().Count() == names.Count)
@@ -222,8 +229,14 @@ public sealed unsafe class DesktopHost : Host
             Log.Guard("Input", () => events.Handle(received));
         }
 
-        if (monitors?.HasChanged() == true)
-            FollowDisplays();
+        // Now and then as well: a change of several outputs at once may be read half done, and the window manager may
+        // still move or minimise a window after the last event of a change.
+        bool changed = monitors?.HasChanged() == true;
+        if (changed || clock.Seconds >= nextPlacementCheck)
+        {
+            nextPlacementCheck = clock.Seconds + PlacementCheckSeconds;
+            FollowDisplays(isCheck: !changed);
+        }
 
         // Cleared only now: a wake from here on must find its event still queued.
         Volatile.Write(ref wakePending, 0);

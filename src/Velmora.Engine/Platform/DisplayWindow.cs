@@ -144,17 +144,21 @@ public sealed class DisplayWindow
         }
 
         var area = covering is { } display ? displays[display] : null;
-        if (placement == area && (area is not { } same || (isFullScreen && (!check || Native?.Covers(same) != false))))
+        if (placement == area && (area is not { } same || !check || Native?.Covers(same, isFullScreen) != false))
             return;
 
         placement = area;
         if (area is not { } shown)
         {
+            // A press must still reach the room, whose keys the window that goes may hold.
+            bool hadFocus = Native?.HasFocus == true;
             Native?.Hide();
+            if (hadFocus && this != host.MainWindow)
+                host.MainWindow.Native?.Focus();
             return;
         }
 
-        // Where SDL cannot make it full screen there, each later change of the displays tries again.
+        // Where SDL cannot make it full screen there, the window stays borderless over the area.
         isFullScreen = Native?.Cover(shown, host.NameOf(covering!.Value)) != false;
         Size = shown.Size;
     }

@@ -70,16 +70,24 @@ internal sealed unsafe class NativeWindow : IDisposable
         return SdlHas(area, name) && SDL_SetWindowFullscreen(Handle, true);
     }
 
-    /// <summary>Whether SDL has the window full screen over that area. It may not, when it set a window full screen by its
-    /// own, older idea of where the displays are, or minimised it.</summary>
-    public bool Covers(SKRectI area)
+    /// <summary>
+    /// Whether SDL has the window shown over that area, and full screen if it was made so. It may not, when it set a window
+    /// full screen by its own, older idea of where the displays are, or minimised it.
+    /// </summary>
+    public bool Covers(SKRectI area, bool fullScreen)
     {
         int x, y, width, height;
         var flags = SDL_GetWindowFlags(Handle);
-        return flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) && !flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)
+        return (!fullScreen || flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
+            && !flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)
             && SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height)
             && SKRectI.Create(x, y, width, height) == area;
     }
+
+    public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
+
+    /// <summary>Gives the window the keyboard.</summary>
+    public void Focus() => SDL_RaiseWindow(Handle);
 
     /// <summary>Whether SDL has a display over exactly that area, and it is the display of that name where SDL knows the name.</summary>
     private static bool SdlHas(SKRectI area, string? name)

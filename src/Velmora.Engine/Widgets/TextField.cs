@@ -101,6 +101,9 @@ public class TextField : Control
 
     protected virtual void OnEdited() => OnChanged?.Invoke(Text);
 
+    /// <summary>The text as it was when the edit began, also in <see cref="OnEditEnded"/>.</summary>
+    protected string TextBefore => before;
+
     protected virtual void OnEditEnded() => OnCommitted?.Invoke(Text);
 
     protected override void OnFocusChanged()
@@ -108,8 +111,8 @@ public class TextField : Control
         if (IsFocused || Text == before)
             return;
 
-        before = Text;
         OnEditEnded();
+        before = Text;
     }
 
     protected override void OnPress(PointerPress press)

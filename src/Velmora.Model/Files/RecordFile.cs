@@ -123,7 +123,7 @@ public static class RecordFile
             if (document.Length > RecordSize.MaxBytes)
                 return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
             // Past the check above, a missing folder can only be the settings' own. A process without a home, such as
-            // a tool that writes an app for the room, never asks where that is.
+            // a program that writes an app for the room, never asks where that is.
             Writer.Queue(path, document, mayMakeFolder: !Directory.Exists(folder));
             return true;
         }
@@ -231,8 +231,8 @@ public static class RecordFile
     private static string Why(Exception error) => error switch
     {
         UnauthorizedAccessException => "the room may not write into its folder",
-        IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "the disk is read-only",
-        IOException { HResult: NoSpace or DiskFull or HandleDiskFull } => "the disk is full",
+        _ when error.IsReadOnlyDisk() => "the disk is read-only",
+        _ when error.IsDiskFull() => "the disk is full",
         _ => $"the disk reports \"{error.Message}\"",
     };
 
@@ -247,13 +247,6 @@ public static class RecordFile
     }
 
     private static string Describe(string path) => $"{Path.GetFileName(Path.GetDirectoryName(path))}/{Path.GetFileName(path)}";
-
-    // What .NET puts into HResult: the error number on Linux, a Windows error code on Windows.
-    private const int ReadOnlyFileSystem = 30;
-    private const int NoSpace = 28;
-    private const int WriteProtected = unchecked((int)0x80070013);
-    private const int DiskFull = unchecked((int)0x80070070);
-    private const int HandleDiskFull = unchecked((int)0x80070027);
 
     private static bool Report(string title, string text, Exception? cause = null)
     {

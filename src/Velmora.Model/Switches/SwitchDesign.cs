@@ -46,11 +46,8 @@ public sealed class SwitchDesign : IRepairable
         string folder = Path.Combine(appFolder, FolderName);
         try
         {
-            // Shorter names first puts design 2 before design 10.
-            var files = Directory.CreateDirectory(folder).GetFiles().Select(file => file.Name).Union(RecordFile.Unwritten(folder))
-                .Where(IsDesignFile)
-                .OrderBy(name => name.Length).ThenBy(name => name, StringComparer.Ordinal);
-            List<SwitchDesign> designs = [.. files.Select(name => Load(Path.Combine(folder, name))).OfType<SwitchDesign>()];
+            Directory.CreateDirectory(folder);
+            var designs = LoadEach(folder);
             if (designs.Count == 0)
             {
                 designs.Add(CreateNew("Switch Design 1", FreeXmlName(folder)));
@@ -72,9 +69,7 @@ public sealed class SwitchDesign : IRepairable
         string folder = Path.Combine(appFolder, FolderName);
         try
         {
-            return Directory.Exists(folder)
-                ? [.. Directory.GetFiles(folder).Where(path => IsDesignFile(Path.GetFileName(path))).Select(Load).OfType<SwitchDesign>()]
-                : [];
+            return Directory.Exists(folder) ? LoadEach(folder) : [];
         }
         catch (Exception error) when (error.IsFileError())
         {
@@ -82,6 +77,18 @@ public sealed class SwitchDesign : IRepairable
             return [];
         }
     }
+
+    /// <summary>
+    /// The designs of a folder that exists, with those saved that are not on the disk yet. Shorter names first puts design
+    /// 2 before design 10.
+    /// </summary>
+    private static List<SwitchDesign> LoadEach(string folder) =>
+    [
+        .. Directory.GetFiles(folder).Select(Path.GetFileName).OfType<string>().Union(RecordFile.Unwritten(folder))
+            .Where(IsDesignFile)
+            .OrderBy(name => name.Length).ThenBy(name => name, StringComparer.Ordinal)
+            .Select(name => Load(Path.Combine(folder, name))).OfType<SwitchDesign>(),
+    ];
 
     /// <summary>The ids of the products that each command button's sequence plays, one list a button.</summary>
     public IEnumerable<List<int>> ProductsOfSequences() => Controllers.SelectMany(layout => layout.ProductsOfSequences());

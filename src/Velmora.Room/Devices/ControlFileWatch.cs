@@ -20,8 +20,8 @@ internal sealed class ControlFileWatch : IDisposable
     private readonly AutoResetEvent noticed = new(false);
     private FileSystemWatcher? watcher;
     private Realtime? last;
-    private Stamp seen;
-    private Stamp reported;
+    private FileStamp? seen;
+    private FileStamp? reported;
     private volatile bool stopped;
 
     /// <param name="first">The first read, on the same thread, before any <paramref name="onRead"/>; null if none.</param>
@@ -49,9 +49,9 @@ internal sealed class ControlFileWatch : IDisposable
             if (watcher is null)
                 Watch();
 
-            var now = Stamp.Of(path);
-            bool recent = watcher is null && DateTime.UtcNow - now.Written < CoarseTick;
-            if ((told || now != seen || recent) && now.Exists && Read(now) is { } read
+            var now = FileStamp.Of(path);
+            bool recent = watcher is null && now is { } stamp && DateTime.UtcNow - stamp.Written < CoarseTick;
+            if ((told || now != seen || recent) && now is not null && Read(now) is { } read
                 && (last is null || read.DMX_Product_Ids != last.DMX_Product_Ids || read.RFDevice != last.RFDevice))
             {
                 onRead(last = read);
@@ -100,7 +100,7 @@ internal sealed class ControlFileWatch : IDisposable
     private Realtime? ReadOrCreate()
     {
         if (File.Exists(path))
-            return Read(Stamp.Of(path));
+            return Read(FileStamp.Of(path));
 
         try
         {
@@ -112,7 +112,7 @@ internal sealed class ControlFileWatch : IDisposable
             }
 
             new Realtime().Save(path);
-            seen = Stamp.Of(path);
+            seen = FileStamp.Of(path);
         }
         catch (Exception error) when (error is ArgumentException || error.IsFileError())
         {
@@ -122,7 +122,7 @@ internal sealed class ControlFileWatch : IDisposable
         return null;
     }
 
-    private Realtime? Read(Stamp stamp)
+    private Realtime? Read(FileStamp? stamp)
     {
         try
         {
@@ -140,19 +140,4 @@ internal sealed class ControlFileWatch : IDisposable
         }
     }
 
-    private readonly record struct Stamp(bool Exists, DateTime Written, long Length)
-    {
-        public static Stamp Of(string path)
-        {
-            try
-            {
-                var file = new FileInfo(path);
-                return file.Exists ? new Stamp(true, file.LastWriteTimeUtc, file.Length) : default;
-            }
-            catch (Exception error) when (error is ArgumentException || error.IsFileError())
-            {
-                return default;
-            }
-        }
-    }
 }

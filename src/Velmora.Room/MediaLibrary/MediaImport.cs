@@ -27,6 +27,7 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string>
         }
 
         var taken = folder.Scan(kind).Select(medium => medium.Name).ToHashSet();
+        var present = FolderListing.Files(target);
         foreach (var source in files)
         {
             if (progress.IsCancelled)
@@ -35,7 +36,7 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string>
             var medium = folder.Describe(kind, StoredName(source.Name));
             var (name, cause) = FileCopy.Unfit(source, links: true) is { } unfit ? (source.Name, unfit)
                 : medium is not { Name.Length: > 0 } ? (source.Name, $"it is no {kind.Noun} file")
-                : names.Why(Path.GetFileName(medium.Path), FolderListing.Files(target)) is { } refused ? (source.Name, refused)
+                : names.Why(Path.GetFileName(medium.Path), present) is { } refused ? (source.Name, refused)
                 : taken.Contains(medium.Name) || File.Exists(medium.Path) ? (ClashingName(medium), $"there is already {kind.Twin} with that name")
                 : (medium.Name, null);
             if (cause is not null)
@@ -47,8 +48,12 @@ public sealed class MediaImport(MediaFolder folder, MediaKind kind, List<string>
 
             try
             {
-                if (await CopyAsync(source, medium!) && taken.Add(medium!.Name))
-                    imported.Add(medium);
+                if (await CopyAsync(source, medium!))
+                {
+                    present.Add(Path.GetFileName(medium!.Path));
+                    if (taken.Add(medium.Name))
+                        imported.Add(medium);
+                }
             }
             catch (OperationCanceledException)
             {

@@ -224,7 +224,7 @@ internal sealed class MediaWatch : IDisposable
 
     private sealed class Entry(Medium medium)
     {
-        private Stamp? stamp;
+        private FileStamp? stamp;
         private bool looked;
 
         public Medium Medium { get; } = medium;
@@ -234,7 +234,7 @@ internal sealed class MediaWatch : IDisposable
         /// <summary>Looks at the file if it changed since the last look; true if the verdict changed.</summary>
         public bool Check()
         {
-            var now = Stamp.Of(Medium.Path);
+            var now = FileStamp.Of(Medium.Path);
             if (looked && now == stamp)
                 return false;
 
@@ -244,7 +244,7 @@ internal sealed class MediaWatch : IDisposable
 
         public bool Distrust()
         {
-            (stamp, looked) = (Stamp.Of(Medium.Path), true);
+            (stamp, looked) = (FileStamp.Of(Medium.Path), true);
             return Become(stamp is null ? MediaVerdict.Missing : MediaVerdict.Unreadable);
         }
 
@@ -267,27 +267,12 @@ internal sealed class MediaWatch : IDisposable
         /// </summary>
         private static bool VideoStillPlays(Medium video)
         {
-            if (video.ThumbnailPath is not { } thumbnail || Stamp.Of(thumbnail) is not { } made || ChildProcess.Find("ffmpeg") is null)
+            if (video.ThumbnailPath is not { } thumbnail || FileStamp.Of(thumbnail) is not { } made || ChildProcess.Find("ffmpeg") is null)
                 return true;
 
-            return Stamp.Of(video.Path) is not { } written || written.Written < made.Written
+            return FileStamp.Of(video.Path) is not { } written || written.Written < made.Written
                 || Thumbnail.Make(video.Path, thumbnail);
         }
     }
 
-    private readonly record struct Stamp(DateTime Written, long Length)
-    {
-        public static Stamp? Of(string path)
-        {
-            try
-            {
-                var file = new FileInfo(path);
-                return file.Exists ? new Stamp(file.LastWriteTimeUtc, file.Length) : null;
-            }
-            catch (Exception error) when (error is ArgumentException || error.IsFileError())
-            {
-                return null;
-            }
-        }
-    }
 }

@@ -8,8 +8,9 @@ public sealed class NetworkCalls() : NetworkComponent("")
     private const string StartSwitchDeadzone = nameof(StartSwitchDeadzone);
     private const string Upload = nameof(Upload);
 
-    private readonly Queue<IEnumerable<CmdSaveAudioClip>> uploads = new();
-    private int uploadCount;
+    // A part leaves once the one before has gone: so a slow link holds a part at a time, not the whole recording.
+    private const int PartBytes = UploadAssembler.PartValues * sizeof(float);
+
     private bool? pressAdmitted;
 
     public static NetworkCalls Instance => RoomNetwork.Instance.Room.Calls;
@@ -25,6 +26,9 @@ public sealed class NetworkCalls() : NetworkComponent("")
     public bool isInDeadzone => IsRunning(StartSwitchDeadzone);
 
     public bool IsUploading => IsRunning(Upload);
+
+    /// <summary>The address of the room that this device has joined or is joining; set by the join.</summary>
+    public static string JoinedAddress { get; set; } = "";
 
     internal override ISyncList[] Lists => [myLanguageFolders];
 
@@ -75,8 +79,14 @@ public sealed class NetworkCalls() : NetworkComponent("")
     /// <summary>Uploads a recording, after those before it: the room holds only one full recording for each client.</summary>
     public void SaveAudioClip(SampleClip clip)
     {
-        uploads.Enqueue(UploadAssembler.Split(clip, $"R{Environment.MachineName}{++uploadCount}.wav"));
-        if (!IsUploading)
+        PendingRecordings.Add(clip, JoinedAddress);
+        SendPending();
+    }
+
+    /// <summary>Sends what waits for the joined room, such as a recording cut off by a lost link.</summary>
+    public void SendPending()
+    {
+        if (!IsUploading && PendingRecordings.Next(JoinedAddress) is not null)
             StartRoutine(Upload, SendUploads());
     }
 
@@ -90,15 +100,35 @@ public sealed class NetworkCalls() : NetworkComponent("")
         Send(command);
     }
 
-    private IEnumerable<Wait> SendUploads()
+    /// <summary>
+    /// Parts leave 0.25 s apart, or as fast as a slower link takes them, and stop as soon as the room says what became
+    /// of the recording, as it does at once for one that it already has. This routine ends with the connection.
+    /// </summary>
+    private static IEnumerable<Wait> SendUploads()
     {
-        while (uploads.TryDequeue(out var parts))
+        var network = RoomNetwork.Instance;
+        while (network.IsConnected && PendingRecordings.Next(JoinedAddress) is { } recording)
         {
-            foreach (var part in parts)
+            recording.Tries++;
+            foreach (var part in recording.Parts)
             {
-                Send(part);
+                if (recording.IsAnswered || !network.IsConnected)
+                    break;
+
+                network.SendBulk(part);
                 yield return Wait.Seconds(0.25);
+                yield return Wait.Until(() => network.BulkWaiting < PartBytes || !network.IsConnected);
             }
+
+            if (!network.KnowsUploads)
+            {
+                yield return Wait.Until(() => network.BulkWaiting == 0 || !network.IsConnected);
+                if (network.IsConnected)
+                    PendingRecordings.Sent(recording);
+                continue;
+            }
+
+            yield return Wait.Until(() => recording.IsAnswered || !network.IsConnected);
         }
     }
 }

@@ -163,30 +163,32 @@ public class OptionPanel : Column
     private Captioned NumberField(string caption, string key, int blank, NumberRule rule)
     {
         Options.Declare(key, blank.ToText());
-        var field = Bound(new TextField { Width = 96 }, field =>
+        var field = Field(key, text =>
+        {
+            string? number = text.Trim().Length == 0 ? blank.ToText() : rule.Stored(text);
+            if (number is null)
+                rule.Refuse(caption, text, Options[key]);
+            return number;
+        });
+        field.Width = 96;
+        return new Captioned(caption, field);
+    }
+
+    /// <param name="stored">What an edit stores; null refuses it, and the field shows the stored value again.</param>
+    private TextField Field(string key, Func<string, string?> stored)
+    {
+        var field = Bound(new TextField(), field =>
         {
             if (!field.IsFocused)
                 field.Text = Options[key];
         });
         field.OnCommitted = text =>
         {
-            if (text.Trim().Length == 0)
-                Send(key, blank.ToText());
-            else if (rule.Stored(text) is { } number)
-                Send(key, number);
+            if (stored(text) is { } value)
+                Send(key, value);
             else
-            {
                 field.Text = Options[key];
-                rule.Refuse(caption, text, Options[key]);
-            }
         };
-        return new Captioned(caption, field);
+        return field;
     }
-
-    private TextField Field(string key, Func<string, string> stored) =>
-        Bound(new TextField { OnCommitted = text => Send(key, stored(text)) }, field =>
-        {
-            if (!field.IsFocused)
-                field.Text = Options[key];
-        });
 }

@@ -1,4 +1,5 @@
 using Velmora.Room.Devices;
+using Velmora.Room.Net;
 using Velmora.Room.SwitchDesigner;
 
 namespace Velmora.Room.Playback;
@@ -77,6 +78,7 @@ public sealed class ActionManager : Singleton<ActionManager>
             return;
 
         IsExiting = true;
+        RoomNetwork.Existing?.AnnounceShutDown();
         EndTyping();
         SwitchDesignSettingsManager.Existing?.SaveBeforeQuit();
         SceneUI.Instance.StopPlaying();

@@ -17,13 +17,9 @@ public sealed class MonitorTileTests
     {
         using var room = new Driver();
         var app = new SampleApp(room.Home);
-        string size = shape.Split(' ')[0];
+        string[] size = shape.Split(' ');
         string file = type == ElementTypes.Image ? app["Images", "medium.png"] : app["Videos", "medium.mp4"];
-        string[] frames = type == ElementTypes.Image ? ["-frames:v", "1"] : ["-pix_fmt", "yuv420p"];
-        SampleMedia.Make(shape.EndsWith(" turned", StringComparison.Ordinal) ? room.Home["stored.mp4"] : file,
-            ["-f", "lavfi", "-i", $"color=c=lime:s={size}:r=30:d=2", .. frames]);
-        if (shape.EndsWith(" turned", StringComparison.Ordinal))
-            SampleMedia.Make(file, "-i", room.Home["stored.mp4"], "-c", "copy", "-metadata:s:v:0", "rotate=90");
+        SampleMedia.Plain(file, "lime", size[0], turned: size is [_, "turned"]);
         app.Step("", Element(type, "medium", 0)).Name = "A";
         room.Open(app);
 

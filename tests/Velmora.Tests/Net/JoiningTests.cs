@@ -153,6 +153,66 @@ public sealed class JoiningTests
         client.Find<Button>("Lock to this room");
     }
 
+    [Fact]
+    public void A_locked_device_that_meets_another_room_at_its_address_steers_nothing_and_lets_staff_choose()
+    {
+        using var client = new Driver("controller").Start();
+        using (var first = new BareRoom("Room A", port: client.Port))
+            client.Join(first).Click("Lock to this room");
+        client.WaitFor("Connecting to Room A");
+
+        // An older room says no identifier, and is told apart by its name.
+        using var other = new BareRoom("Room B", port: client.Port, identity: "");
+        other.Room.ControllerLists.myApps.Rebuild([new AppIfno(1, "Reef", "", "")]);
+        client.WaitUntil(() => other.Polled(client.Sees("Another room answered")));
+
+        Assert.True(client.Sees("At 127.0.0.1 the room \"Room B\" answered, not \"Room A\". This device steers nothing there unless you choose it."));
+        Assert.False(client.Sees("Reef") || RoomNetwork.Instance.IsConnected);
+        Assert.Empty(other.Received);
+        Assert.Equal(("Room A|", "127.0.0.1|"), Stored(client));
+        Assert.Equal("Room A", RoomJoin.Instance.Rooms.Locked?.Name);
+
+        client.Click("Join Room B");
+        client.WaitUntil(() => other.Polled(client.Sees("Reef")));
+        client.WaitUntil(() => Stored(client) == ("Room A|Room B|", "127.0.0.1|127.0.0.1|"));
+        client.Click("Reef");
+        client.WaitUntil(() => other.Received.Contains(new CmdPlayApp(1)));
+    }
+
+    [Theory]
+    [InlineData("controller")]
+    [InlineData("switch")]
+    [InlineData("eyegaze")]
+    public void A_client_whose_room_is_shut_down_says_so(string role)
+    {
+        using var client = new Driver(role).Start();
+        using (var room = new BareRoom(port: client.Port))
+        {
+            client.Join(room);
+            room.ShutDown();
+            client.WaitUntil(() => RoomNetwork.Instance.ClosedBecause == ClosingReason.ShutDown);
+        }
+
+        client.WaitFor("The room has been shut down.");
+        Assert.False(client.Sees("Connect problem"));
+    }
+
+    [Fact]
+    public void A_client_that_loses_its_room_says_so_on_the_room_list()
+    {
+        using var client = new Driver("controller").Start();
+        using (var room = new BareRoom(port: client.Port))
+            client.Join(room).Click("Camera");
+
+        client.WaitFor("The connection to the room was lost.");
+        using var back = new BareRoom(port: client.Port);
+        client.Join(back);
+        Assert.True(client.Find<Toggle>("Camera").IsOn, "The Controller opened on another tab after the rejoin.");
+        client.Stop();
+        client.Start().Join(back);
+        Assert.True(client.Find<Toggle>("Apps").IsOn);
+    }
+
     [Theory]
     [InlineData("IP:10.0.0.5 ", "10.0.0.5")]
     [InlineData("ip:", null)]
@@ -170,6 +230,7 @@ public sealed class JoiningTests
         client.WaitFor("Connecting to Blue Room");
         return client;
     }
+
 
     private static (string Names, string Addresses) Stored(Driver client) =>
         (client.Host.Settings.GetString("SavedRooms"), client.Host.Settings.GetString("SavedRoomsIps"));
@@ -230,7 +291,7 @@ public sealed class JoiningTests
                 while (true)
                 {
                     var peer = await listener.AcceptSocketAsync();
-                    peer.Send(Connection.Greeting);
+                    peer.Send(Connection.GreetingOf(Connection.Version));
                     lock (peers)
                         peers.Add(peer);
                 }

@@ -170,6 +170,40 @@ public sealed class RoomCommandTests : IDisposable
         room.WaitUntil(() => Shown == "one", hurry: true);
     }
 
+    [Fact]
+    public void A_room_whose_port_is_taken_says_why_in_its_sidebar_and_opens_the_port_once_it_is_free()
+    {
+        var other = new TcpListener(IPAddress.Any, room.Port);
+        other.Start();
+        room.Start();
+        string why = $"Devices cannot join: port {room.Port} is taken, perhaps by another room on this computer. Trying again.";
+
+        room.WaitFor(why);
+        Assert.DoesNotContain(ScreenReader.Texts, text => text.StartsWith("Join at", StringComparison.Ordinal));
+        room.Advance(10);
+        Assert.Null(RoomNetwork.Instance.ListeningPort);
+
+        other.Dispose();
+        room.WaitUntil(() => RoomNetwork.Instance.ListeningPort == room.Port, hurry: true);
+        using var client = room.Connect();
+        room.WaitUntil(() => !room.Sees(why) && ScreenReader.Texts.Any(text => text.StartsWith("Join at", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_room_shut_down_by_one_client_tells_the_others_before_their_connections_close()
+    {
+        room.Start();
+        using var shutting = room.Connect();
+        using var other = room.Connect();
+        using var older = new BareClient(version: 1);
+        room.WaitUntil(() => older.IsConnected);
+
+        shutting.Send(new CmdPlayGlobalVoiceCommand("ShutDown"));
+
+        room.WaitUntil(() => other.ClosedBecause == ClosingReason.ShutDown && older.Notices.Contains("The room has been shut down."));
+        room.WaitUntil(() => room.Host.IsQuitting);
+    }
+
     private static CmdPlayVoiceCommand Phrase(string text) => new(text, "", 0, Command: true, false, false, false, "");
 
     /// <summary>Commands are handled in order, so the join code opening behind one shows that it has been.</summary>

@@ -45,6 +45,78 @@ public sealed class TransportTests
     }
 
     [Fact]
+    public void A_client_of_an_older_program_gets_nothing_that_it_cannot_read_and_its_recording_is_kept()
+    {
+        using var room = new BareRoom();
+        using var older = new BareClient(room.Port, version: 1);
+        Until(room, () => older.IsConnected);
+        var part = new CmdSaveAudioClip([.. Enumerable.Repeat(0.5f, 5000)], "key", 0, 2, 1, 44100);
+
+        older.Send(part, part with { Part = 1, ClipSamples = [0.25f] }, new CmdPlayApp(4), new CmdPlayScene(2, "", 0, AppUID: 4));
+
+        // A room of that version reads no app in a request, and closes on the longer frame.
+        Until(room, () => room.Received.Contains(new CmdPlayScene(2, "", 0)));
+        Assert.Contains(new CmdPlayApp(4), room.Received);
+        Assert.Single(room.Recordings);
+        Assert.True(older.IsConnected);
+        Assert.Empty(older.Uploads);
+    }
+
+    [Fact]
+    public async Task A_client_joins_a_room_of_an_older_program_in_its_version()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var client = new BareClient(((IPEndPoint)listener.LocalEndpoint).Port);
+
+        // The older room greets at once, and closes on a greeting that is not its own.
+        using (var refusing = await listener.AcceptSocketAsync())
+        {
+            refusing.Send(Connection.Greeting);
+            byte[] offered = new byte[8];
+            Assert.Equal(8, refusing.Receive(offered));
+            Assert.Equal(Connection.GreetingOf(Connection.Version), offered);
+        }
+
+        using var room = await listener.AcceptSocketAsync();
+        room.Send([.. Connection.Greeting, .. new RoomObject().FullState()]);
+        byte[] greeting = new byte[8];
+        Assert.Equal(8, room.Receive(greeting));
+        Assert.Equal(Connection.Greeting.ToArray(), greeting);
+        Assert.True(SpinWait.SpinUntil(() => client.IsConnected, TimeSpan.FromMinutes(1)));
+
+        // Its frames are of version 1: heartbeats of length 0, and no stamp before a command.
+        client.Send(new CmdPlayApp(3));
+        room.ReceiveTimeout = 60_000;
+        byte[] frame;
+        do
+            frame = ReadFrame(room);
+        while (frame.Length == sizeof(int));
+        Assert.Equal(new CmdPlayApp(3).ToBytes(), frame);
+    }
+
+    [Fact]
+    public void A_recording_sent_again_after_a_rejoin_is_answered_as_saved_and_kept_once()
+    {
+        using var room = new BareRoom();
+        var parts = UploadAssembler.Split(new Velmora.Engine.Audio.SampleClip(new float[12_000], 1, 44100), "R1.wav").ToList();
+        using (var first = new BareClient(room.Port))
+        {
+            Until(room, () => first.IsConnected);
+            first.Send(parts);
+            Until(room, () => first.Uploads.Any(upload => upload.State.Outcome == UploadOutcome.Saved));
+            Assert.Equal([1, 2, 3], first.Uploads.Select(upload => upload.State.Parts));
+        }
+
+        using var again = new BareClient(room.Port);
+        Until(room, () => again.IsConnected);
+        again.Send(parts[0]);
+        Until(room, () => again.Uploads.Count == 1);
+        Assert.Equal(("R1.wav", new UploadState(3, 3, UploadOutcome.Saved)), again.Uploads[0]);
+        Assert.Single(room.Recordings);
+    }
+
+    [Fact]
     public void A_silent_peer_is_dropped()
     {
         using var room = new BareRoom(patience: TimeSpan.FromSeconds(0.2));
@@ -116,7 +188,7 @@ public sealed class TransportTests
         }
 
         byte[] burst = flood.Take();
-        room.Send(Connection.Greeting);
+        room.Send(Connection.GreetingOf(Connection.Version));
         var sending = Task.Run(() =>
         {
             try
@@ -143,6 +215,21 @@ public sealed class TransportTests
 
         room.Close();
         await sending;
+    }
+
+    /// <summary>One frame with its length, as it came.</summary>
+    private static byte[] ReadFrame(Socket socket)
+    {
+        byte[] length = Read(sizeof(int));
+        return [.. length, .. Read(BitConverter.ToInt32(length))];
+
+        byte[] Read(int count)
+        {
+            byte[] bytes = new byte[count];
+            for (int got = 0; got < count;)
+                got += socket.Receive(bytes, got, count - got, SocketFlags.None);
+            return bytes;
+        }
     }
 
     private static Socket Greet(BareRoom room)

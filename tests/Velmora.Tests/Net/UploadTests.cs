@@ -95,7 +95,7 @@ public sealed class UploadTests
         Assert.Null(honest.Add(First with { ClipName = "honest" }, 0));
 
         Assert.Equal((1, 1, 1), (hoarder.HeldParts, honest.HeldParts, budget.Left));
-        Assert.Equal(["The room needed the space for a recording from another device, so it did not keep this one."], hoarder.TakeDropped(0));
+        Assert.Equal(["The room needed the space for a recording from another device, so it did not keep this one."], hoarder.TakeDropped(0).Select(dropped => dropped.Reason));
         Assert.Null(hoarder.Add(First with { Part = 2, ClipSamples = new float[2] }, 0));
         Assert.Equal(1, budget.Left);
     }
@@ -110,7 +110,7 @@ public sealed class UploadTests
         assembler.Add(First, now: 0);
         assembler.Add(First with { Part = 1 }, now: stall - 1);
         Assert.Empty(assembler.TakeDropped(2 * stall - 1.1));
-        Assert.Equal(["The recording stopped arriving, so the room did not keep it."], assembler.TakeDropped(2 * stall - 1));
+        Assert.Equal(["The recording stopped arriving, so the room did not keep it."], assembler.TakeDropped(2 * stall - 1).Select(dropped => dropped.Reason));
 
         Assert.Equal(10, budget.Left);
         Assert.Null(assembler.Add(First with { Part = 2, ClipSamples = new float[2] }, now: 2 * stall));

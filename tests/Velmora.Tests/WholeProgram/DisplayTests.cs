@@ -158,17 +158,14 @@ public sealed class DisplayTests
         using var screen = new VirtualScreen(1, new SKSizeI(width, height));
         using var home = new TempFolder();
         var app = new SampleApp(home);
-        string Lavfi(string folder, string name, string colour, string size, params string[] more) =>
-            SampleMedia.Make(app[folder, name], ["-f", "lavfi", "-i", $"color=c={colour}:s={size}:r=30:d=2", .. more]);
-        Lavfi("Images", "square.png", "red", "300x300", "-frames:v", "1");
-        Lavfi("Videos", "wide.mp4", "blue", "320x180", "-pix_fmt", "yuv420p");
-        Lavfi("Videos", "phone.mp4", "lime", "108x192", "-pix_fmt", "yuv420p");
-        string stored = Lavfi("Videos", "stored.mp4", "yellow", "192x108", "-pix_fmt", "yuv420p");
-        SampleMedia.Make(app["Videos", "turned.mp4"], "-i", stored, "-c", "copy", "-metadata:s:v:0", "rotate=90");
+        SampleMedia.Plain(app["Images", "square.png"], "red", "300x300");
+        SampleMedia.Plain(app["Videos", "wide.mp4"], "blue", "320x180");
+        SampleMedia.Plain(app["Videos", "phone.mp4"], "lime", "108x192");
+        SampleMedia.Plain(app["Videos", "turned.mp4"], "yellow", "192x108", turned: true);
         app.Step("1", Element(ElementTypes.Image, "square", 0));
         foreach (var (key, name) in new[] { ("2", "wide"), ("3", "phone"), ("4", "turned") })
             app.Step(key, Element(ElementTypes.Video, name, 0, "Loop=true"));
-        using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name, .. mapping ? ["--mapping"] : Array.Empty<string>()]);
+        using var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Save().Name, .. (string[])(mapping ? ["--mapping"] : [])]);
 
         float scale = Math.Min(width / 1920f, height / 1080f);
         var (layoutWidth, layoutHeight) = ((int)MathF.Round(1920 * scale), (int)MathF.Round(1080 * scale));
@@ -231,6 +228,10 @@ public sealed class DisplayTests
                     ? place.X >= picture.Width || picture.GetPixel(place.X, Height / 2) == SKColors.Black
                     : place.X < picture.Width && picture.GetPixel(place.X, Height / 2).IsNear((colours ?? Steps)[step][place.Display]));
             },
-            () => room.LogText,
+            () =>
+            {
+                using var picture = room.Screen.Capture();
+                return $"Saw {string.Join(", ", places.Select(place => place.X < picture.Width ? picture.GetPixel(place.X, Height / 2).ToString() : "nothing"))}.\n{room.LogText}";
+            },
             what);
 }

@@ -42,10 +42,12 @@ public sealed class RemoteControlTests
 
         controller.ClickThrough("Lock to this room", "Shut the room down", "Shutdown");
         Shell.WaitUntil(() => room.Process.Exited.IsCompleted);
-        controller.WaitFor("Connect problem");
+        controller.WaitFor("The room has been shut down.");
 
+        // The Controller comes back on the tab that was open, which has nothing while the room has no app.
         using var restarted = new RealProgram(wall, roomHome.Path, port);
-        controller.ClickThrough(app.Name);
+        controller.WaitFor("Choose an app first, under Apps.");
+        controller.ClickThrough("Apps", app.Name);
         wall.WaitForPixel(700, 540, SKColors.Red);
 
         int Count(SKColor color)

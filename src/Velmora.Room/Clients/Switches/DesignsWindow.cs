@@ -14,7 +14,9 @@ internal sealed class DesignsWindow : Screen
         tiles = new PageWindow<DesignInfo>(Tile, columns: 3, lines: 2)
         {
             Portrait = (2, 4),
-            EmptyText = "This app has no switch design. Make one in the room's editor.",
+
+            // Until the room's designs are here, an empty list says nothing of the app.
+            EmptyText = "",
             Holder = { Gap = 2 * Theme.Gap },
         };
         foreach (var button in new[] { tiles.Pager.PreviousPageBut, tiles.Pager.NextPageBut })
@@ -31,5 +33,9 @@ internal sealed class DesignsWindow : Screen
         };
     }
 
-    public void Show(IReadOnlyList<DesignInfo> designs, string selected) => (selectedXmlName, tiles.AllContents) = (selected, designs);
+    public void Show(IReadOnlyList<DesignInfo> designs, string selected)
+    {
+        tiles.EmptyText = "This app has no switch design. Make one in the room's editor.";
+        (selectedXmlName, tiles.AllContents) = (selected, designs);
+    }
 }

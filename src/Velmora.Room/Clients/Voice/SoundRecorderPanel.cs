@@ -20,9 +20,9 @@ public sealed class SoundRecorderPanel : Card, IUpdatable
         start.Enabled = hasMicrophone && !recorder.IsBusy;
         status.Text =
             recorder.Recording ? "Recording. It stops by itself after ten minutes."
-            : NetworkCalls.Instance.IsUploading ? "Sending the recording to the room..."
+            : PendingRecordings.Status is { } said ? said
             : !hasMicrophone ? "This device has no microphone."
             : ControllerNetLists.Instance.AppName.Length == 0 ? "Choose an app first: without one, nothing is saved."
-            : "It is saved among the sounds of the room's app.";
+            : "A recording is saved among the sounds of the room's app.";
     }
 }

@@ -4,18 +4,10 @@ namespace Velmora.Room.Core;
 /// A whole number within its limits, posted as a text at every change that is one. What the field cannot take is refused
 /// when the edit ends, with the rule, and the number from before the edit comes back.
 /// </summary>
-public sealed class InputfieldInteger : TextField
+public sealed class InputfieldInteger : RuledField
 {
-    private string started = "";
-
     public InputfieldInteger(int min, int max, string updateValueMethod = "", string unit = "")
-    {
-        Rule = new NumberRule(min, max, unit);
-        UpdateValueMethod = updateValueMethod;
-        Width = 96;
-    }
-
-    public NumberRule Rule { get; }
+        : base(new NumberRule(min, max, unit)) => UpdateValueMethod = updateValueMethod;
 
     public string UpdateValueMethod { get; }
 
@@ -44,25 +36,9 @@ public sealed class InputfieldInteger : TextField
         new UICallValues(UpdateValueMethod).PostWith(Text);
     }
 
-    protected override void OnFocusChanged()
+    protected override void Restored(string kept)
     {
-        if (IsFocused)
-            started = Text;
-        base.OnFocusChanged();
-    }
-
-    protected override void OnEditEnded()
-    {
-        if (Rule.Takes(Text))
-        {
-            base.OnEditEnded();
-            return;
-        }
-
-        string typed = Text;
-        Text = started;
-        if (Rule.Takes(started))
-            new UICallValues(UpdateValueMethod).PostWith(started);
-        Rule.Refuse(Caption, typed, started);
+        if (Rule.Takes(kept))
+            new UICallValues(UpdateValueMethod).PostWith(kept);
     }
 }

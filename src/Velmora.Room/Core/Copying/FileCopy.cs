@@ -5,11 +5,6 @@ internal static class FileCopy
 {
     private const char Unreadable = '\uFFFD';
 
-    // The errors of the operating system that a full, protected or small disk gives.
-    private const int NoSpace = 28;
-    private const int TooLarge = 27;
-    private const int ReadOnly = 30;
-
     /// <summary>Why the source cannot be copied before anything is tried; null if it can be tried.</summary>
     /// <param name="links">Whether a link is copied as the file it leads to, as for a file that staff picked.</param>
     public static string? Unfit(FileSystemInfo source, bool links = false) =>
@@ -51,16 +46,13 @@ internal static class FileCopy
     public static string ForStaff(Exception error) => error is RefusedCopyException ? error.Message : Describe(error);
 
     /// <summary>What a failed write means, without the paths of the message, which may name the room's temporaries.</summary>
-    public static string Describe(Exception error) => (error.HResult & 0xFFFF) switch
+    public static string Describe(Exception error) => error switch
     {
-        NoSpace => "the disk is full",
-        ReadOnly => "the disk cannot be written (it is read-only)",
-        TooLarge => "the file is larger than this disk allows in one file (a FAT stick takes at most 4 GB)",
-        // .NET reports a file too large for the disk so, not as an IOException.
-        _ when error is ArgumentOutOfRangeException => "the file is larger than this disk allows in one file (a FAT stick takes at most 4 GB)",
-        _ when error is UnauthorizedAccessException =>
-            "the disk refused it: it may be read-only, or the file too large for it",
-        _ when error is FileNotFoundException or DirectoryNotFoundException => "the disk refused its name",
+        _ when error.IsDiskFull() => "the disk is full",
+        _ when error.IsReadOnlyDisk() => "the disk cannot be written (it is read-only)",
+        _ when error.IsFileTooLarge() => "the file is larger than this disk allows in one file (a FAT stick takes at most 4 GB)",
+        UnauthorizedAccessException => "the disk refused it: it may be read-only, or the file too large for it",
+        FileNotFoundException or DirectoryNotFoundException => "the disk refused its name",
         _ => "the disk refused it (" + WithoutPaths(error.Message) + ")",
     };
 

@@ -12,6 +12,7 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     private readonly Queue<ModalWindowInfos> confirmations = new();
     private readonly DialogsView view;
     private ModalWindowInfos? asking;
+    private string? notified;
 
     public LoadingScreen()
     {
@@ -35,6 +36,9 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
 
     public void AddNotification(string title, string text, int timer = NotificationSeconds) =>
         notifications.Enqueue(new NotificationInfos(title, text, timer));
+
+    /// <summary>Whether a notification with this text waits its turn, so that a run of equal ones can be shown once.</summary>
+    public bool Shows(string text) => notified == text || notifications.Any(queued => queued.Text == text);
 
     /// <summary>Queues a question. An answer runs only this question's action; an empty label hides its button.</summary>
     /// <param name="onCancel">Run by the second button only. Escape closes the dialog and runs nothing.</param>
@@ -83,7 +87,12 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
             yield return Wait.Until(() => notifications.Count > 0 && !IsLoading);
             var next = notifications.Dequeue();
             view.Notify(next);
-            After(next.Timer, "CloseNotification", () => view.Notify(null));
+            notified = next.Text;
+            After(next.Timer, "CloseNotification", () =>
+            {
+                notified = null;
+                view.Notify(null);
+            });
             yield return Wait.Seconds(NotificationSeconds);
         }
     }

@@ -1,3 +1,5 @@
+using Velmora.Room.Net;
+
 namespace Velmora.Room.Core;
 
 /// <summary>The menu at the left edge. It is either docked beside the screen or slides in over it.</summary>
@@ -10,6 +12,23 @@ public sealed class Sidebar : Stack, IUpdatable
 
     private readonly Backdrop backdrop = new(() => MainUIManager.Post("CloseSidebar")) { Visible = false };
     private readonly Column panel;
+    private readonly TextReciever joinAt = new("AssignIp")
+    {
+        StartText = "Join at ",
+        Size = Theme.SmallText,
+        Color = Theme.Muted,
+        Padding = new Insets(12, 0),
+    };
+
+    // Whatever holds the port would take the devices that come to join, so the address is not offered then.
+    private readonly Label cannotJoin = new()
+    {
+        Size = Theme.SmallText,
+        Color = Theme.Warning,
+        Wrap = true,
+        Padding = new Insets(12, 0),
+        Visible = false,
+    };
 
     /// <param name="menu">Under the room's name at the top.</param>
     /// <param name="modeButton">Leads to the other mode.</param>
@@ -39,13 +58,8 @@ public sealed class Sidebar : Stack, IUpdatable
                 menu,
                 new Spacer(),
                 new TextReciever("AssignVLName") { Size = Theme.SmallText, Color = Theme.Muted, Padding = new Insets(12, 0) },
-                new TextReciever("AssignIp")
-                {
-                    StartText = "Join at ",
-                    Size = Theme.SmallText,
-                    Color = Theme.Muted,
-                    Padding = new Insets(12, 0),
-                },
+                joinAt,
+                cannotJoin,
                 new ButtonSender("Show join code", "qr-code", "EnableRoomQR"),
                 modeButton,
                 new ButtonSender("Exit", "power", "QuitVL") { Style = ButtonStyle.Quiet },
@@ -69,6 +83,8 @@ public sealed class Sidebar : Stack, IUpdatable
 
     public void Update()
     {
+        string? problem = RoomNetwork.Existing?.PortProblem;
+        (joinAt.Visible, cannotJoin.Visible, cannotJoin.Text) = (problem is null, problem is not null, problem ?? "");
         MoveTo(panel.Offset.X + (IsOpen || IsDocked ? 1 : -1) * Speed * Time.Delta);
         backdrop.Visible = IsOpen && !IsDocked;
         backdrop.Background = Theme.Scrim.WithAlpha((byte)(Theme.Scrim.Alpha * (1 + panel.Offset.X / PanelWidth)));

@@ -35,7 +35,7 @@ internal sealed class AppCommands : EditorCommands
             name == entry.Name ? null
             : AppList.TakenBy(name, entry) is not null
                 ? $"There is already an app with name {name}. Renamed App back to its previous name of {entry.Name}"
-            : AppList.Refusal(name, entry) ?? Move(entry, name);
+            : AppList.Refusal(name) ?? Move(entry, name);
         if (refusal is not null)
             AppList.Report("Rename App Error", refusal);
         apps.Refresh();

@@ -88,20 +88,22 @@ public sealed class AppList : Singleton<AppList>
     }
 
     /// <summary>
-    /// Why no app could take this name, or null: the one rule for new, renamed and imported apps. A name is taken by an
-    /// app or folder that differs from it only in case too, for sticks and other disks do not tell them apart.
+    /// Why no app could have this name wherever it stood, or null. With <see cref="TakenBy"/>, the one rule for new,
+    /// renamed and imported apps.
     /// </summary>
-    /// <param name="renamed">The app that would take the name, whose own name and folder do not count.</param>
-    internal static string? Refusal(string name, AppEntry? renamed = null) =>
+    internal static string? Refusal(string name) =>
         !SafeName.IsValid(name) ? SafeName.Rule
         : AtomicFile.IsUnfinished(name) ? AtomicFile.ReservedRule
-        : TakenBy(name, renamed) is { } other ? $"There is already an app named {other}, and names that differ only in case count as one."
         : null;
 
     /// <summary>Whether a new app could have this name.</summary>
-    internal static bool IsFree(string name) => Refusal(name) is null;
+    internal static bool IsFree(string name) => Refusal(name) is null && TakenBy(name) is null;
 
-    /// <summary>The name of the app or app folder that holds this name, ignoring case.</summary>
+    /// <summary>
+    /// The name of the app or app folder that holds this name, ignoring case, for sticks and other disks do not tell
+    /// apart names that differ only in case.
+    /// </summary>
+    /// <param name="renamed">The app that would take the name, whose own name and folder do not count.</param>
     internal static string? TakenBy(string name, AppEntry? renamed = null)
     {
         bool Other(string taken) =>

@@ -48,6 +48,7 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
     /// <summary>The room's app and playing state are variables, and no list change tells of them.</summary>
     public void Update()
     {
+        view.ShowAnswering(RoomNetwork.Instance.IsAnswering);
         if (listedApp != controllerList.AppUID)
         {
             // The old app's tiles stop taking taps now; the new app's come with its lists.
@@ -103,6 +104,14 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
         Group = appTiles,
         OnChanged = on =>
         {
+            // A tap that the link cannot carry changes nothing, and the tile must not say that it did.
+            if (!RoomNetwork.Instance.IsAnswering)
+            {
+                NetworkCalls.Instance.PlayApp(app.AppUID);
+                apps.RefreshPage();
+                return;
+            }
+
             selectedApp = on ? app.AppUID : null;
             if (on)
                 NetworkCalls.Instance.PlayApp(app.AppUID);

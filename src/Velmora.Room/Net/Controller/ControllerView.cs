@@ -5,6 +5,9 @@ internal sealed class ControllerView : Column
 {
     private const float BarHeight = 88;
 
+    // A lost room rebuilds the screen; after the rejoin it opens on the tab that was open.
+    private static readonly ProgramLifetime<int[]> OpenTab = new(() => [0]);
+
     private readonly PictureBox appIcon = new() { Width = 40, Height = 40 };
     private readonly Label appName = Label.Title("");
     private readonly Icon playingMark = new("circle-play") { Tint = Theme.Good };
@@ -20,11 +23,24 @@ internal sealed class ControllerView : Column
         ],
     };
 
+    private readonly Row notAnswering = new()
+    {
+        Gap = Theme.Gap,
+        Padding = new Insets(2 * Theme.Gap, 2 * Theme.Gap, 2 * Theme.Gap, 0),
+        Visible = false,
+        Children =
+        [
+            new Icon("wifi-off") { Tint = Theme.Danger },
+            new Label(NotAnsweringText) { Color = Theme.Danger, Grow = 1, Wrap = true },
+        ],
+    };
+
     private readonly Icon connected = new("wifi") { Tint = Theme.Good };
     private readonly TextReciever roomName = new("AssignVelmoraRoomName") { Color = Theme.Muted };
     private readonly Spacer spacer = new();
     private bool playing;
     private bool narrow;
+    private bool answers = true;
 
     public ControllerView(IReadOnlyList<Tab> tabs)
     {
@@ -37,6 +53,8 @@ internal sealed class ControllerView : Column
             Tabs = tabs,
         };
         controllerWindow.Screens.Padding = new Insets(2 * Theme.Gap, 2 * Theme.Gap, 2 * Theme.Gap, 0);
+        controllerWindow.OnChangeScreen(Math.Clamp(OpenTab.Value[0], 0, tabs.Count - 1));
+        controllerWindow.OnChanged = index => OpenTab.Value[0] = index;
         var commands = new Grid
         {
             Columns = 7,
@@ -57,24 +75,24 @@ internal sealed class ControllerView : Column
         var bar = new Row
         {
             Height = 72,
-                Gap = 12,
-                Background = Theme.Card,
-                Padding = new Insets(2 * Theme.Gap, 0),
-                Children =
-                [
-                    appIcon,
-                    appName,
-                    playingMark,
-                    playingWord,
-                    spacer,
-                    connected,
-                    roomName,
-                    new RoomLockButton(withWords: false),
-                    new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
-                    new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
-                ],
+            Gap = 12,
+            Background = Theme.Card,
+            Padding = new Insets(2 * Theme.Gap, 0),
+            Children =
+            [
+                appIcon,
+                appName,
+                playingMark,
+                playingWord,
+                spacer,
+                connected,
+                roomName,
+                new RoomLockButton(withWords: false),
+                new ButtonSender("", "log-out", "QuitApp") { Tooltip = "Quit the Controller" },
+                new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
+            ],
         };
-        Children = [bar, notPlaying, controllerWindow.Screens, commands, controllerWindow];
+        Children = [bar, notAnswering, notPlaying, controllerWindow.Screens, commands, controllerWindow];
         Add(new OrientationWindowsToggle(upright =>
         {
             bool phone = OrientationWindowsToggle.IsPhone;
@@ -105,10 +123,31 @@ internal sealed class ControllerView : Column
     }
 
     /// <summary>While the room does not play, it drops every tap but those on apps, and says so above the lists.</summary>
+    public const string NotAnsweringText = "The room is not answering. Taps made now are not sent.";
+
     public void ShowPlaying(bool plays)
     {
         playing = plays;
-        (playingMark.Visible, playingWord.Visible, notPlaying.Visible) = (plays, plays && !narrow, !plays);
+        Show();
+    }
+
+    /// <summary>A link that says nothing for a few seconds is shown at once, long before the connection gives up.</summary>
+    public void ShowAnswering(bool answers)
+    {
+        if (this.answers == answers)
+            return;
+
+        this.answers = answers;
+        (connected.Glyph, connected.Tint) = answers ? ("wifi", Theme.Good) : ("wifi-off", Theme.Danger);
+        Show();
+    }
+
+    // While the room does not answer, nothing says what it plays: that is not known.
+    private void Show()
+    {
+        (playingMark.Visible, playingWord.Visible) = (playing && answers, playing && answers && !narrow);
+        (notPlaying.Visible, notAnswering.Visible) = (!playing && answers, !answers);
+        connected.Visible = !narrow || !answers;
     }
 
     /// <param name="name">Empty while the room has no app loaded.</param>

@@ -34,7 +34,7 @@ internal static class CommandHandlers
                 GlobalCommands.Run(global.Name);
                 break;
             case CmdSaveAudioClip part when sender?.Uploads.Add(part, Time.Now) is { } parts:
-                Keep(parts);
+                Keep(sender, part.ClipName, parts);
                 break;
             case CmdSavePic when Room is { HasApp: true, PlayingScene: true }:
                 ScreenCapture.Instance.Take();
@@ -81,7 +81,7 @@ internal static class CommandHandlers
     }
 
     /// <exception cref="CommandRefusedException">The recording cannot be kept.</exception>
-    private static void Keep(IReadOnlyList<CmdSaveAudioClip> parts)
+    private static void Keep(RemoteClient sender, string key, IReadOnlyList<CmdSaveAudioClip> parts)
     {
         long values = parts.Sum(part => (long)part.ClipSamples!.Length);
         if (!Room.HasApp)
@@ -91,7 +91,9 @@ internal static class CommandHandlers
         if (RecordingStore.Instance.IsFlooded)
             throw new CommandRefusedException("The room is still saving earlier recordings, so it did not keep this one.");
 
-        RecordingStore.Instance.Add(() => UploadAssembler.Join(parts), values);
+        var receipts = sender.Receipts;
+        receipts.Saving(key, parts.Count, sender);
+        RecordingStore.Instance.Add(() => UploadAssembler.Join(parts), values, saved => receipts.Done(key, saved));
     }
 
     private static void Play(NetworkCommand command)

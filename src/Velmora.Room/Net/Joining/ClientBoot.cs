@@ -14,6 +14,15 @@ public sealed class ClientBoot : Component
         Add(Application.CreateCanvas(CanvasOrder.Interface, new Stack { Background = Theme.Page, Children = [roomList, mainScreen] }));
     }
 
+    /// <summary>Why the last room was left, in plain words for the room list; null before the first loss.</summary>
+    public static string? LastLoss
+    {
+        get => Loss.Value[0];
+        private set => Loss.Value[0] = value;
+    }
+
+    private static readonly ProgramLifetime<string?[]> Loss = new(() => [null]);
+
     protected override void Start() => StartRoutine("ConnectAtDevices", ConnectAtDevices());
 
     private static void AnnouncePreferences(Enums.AppType role)
@@ -37,10 +46,14 @@ public sealed class ClientBoot : Component
 
     private IEnumerable<Wait> ConnectAtDevices()
     {
-        yield return Wait.Until(() => RoomNetwork.Instance.IsConnected);
+        do
+            yield return Wait.Until(() => RoomNetwork.Instance.IsConnected);
+        while (!RoomJoin.Instance.Verify());
 
         LoadingScreen.Instance.DisableLoading();
+        LastLoss = null;
         (roomList.Visible, mainScreen.Visible) = (false, true);
+        NetworkCalls.Instance.SendPending();
         if (Application.Launch.AppType is not Enums.AppType.Controller and var role)
         {
             AnnouncePreferences(role);
@@ -50,7 +63,11 @@ public sealed class ClientBoot : Component
         After(1, nameof(IClientScreen.RefreshUI), () => (mainScreen as IClientScreen)?.RefreshUI());
         yield return Wait.Until(() => !RoomNetwork.Instance.IsConnected);
 
-        Log.Info("The connection to the room is lost.");
+        string why = RoomNetwork.Instance.ClosedBecause == ClosingReason.ShutDown
+            ? "The room has been shut down."
+            : "The connection to the room was lost.";
+        Log.Info(why);
+        LastLoss = PendingRecordings.LinkLost() is { } recording ? why + " " + recording : why;
         Host.Current.Stage.Reload();
     }
 }

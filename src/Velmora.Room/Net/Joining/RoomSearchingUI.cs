@@ -16,7 +16,7 @@ public sealed class RoomSearchingUI : Stack
         };
         view = Add(new RoomSearchingView(role));
         this.On("ConnectAtIp" + role, _ => ConnectAtTyped());
-        this.On("ConnectAtSelectedRoom" + role, _ => WithSelected(room => RoomJoin.Instance.ConnectToIP(room.Address, room.Name)));
+        this.On("ConnectAtSelectedRoom" + role, _ => WithSelected(room => RoomJoin.Instance.ConnectToIP(room.Address, room)));
         this.On("ForgetRoom" + role, _ => WithSelected(rooms.Forget));
         this.WhileLive(() => rooms.Changed += RefreshRooms, () => rooms.Changed -= RefreshRooms);
         RefreshRooms();

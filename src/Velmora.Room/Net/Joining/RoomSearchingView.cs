@@ -6,6 +6,8 @@ internal sealed class RoomSearchingView : Column
     private readonly ToggleGroup group = new();
     private readonly PageWindow<KnownRoom> roomHolder;
     private readonly Label lockedTo = new() { Grow = 1, MaxLines = 2 };
+    private readonly Label lost = new() { Grow = 1, MaxLines = 3, Wrap = true };
+    private readonly Widget lossNote;
     private readonly Widget lockNote;
     private readonly Widget roomsWindow;
     private readonly Widget connectWindow;
@@ -75,6 +77,11 @@ internal sealed class RoomSearchingView : Column
                     quit = new ButtonSender("Quit", "log-out", "QuitApp") { Style = ButtonStyle.Quiet, Tooltip = "Quit" }.Large(),
                 ],
             },
+            lossNote = new Card
+            {
+                Horizontal = true,
+                Children = [new Icon("unplug") { Tint = Theme.Warning }, lost],
+            },
             lockNote = new Card
             {
                 Horizontal = true,
@@ -116,6 +123,7 @@ internal sealed class RoomSearchingView : Column
         backButton.Visible = rooms.Count > 0;
         ShowAddressPanel(rooms.Count == 0);
         lockNote.Visible = locked is not null;
+        (lossNote.Visible, lost.Text) = (ClientBoot.LastLoss is not null, ClientBoot.LastLoss ?? "");
         lockedTo.Text = $"This device is locked to {locked?.Name} and joins it as soon as it answers.";
     }
 

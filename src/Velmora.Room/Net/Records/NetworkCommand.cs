@@ -23,6 +23,11 @@ public abstract record NetworkCommand
         return command;
     }
 
+    /// <summary>Whether the command plays something at once, so that it means nothing when it comes late.</summary>
+    public static bool IsTap(NetworkCommand command) =>
+        command is CmdPlayKeyScene or CmdPlayKeyOverlay or CmdPlayScene or CmdPlaySavedScene or CmdPlayOverlay
+            or CmdPlaySavedOverlay or CmdPlayProduct or CmdPlayVoiceCommand;
+
     /// <summary>The frame with its length in front.</summary>
     public byte[] ToBytes()
     {

@@ -18,6 +18,9 @@ public sealed class RoomServer : IDisposable
     // Honest clients send one recording at a time, and seldom together; a crowd of clients could each hoard a full one.
     private const int UploadParts = 2 * UploadAssembler.MaxParts;
 
+    // A tap that comes later than this plays at a moment that nobody chose.
+    private static readonly TimeSpan StaleTap = TimeSpan.FromSeconds(3);
+
     private readonly RoomObject room;
     private readonly TimeSpan patience;
     private readonly Func<double> clock;
@@ -25,6 +28,7 @@ public sealed class RoomServer : IDisposable
     private readonly List<Connection> arriving = [];
     private readonly List<RemoteClient> clients = [];
     private readonly UploadBudget uploads = new(UploadParts);
+    private readonly UploadReceipts receipts = new();
     private long activity;
     private bool stopped;
 
@@ -48,6 +52,16 @@ public sealed class RoomServer : IDisposable
 
     public int ClientCount => clients.Count;
 
+    /// <summary>Told to clients of version 2 before the room's state, so that they know this room whatever its address.</summary>
+    public string Identity { get; set; } = "";
+
+    /// <summary>What has become of the recordings that clients sent; the room's handler reports what it saved.</summary>
+    public UploadReceipts Receipts => receipts;
+
+    /// <summary>Tells every client why the room closes, before it closes their connections.</summary>
+    public void Announce(ClosingReason reason, string sentence) =>
+        clients.ForEach(client => client.Say(reason, sentence));
+
     /// <summary>
     /// Hands over the commands that have arrived, sends what changed, and admits new clients. A handler ends the
     /// sender's connection by throwing <see cref="InvalidDataException"/>, and tells the sender why it did nothing by
@@ -59,10 +73,11 @@ public sealed class RoomServer : IDisposable
         foreach (var client in clients.ToArray())
         {
             Receive(client, handle);
-            foreach (string reason in client.Uploads.TakeDropped(now))
+            foreach (var (key, reason) in client.Uploads.TakeDropped(now))
             {
                 Log.Info($"An unfinished recording from {client.Connection.Peer} was dropped: {reason}");
                 client.Tell(reason);
+                client.Report(key, new UploadState(0, 0, UploadOutcome.NotKept));
             }
         }
 
@@ -85,30 +100,53 @@ public sealed class RoomServer : IDisposable
         clients.ForEach(client => client.Connection.Dispose());
     }
 
-    private static void Handle(RemoteClient client, NetworkCommand command, Action<RemoteClient, NetworkCommand> handle)
+    private void Handle(RemoteClient client, NetworkCommand command, TimeSpan age, Action<RemoteClient, NetworkCommand> handle)
     {
+        if (age > StaleTap && NetworkCommand.IsTap(command))
+        {
+            Refuse(client, $"A tap reached the room {age.TotalSeconds:0} seconds late, so it was not played.");
+            return;
+        }
+
         try
         {
-            handle(client, command);
+            // A recording sent again after a rejoin is answered from what the room knows of it, and never kept twice.
+            if (command is not CmdSaveAudioClip part)
+                handle(client, command);
+            else if (receipts.Outcome(part.ClipName) is { } known)
+                client.Report(part.ClipName, known);
+            else
+            {
+                handle(client, command);
+                if (client.Uploads.Progress(part.ClipName) is { } progress)
+                    client.Report(part.ClipName, progress);
+            }
         }
         catch (CommandRefusedException refusal)
         {
-            // A flood of refused commands must not flood the log as well.
-            if (client.LastRefusal != refusal.Message)
-                Log.Info($"A command from {client.Connection.Peer} was refused: {refusal.Message}");
-            client.LastRefusal = refusal.Message;
-            client.Tell(refusal.Message);
+            Refuse(client, refusal.Message);
+            if (command is CmdSaveAudioClip part)
+                client.Report(part.ClipName, new UploadState(0, part.TotalParts, UploadOutcome.NotKept));
         }
+    }
+
+    private static void Refuse(RemoteClient client, string reason)
+    {
+        // A flood of refused commands must not flood the log as well.
+        if (client.LastRefusal != reason)
+            Log.Info($"A command from {client.Connection.Peer} was refused: {reason}");
+        client.LastRefusal = reason;
+        client.Tell(reason);
     }
 
     private void Receive(RemoteClient client, Action<RemoteClient, NetworkCommand> handle)
     {
         try
         {
-            for (int count = 0; count < CommandsPerPoll && client.Connection.TryReceive(out byte[]? frame); count++)
+            for (int count = 0; count < CommandsPerPoll && client.Connection.TryReceive(out byte[]? frame, out var age); count++)
             {
                 client.LastActive = ++activity;
-                Handle(client, NetworkCommand.FromFrame(frame), handle);
+                Handle(client, NetworkCommand.FromFrame(frame), age, handle);
             }
         }
         catch (InvalidDataException error)
@@ -163,8 +201,10 @@ public sealed class RoomServer : IDisposable
                     continue;
                 }
 
+                var client = new RemoteClient(connection, uploads, receipts) { LastActive = ++activity };
+                client.Introduce(Identity);
                 connection.Send(state ??= room.FullState());
-                clients.Add(new RemoteClient(connection, uploads) { LastActive = ++activity });
+                clients.Add(client);
             }
         }
     }
@@ -177,7 +217,7 @@ public sealed class RoomServer : IDisposable
             try
             {
                 socket = await listener.AcceptSocketAsync().ConfigureAwait(false);
-                Arrive(new Connection(socket, patience));
+                Arrive(new Connection(socket, patience, answers: true));
             }
             catch (Exception error) when (error is SocketException or IOException or InvalidOperationException)
             {

@@ -12,7 +12,7 @@ public sealed class RecordingStore : Singleton<RecordingStore>
     // A recording is held in memory until it is saved, so what waits is bounded by its length too.
     private const long MaxWaitingValues = 2L * UploadAssembler.MaxParts * UploadAssembler.PartValues;
 
-    private readonly Queue<(string AppFolder, Func<SampleClip> Make, long Values)> waiting = new();
+    private readonly Queue<(string AppFolder, Func<SampleClip> Make, long Values, Action<bool>? Saved)> waiting = new();
     private long waitingValues;
     private string? lastRecording;
 
@@ -21,15 +21,17 @@ public sealed class RecordingStore : Singleton<RecordingStore>
 
     /// <param name="make">Runs off the main thread.</param>
     /// <param name="values">How many values the recording holds.</param>
-    public void Add(Func<SampleClip> make, long values)
+    /// <param name="saved">Hears whether the file was written.</param>
+    public void Add(Func<SampleClip> make, long values, Action<bool>? saved = null)
     {
         if (!SceneUI.Instance.HasApp)
         {
             Log.Warning("A recording is not saved, because no app is loaded.");
+            saved?.Invoke(false);
             return;
         }
 
-        waiting.Enqueue((InitializeScreens.AssetsPath(), make, values));
+        waiting.Enqueue((InitializeScreens.AssetsPath(), make, values, saved));
         waitingValues += values;
         if (!IsRunning(nameof(SaveAll)))
             StartRoutine(nameof(SaveAll), SaveAll());
@@ -48,7 +50,9 @@ public sealed class RecordingStore : Singleton<RecordingStore>
             var saving = Task.Run(() => SavWav.Save(Path.Combine(next.AppFolder, MediaKind.Sound.Folder), next.Make()));
             yield return Wait.For(saving);
             waitingValues -= next.Values;
-            if (saving.FailedToWrite("The recording was not saved."))
+            bool failed = saving.FailedToWrite("The recording was not saved.") || !saving.IsCompletedSuccessfully;
+            next.Saved?.Invoke(!failed);
+            if (failed)
                 continue;
 
             lastRecording = saving.Outcome();

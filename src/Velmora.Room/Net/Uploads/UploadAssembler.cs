@@ -26,7 +26,7 @@ public sealed class UploadAssembler
     private readonly IPAddress address;
     private readonly Dictionary<string, Upload> unfinished = [];
     private readonly Queue<string> closed = new();
-    private readonly List<string> dropped = [];
+    private readonly List<(string Key, string Reason)> dropped = [];
     private int heldParts;
 
     /// <param name="budget">Shared with the other clients of the room; by default this client's alone.</param>
@@ -88,15 +88,21 @@ public sealed class UploadAssembler
 
     /// <summary>Forgets the uploads whose last part came too long ago.</summary>
     /// <returns>Why uploads were dropped, this time or since the last call: a sentence for the sender each.</returns>
-    public List<string> TakeDropped(double now)
+    public List<(string Key, string Reason)> TakeDropped(double now)
     {
         var stalled = unfinished.Where(upload => now - upload.Value.LastPart >= StallSeconds).Select(upload => upload.Key).ToList();
         stalled.ForEach(Close);
-        dropped.AddRange(stalled.Select(_ => "The recording stopped arriving, so the room did not keep it."));
-        List<string> reasons = [.. dropped];
+        dropped.AddRange(stalled.Select(key => (key, "The recording stopped arriving, so the room did not keep it.")));
+        List<(string, string)> reasons = [.. dropped];
         dropped.Clear();
         return reasons;
     }
+
+    /// <summary>How many parts of the unfinished upload are here; null for one that is finished, dropped or unknown.</summary>
+    public UploadState? Progress(string key) =>
+        unfinished.TryGetValue(key, out var upload)
+            ? new UploadState(upload.Parts.Count, upload.Parts.Values.First().TotalParts, UploadOutcome.Arriving)
+            : null;
 
     /// <summary>Drops the upload that holds the most parts, to make room for another client's.</summary>
     public void GiveUpLargest()
@@ -104,7 +110,7 @@ public sealed class UploadAssembler
         if (unfinished.MaxBy(upload => upload.Value.Parts.Count) is { Key: { } key })
         {
             Close(key);
-            dropped.Add("The room needed the space for a recording from another device, so it did not keep this one.");
+            dropped.Add((key, "The room needed the space for a recording from another device, so it did not keep this one."));
         }
     }
 

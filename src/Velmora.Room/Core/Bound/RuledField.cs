@@ -1,0 +1,34 @@
+namespace Velmora.Room.Core;
+
+/// <summary>
+/// A narrow field for a number of a rule. What the rule does not take is refused when the edit ends, with the rule, and
+/// the text from before the edit comes back.
+/// </summary>
+public abstract class RuledField : TextField
+{
+    protected RuledField(NumberRule rule) => (Rule, Width) = (rule, 96);
+
+    public NumberRule Rule { get; }
+
+    /// <summary>Whether the edit may end with this text.</summary>
+    protected virtual bool Takes(string text) => Rule.Takes(text);
+
+    /// <summary>Runs once a refused edit has given the field back the text that it began with.</summary>
+    protected virtual void Restored(string kept)
+    {
+    }
+
+    protected override void OnEditEnded()
+    {
+        if (Takes(Text))
+        {
+            base.OnEditEnded();
+            return;
+        }
+
+        (string typed, string kept) = (Text, TextBefore);
+        Text = kept;
+        Restored(kept);
+        Rule.Refuse(Caption, typed, kept);
+    }
+}
