@@ -113,11 +113,32 @@ public sealed class PhoneJoinLayoutTests
         client.Advance(0.5);
 
         PhoneLayoutTests.AssertFitsAFingerAndAnEye($"{role} joining at {width}x{height}");
+        AssertNoWordCut();
+        Assert.True(client.Sees("Join a room"));
+    }
+
+    [Theory]
+    [InlineData(360, 740)]
+    [InlineData(390, 844)]
+    public void A_controller_on_a_phone_says_whole_that_no_app_is_chosen(int width, int height)
+    {
+        using var room = new BareRoom();
+        using var controller = new Driver("controller").Start().Join(room);
+        controller.Host.MainWindow.Size = new SKSizeI(width, height);
+        controller.Advance(0.5);
+
+        Assert.True(controller.Sees("No app chosen"));
+        AssertNoWordCut();
+    }
+
+    /// <summary>Every shown text fits its lines whole, without an ellipsis.</summary>
+    private static void AssertNoWordCut()
+    {
+        ScreenReader.Shown<Control>().First().Canvas!.UpdateLayout();
         var cut = ScreenReader.Shown<Label>()
-            .Where(label => label.Text.Length > 0 && label.MaxLines == 1
-                && new TextBlock(label.Text, label.Font, label.Size).Size.Width > label.Bounds.Width - label.Padding.Left - label.Padding.Right + 1)
+            .Where(label => label.Text.Length > 0
+                && new TextBlock(label.Text, label.Font, label.Size, label.Bounds.Width - label.Padding.Left - label.Padding.Right + 1, label.MaxLines).IsCut)
             .Select(label => $"\"{label.Text}\"");
         Assert.True(!cut.Any(), $"cut short: {string.Join(", ", cut)}");
-        Assert.True(client.Sees("Join a room"));
     }
 }
