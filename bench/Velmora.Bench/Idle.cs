@@ -27,6 +27,7 @@ internal sealed class Idle : IBenchmark
                 ("Room: playing a still picture on one display", StillPicture(displays: 1), 1),
                 ("Room: playing a still picture on four displays", StillPicture(displays: 4), 1),
                 ("Room: a paused video", PausedVideo(), 1),
+                ("Room: a video that has ended on its last frame", EndedVideo(), 1),
                 .. WithClients(),
                 ("mpv --pause on a still picture", Mpv(), null),
             ];
@@ -103,6 +104,18 @@ internal sealed class Idle : IBenchmark
         return room.Process.Id;
     }
 
+    private int EndedVideo()
+    {
+        var (screen, home, port) = Place();
+        var app = new SampleApp(home, "Video");
+        SampleMedia.Make(
+            app["Videos", "short.mp4"], "-f", "lavfi", "-i", "testsrc2=s=1920x1080:r=30:d=2", "-f", "lavfi", "-i", "sine=d=2",
+            "-preset", "veryfast", "-pix_fmt", "yuv420p");
+        app.Step("", Element("Video", "short", 0));
+        app.Save();
+        return Keep(new RealProgram(screen, home.Path, port, [app.Name])).Process.Id;
+    }
+
     private List<(string, int, double?)> WithClients()
     {
         var (screen, home, port) = Place();
@@ -122,7 +135,8 @@ internal sealed class Idle : IBenchmark
     {
         var (screen, home, _) = Place();
         AtomicFile.Write(
-            home["Settings", "controller.json"], """{ "Locked": 1, "VelmoraRoomLocked": "Room", "VelmoraRoomLockedIp": "127.0.0.1" }""");
+            home["Settings", "controller.json"],
+            System.Text.Json.JsonSerializer.Serialize(new { Locked = 1, VelmoraRoomLocked = Environment.MachineName, VelmoraRoomLockedIp = "127.0.0.1" }));
         var controller = new RealProgram(screen, home.Path, port, ["--role", "controller"]);
         controller.WaitFor("Steps");
         return controller;

@@ -17,9 +17,11 @@ public sealed unsafe class DesktopHost : Host
     private const string DisplayNamesKey = "DisplayNames";
 
     // After this many frames without input or drawing, frames come only for what is due, for work handed over, or to test
-    // the conditions that routines wait for, at the longest after RestSeconds.
+    // the conditions that routines wait for, at the longest after RestSeconds. With no such condition the loop sleeps up
+    // to LongestRest, which only guards against a wake that was missed.
     private const int FramesBeforeRest = 15;
     private const double RestSeconds = 0.25;
+    private const double LongestRest = 5;
 
     // A window follows a display that changed through several steps of the system's and the window manager's, not all of
     // which wake the loop, so it does not rest for this many frames after a change of the displays.
@@ -114,7 +116,7 @@ public sealed unsafe class DesktopHost : Host
             quiet = inputs > 0 || drew || awake > 0 ? 0 : quiet + 1;
             double pause = FrameSeconds;
             if (quiet >= FramesBeforeRest && !Stage.Stirred)
-                pause = Math.Max(FrameSeconds, Math.Min(RestSeconds, Stage.NextDue - Time.Now));
+                pause = Math.Max(FrameSeconds, Math.Min(Stage.TestsConditions ? RestSeconds : LongestRest, Stage.NextDue - Time.Now));
             int wait = (int)Math.Ceiling((start + pause - watch.Seconds) * 1000);
             if (wait > 0 && Volatile.Read(ref wakePending) == 0)
                 SDL_WaitEventTimeout(null, wait);

@@ -40,6 +40,9 @@ public sealed class Stage : IDisposable
         }
     }
 
+    /// <summary>Whether a routine waits for a condition that has to be tested now and then, even at rest.</summary>
+    public bool TestsConditions => routines.Exists(routine => routine.IsRunning && double.IsNaN(routine.Due));
+
     /// <summary>The top of the current scene.</summary>
     public Component Root { get; private set; }
 

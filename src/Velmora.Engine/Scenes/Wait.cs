@@ -37,6 +37,12 @@ public sealed class Wait
     /// <summary>Does not wait at all if the condition already holds.</summary>
     public static Wait Until(Func<bool> condition) => new(condition);
 
+    /// <summary>
+    /// Like <see cref="Until"/>, for a condition that only the frames' own work changes, or another thread that then calls
+    /// <see cref="MainThread.Wake"/>: a resting loop need not wake to test it.
+    /// </summary>
+    public static Wait UntilWoken(Func<bool> condition) => new(condition, double.PositiveInfinity);
+
     public static Wait For(Routine routine) => new(() => !routine.IsRunning);
 
     /// <summary>Until the task has ended in any way.</summary>

@@ -57,6 +57,21 @@ public sealed class JoiningTests
         Assert.False(client.Sees("Join a room"));
     }
 
+    [Theory]
+    [InlineData("controller", "")]
+    [InlineData("switch", "   ")]
+    public void Connect_with_no_address_typed_says_so_at_once_and_joins_nothing(string role, string typed)
+    {
+        using var client = new Driver(role).Start();
+        client.Enter("Address", typed);
+        client.Click("Connect");
+        client.Advance(0.2);
+
+        Assert.True(client.Sees("Type the room's address first. The room's computer shows it in its menu, under \"Join at\"."));
+        Assert.False(RoomJoin.Instance.Connecting);
+        Assert.False(client.Sees("Connecting to "));
+    }
+
     [Fact]
     public void A_room_that_sends_more_entries_than_a_client_takes_is_left_with_a_log_line_and_a_message()
     {

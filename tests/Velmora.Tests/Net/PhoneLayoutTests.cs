@@ -1,3 +1,4 @@
+using Velmora.Engine.Text;
 using Velmora.Engine.Platform;
 using Velmora.Room.Net;
 
@@ -93,4 +94,51 @@ public sealed class PhoneLayoutTests : IDisposable
         control.Caption is { Length: > 0 } caption ? caption
         : control.Tooltip is { Length: > 0 } tip ? tip
         : control.Descendants<Label>().FirstOrDefault()?.Text ?? control.GetType().Name;
+}
+
+/// <summary>The first screen a new phone shows: joining a room.</summary>
+public sealed class PhoneJoinLayoutTests
+{
+    public static TheoryData<string, int, int> Sizes => new()
+    {
+        { "controller", 360, 740 }, { "controller", 390, 844 }, { "controller", 740, 360 }, { "switch", 360, 740 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_join_screen_shows_every_word_whole_and_every_control_takes_a_finger(string role, int width, int height)
+    {
+        using var client = new Driver(role).Start();
+        client.Host.MainWindow.Size = new SKSizeI(width, height);
+        client.Advance(0.5);
+
+        PhoneLayoutTests.AssertFitsAFingerAndAnEye($"{role} joining at {width}x{height}");
+        AssertNoWordCut();
+        Assert.True(client.Sees("Join a room"));
+    }
+
+    [Theory]
+    [InlineData(360, 740)]
+    [InlineData(390, 844)]
+    public void A_controller_on_a_phone_says_whole_that_no_app_is_chosen(int width, int height)
+    {
+        using var room = new BareRoom();
+        using var controller = new Driver("controller").Start().Join(room);
+        controller.Host.MainWindow.Size = new SKSizeI(width, height);
+        controller.Advance(0.5);
+
+        Assert.True(controller.Sees("No app chosen"));
+        AssertNoWordCut();
+    }
+
+    /// <summary>Every shown text fits its lines whole, without an ellipsis.</summary>
+    private static void AssertNoWordCut()
+    {
+        ScreenReader.Shown<Control>().First().Canvas!.UpdateLayout();
+        var cut = ScreenReader.Shown<Label>()
+            .Where(label => label.Text.Length > 0
+                && new TextBlock(label.Text, label.Font, label.Size, label.Bounds.Width - label.Padding.Left - label.Padding.Right + 1, label.MaxLines).IsCut)
+            .Select(label => $"\"{label.Text}\"");
+        Assert.True(!cut.Any(), $"cut short: {string.Join(", ", cut)}");
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Velmora.Engine.Scenes;
 using Velmora.Room.Net;
 
 namespace Velmora.Tests.Net;
@@ -47,6 +48,21 @@ public sealed class QrTests : IDisposable
         client.Host.DrawNow();
         client.FinishJoining(room);
         Assert.Null(camera.Running);
+    }
+
+    [Theory]
+    [InlineData("controller")]
+    [InlineData("switch")]
+    [InlineData("eyegaze")]
+    public void A_joined_client_whose_camera_is_off_wakes_for_nothing_within_a_second(string role)
+    {
+        using var room = new BareRoom();
+        using var client = new Driver(role).Start().Join(room);
+        client.Advance(2);
+
+        double wait = client.Host.Stage.NextDue - Time.Now;
+        Assert.True(wait > 1, $"something is due in {wait:0.00} s");
+        Assert.False(client.Host.Stage.TestsConditions);
     }
 
     [Fact]

@@ -42,7 +42,11 @@ public sealed class VoiceTableTests : IDisposable
         room.Start();
         room.Click("Room settings");
 
-        room.Enter("VelmoraRoom", "Go Home");
+        // Staff read what a command does, not the name it is stored under.
+        Assert.True(room.Sees("Lights brighter") && room.Sees("Show or hide the join code"));
+        Assert.DoesNotContain(GlobalCommands.Names, room.Sees);
+
+        room.Enter("Back to the default step", "Go Home");
 
         Assert.Equal("Go Home", ConnectSettings.Load().Commands[0].Command);
         Assert.Equal(["", "default"], new[] { "velmora room", "go home" }.Select(Say));

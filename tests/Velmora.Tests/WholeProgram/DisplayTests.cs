@@ -3,6 +3,12 @@ using static Velmora.Testing.VirtualScreen;
 
 namespace Velmora.Tests.WholeProgram;
 
+// Alone, after the other classes: on a machine busy with several programs on virtual screens, a display that comes back
+// was seen to stay black now and then.
+[CollectionDefinition(nameof(DisplayTests), DisableParallelization = true)]
+public sealed class DisplaysAlone;
+
+[Collection(nameof(DisplayTests))]
 public sealed class DisplayTests
 {
     private static readonly SKColor[][] Steps =

@@ -32,10 +32,17 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     /// <summary>Covers the screen for a long copy, with how far it is and a Cancel, until <see cref="DisableLoading"/>.</summary>
     public void ShowProgress(string text, CopyProgress progress) => view.ShowLoading(text, progress);
 
-    public void DisableLoading() => view.ShowLoading(null);
+    public void DisableLoading()
+    {
+        view.ShowLoading(null);
+        MainThread.Wake();
+    }
 
-    public void AddNotification(string title, string text, int timer = NotificationSeconds) =>
+    public void AddNotification(string title, string text, int timer = NotificationSeconds)
+    {
         notifications.Enqueue(new NotificationInfos(title, text, timer));
+        MainThread.Wake();
+    }
 
     /// <summary>Whether a notification with this text waits its turn, so that a run of equal ones can be shown once.</summary>
     public bool Shows(string text) => notified == text || notifications.Any(queued => queued.Text == text);
@@ -43,8 +50,11 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     /// <summary>Queues a question. An answer runs only this question's action; an empty label hides its button.</summary>
     /// <param name="onCancel">Run by the second button only. Escape closes the dialog and runs nothing.</param>
     public void AddModalWindow(string title, string text, string confirmButton, string cancelButton, Action? onAccept,
-        Action? onCancel = null) =>
+        Action? onCancel = null)
+    {
         confirmations.Enqueue(new ModalWindowInfos(title, text, confirmButton, cancelButton, onAccept, onCancel));
+        MainThread.Wake();
+    }
 
     /// <summary>Whether a question of this title is open or waits its turn.</summary>
     public bool Asks(string title) => asking?.Title == title || confirmations.Any(question => question.Title == title);
@@ -76,6 +86,7 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     private void Answer(Action? action)
     {
         asking = null;
+        MainThread.Wake();
         view.Ask(null);
         action?.Invoke();
     }
@@ -84,7 +95,7 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     {
         while (true)
         {
-            yield return Wait.Until(() => notifications.Count > 0 && !IsLoading);
+            yield return Wait.UntilWoken(() => notifications.Count > 0 && !IsLoading);
             var next = notifications.Dequeue();
             view.Notify(next);
             notified = next.Text;
@@ -102,9 +113,9 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
         while (true)
         {
             // A client's overlay stays for as long as the room has no app, and must not keep its user from quitting.
-            yield return Wait.Until(() => confirmations.Count > 0 && !(IsLoading && Application.IsRoomCore));
+            yield return Wait.UntilWoken(() => confirmations.Count > 0 && !(IsLoading && Application.IsRoomCore));
             view.Ask(asking = confirmations.Dequeue());
-            yield return Wait.Until(() => asking is null);
+            yield return Wait.UntilWoken(() => asking is null);
             yield return Wait.Seconds(PauseBetweenDialogs);
         }
     }

@@ -118,6 +118,8 @@ internal sealed class ControllerView : Column
             foreach (var button in controllerWindow.Buttons)
                 button.TextSize = phone ? 13 : Theme.BodyText;
             (connected.Visible, roomName.Visible, spacer.Visible) = (!narrow, !narrow, !narrow);
+            // Beside three buttons a title's size leaves a phone room for a word or two; a smaller one takes two lines.
+            (appName.Size, appName.MaxLines) = narrow ? (Theme.HeadingText, 2) : (Theme.TitleText, 1);
             ShowPlaying(playing);
         }));
     }

@@ -46,8 +46,9 @@ public sealed class ClientBoot : Component
 
     private IEnumerable<Wait> ConnectAtDevices()
     {
+        // The connection's threads wake the frames for what arrives and when it ends.
         do
-            yield return Wait.Until(() => RoomNetwork.Instance.IsConnected);
+            yield return Wait.UntilWoken(() => RoomNetwork.Instance.IsConnected);
         while (!RoomJoin.Instance.Verify());
 
         LoadingScreen.Instance.DisableLoading();
@@ -61,7 +62,7 @@ public sealed class ClientBoot : Component
         }
 
         After(1, nameof(IClientScreen.RefreshUI), () => (mainScreen as IClientScreen)?.RefreshUI());
-        yield return Wait.Until(() => !RoomNetwork.Instance.IsConnected);
+        yield return Wait.UntilWoken(() => !RoomNetwork.Instance.IsConnected);
 
         string why = RoomNetwork.Instance.ClosedBecause == ClosingReason.ShutDown
             ? "The room has been shut down."

@@ -15,11 +15,20 @@ public sealed class RoomSearchingUI : Stack
             _ => "Eyegaze",
         };
         view = Add(new RoomSearchingView(role));
-        this.On("ConnectAtIp" + role, _ => RoomJoin.Instance.ConnectToIP(view.ipField.Text));
+        this.On("ConnectAtIp" + role, _ => ConnectAtTyped());
         this.On("ConnectAtSelectedRoom" + role, _ => WithSelected(room => RoomJoin.Instance.ConnectToIP(room.Address, room)));
         this.On("ForgetRoom" + role, _ => WithSelected(rooms.Forget));
         this.WhileLive(() => rooms.Changed += RefreshRooms, () => rooms.Changed -= RefreshRooms);
         RefreshRooms();
+    }
+
+    // An empty field would only wait out the join's time and then name no address.
+    private void ConnectAtTyped()
+    {
+        if (view.ipField.Text.Trim().Length > 0)
+            RoomJoin.Instance.ConnectToIP(view.ipField.Text);
+        else
+            LoadingScreen.Instance.AddNotification("No address", "Type the room's address first. The room's computer shows it in its menu, under \"Join at\".");
     }
 
     private void RefreshRooms() => view.Show(rooms.SavedRooms, rooms.Locked);

@@ -98,13 +98,14 @@ internal sealed class RoomSearchingView : Column
                 new CameraPanel("Or scan the join code", "Choose \"Show join code\" on the room's computer.") { Grow = 2 }),
         ];
 
-        // A phone held upright has room for the words of neither the header's buttons nor three buttons side by side.
+        // A phone held upright has room for the words of neither the header's buttons nor three buttons side by side,
+        // nor for the logo beside a whole title.
         Add(new OrientationWindowsToggle(upright =>
         {
             bool narrow = upright && OrientationWindowsToggle.IsPhone;
             (log.Text, quit.Text) = narrow ? ("", "") : ("Log", "Quit");
             roomButtons.Horizontal = !narrow;
-            (header.Gap, logo.Width, logo.Height) = narrow ? (Theme.Gap, 32, 32) : (12, 44, 44);
+            (header.Gap, logo.Visible) = (narrow ? Theme.Gap : 12, !narrow);
             Padding = OrientationWindowsToggle.IsPhone ? 2 * Theme.Gap : 3 * Theme.Gap;
         }));
     }

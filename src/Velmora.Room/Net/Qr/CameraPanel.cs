@@ -19,7 +19,7 @@ public class CameraPanel : Card
                 Radius = Theme.Radius,
                 Children =
                 [
-                    new Column { Justify = Align.Center, Children = [new Icon("scan-qr-code", 48) { Tint = Theme.Outline }, status] },
+                    new Column { Justify = Align.Center, Padding = 2 * Theme.Gap, Children = [new Icon("scan-qr-code", 48) { Tint = Theme.Outline }, status] },
                     view,
                 ],
             },

@@ -81,7 +81,8 @@ public sealed class Qr_ReaderJoinVelmoraRoom : Singleton<Qr_ReaderJoinVelmoraRoo
     {
         while (true)
         {
-            yield return Wait.Seconds(0.1);
+            // Without a camera there is nothing to read, and a resting client must not wake for it. It opens in a frame.
+            yield return camera is null ? Wait.UntilWoken(() => camera is not null) : Wait.Seconds(0.1);
             if (picture is not { } seen || IsRunning(PauseAfterCard))
                 continue;
 

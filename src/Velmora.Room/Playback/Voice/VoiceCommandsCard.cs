@@ -18,7 +18,7 @@ public sealed class VoiceCommandsCard : Card
 
     private void ShowCommands(ConnectSettings settings) => rows.Children =
     [
-        .. settings.Commands.Select(command => new Captioned(command.CommandName ?? "", new TextField
+        .. settings.Commands.Select(command => new Captioned(GlobalCommands.Label(command.CommandName ?? ""), new TextField
         {
             Icon = "mic",
             Width = 240,
