@@ -23,6 +23,8 @@ public sealed class SiblingTreeTests
         {
             Shell.WaitUntil(() => File.Exists(home["Suite", "started"])
                 && (started = File.ReadAllText(home["Suite", "started"]).Split(' ', StringSplitOptions.TrimEntries)).Length == 3);
+            // The room notes the group just after the program starts; a room killed in between leaves nothing to end.
+            Shell.WaitUntil(() => File.Exists(home["sibling.pid"]));
             room.Kill();
         }
 
