@@ -7,7 +7,9 @@ public static class Thumbnail
 {
     private const int Frames = VideoPlayer.OpeningFrame + 1;
 
-    private static readonly string Scaled = $"trim=end_frame={Frames.ToText()},scale=w='min(480,270*dar)':h='min(270,480/dar)'";
+    // As a display shows it: as wide as the picture and cut to its height, or one taller than wide whole and as high.
+    private static readonly string Scaled = $"trim=end_frame={Frames.ToText()},"
+        + "scale=w='if(lt(dar,1),270*dar,480)':h='if(lt(dar,1),270,480/dar)',crop=w='min(iw,480)':h='min(ih,270)'";
     private static readonly string Filter = Scaled + ",format=rgba,pad=480:270:-1:-1";
 
     private static readonly SKImageInfo Shape = new(480, 270, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -113,19 +113,23 @@ public sealed class VideoTests : IDisposable
         Assert.False(await Thumbnail.MakeAsync(folder["bad.webm"], folder["bad.jpg"]) || File.Exists(folder["bad.jpg"]));
     }
 
+    /// <summary>The thumbnail shows the video as a display does: upright ones whole, others as wide as it, cut to its height.</summary>
     [Theory]
-    [InlineData(1, "fade=s=0:n=2")]
-    [InlineData(0.05, "null")]
-    public async Task A_thumbnail_passes_over_a_black_opening_and_a_very_short_video_has_one_too(double seconds, string filter)
+    [InlineData(1, "fade=s=0:n=2", "90x160")]
+    [InlineData(0.05, "null", "90x160")]
+    [InlineData(0.5, "null", "160x120")]
+    public async Task A_thumbnail_passes_over_a_black_opening_and_a_very_short_video_has_one_too(double seconds, string filter, string size)
     {
-        string video =
-            SampleMedia.Make(folder["a.mp4"], "-f", "lavfi", "-i", $"color=red:s=90x160:d={((float)seconds).ToText()},{filter}");
+        string video = SampleMedia.Make(
+            folder["a.mp4"], "-f", "lavfi", "-i", $"color=red:s={size}:d={((float)seconds).ToText()},{filter}");
         AtomicFile.Write(folder["a.jpg"], "older");
 
         Assert.True(await Thumbnail.MakeAsync(video, folder["a.jpg"]));
 
         using var picture = SKBitmap.Decode(folder["a.jpg"]);
-        Assert.True(picture.GetPixel(240, 135) is { Red: > 240, Green: < 15 } && picture.GetPixel(20, 135).Red < 15);
+        bool isUpright = size == "90x160";
+        Assert.True(picture.GetPixel(240, 135) is { Red: > 240, Green: < 15 } && picture.GetPixel(240, 2).Red > 240);
+        Assert.Equal(isUpright, picture.GetPixel(20, 135).Red < 15);
     }
 
     private async Task<VideoPlayer> Play(VideoSource source, bool loop = false)
