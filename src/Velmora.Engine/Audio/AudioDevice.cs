@@ -14,6 +14,10 @@ internal sealed class AudioDevice : Component
     private const string PlaybackFrames = "480";
     private const string RecordingFrames = "2048";
 
+    // SDL keeps its lists of devices up to date on threads of its own. Reading them on the frame thread once a second
+    // woke a resting program for two frames a second; a timer reads them instead, and hands a change to the frames.
+    private static readonly TimeSpan CheckPeriod = TimeSpan.FromSeconds(1);
+
     // The block size is a hint that each opening reads.
     private static readonly Lock Opening = new();
 
@@ -21,10 +25,13 @@ internal sealed class AudioDevice : Component
     private readonly SDL_AudioSpec format;
     private readonly Action<Span<float>> exchange;
     private readonly float[] buffer = new float[4096];
+    private readonly Lock counting = new();
     private Task changing = Task.CompletedTask;
     private GCHandle self;
     private bool initialised;
     private int devices;
+    private int counted;
+    private Timer? watch;
     private volatile nint stream;
     private volatile bool refused;
 
@@ -64,7 +71,10 @@ internal sealed class AudioDevice : Component
         }
 
         self = GCHandle.Alloc(this);
-        StartRoutine(nameof(WatchDevices), WatchDevices());
+        counted = devices = CountDevices();
+        Apply();
+        Timer? started = null;
+        started = watch = new Timer(_ => CheckDevices(started!), null, CheckPeriod, CheckPeriod);
     }
 
     protected override void OnDisable()
@@ -72,7 +82,10 @@ internal sealed class AudioDevice : Component
         if (!initialised)
             return;
 
-        initialised = false;
+        lock (counting)
+            initialised = false;
+        watch?.Dispose();
+        watch = null;
         changing.GetAwaiter().GetResult();
         Close();
         self.Free();
@@ -108,18 +121,26 @@ internal sealed class AudioDevice : Component
         }
     }
 
-    private IEnumerable<Wait> WatchDevices()
+    /// <summary>On the timer's thread.</summary>
+    private void CheckDevices(Timer from)
     {
-        while (true)
+        int count;
+        lock (counting)
         {
-            if (CountDevices() is var count && count != devices)
-            {
-                (devices, refused) = (count, false);
-                Apply();
-            }
+            if (!initialised || (count = CountDevices()) == counted)
+                return;
 
-            yield return Wait.Seconds(1);
+            counted = count;
         }
+
+        MainThread.Post(() =>
+        {
+            if (watch != from)
+                return;
+
+            (devices, refused) = (count, false);
+            Apply();
+        });
     }
 
     private int CountDevices()

@@ -6,6 +6,9 @@ public sealed class Headset : IDisposable
     private readonly Lock gate = new();
     private readonly Lazy<OpenXr?> xr = new(Load);
 
+    /// <summary>False once the first question has found no OpenXR runtime, which cannot find a headset until the next start.</summary>
+    public bool CanFind => !xr.IsValueCreated || xr.Value is not null;
+
     /// <summary>False too on a machine without OpenXR.</summary>
     public Task<bool> IsPresentAsync() => Ask(runtime => runtime.FindHeadset());
 

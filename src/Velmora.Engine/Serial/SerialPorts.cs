@@ -1,9 +1,14 @@
+using System.Runtime.InteropServices;
+
 namespace Velmora.Engine.Serial;
 
 /// <summary>Finds serial devices. It never guesses: bytes meant for one device can do harm on another.</summary>
-public static class SerialPorts
+public static partial class SerialPorts
 {
     private const string Terminals = "/sys/class/tty";
+
+    // Where the name begins in the system's record of a folder's entry: after its number, place, length and kind.
+    private const int NameOffset = 19;
 
     /// <summary>Whether <see cref="FindByDescription"/> can find anything on this system.</summary>
     public static bool HasDescriptions => OperatingSystem.IsLinux();
@@ -29,9 +34,9 @@ public static class SerialPorts
     /// <param name="terminals">The kernel's list of terminals.</param>
     public static (string Device, string Product)? Find(Func<string, bool> matches, string terminals = Terminals) =>
         Directory.Exists(terminals)
-            ? Directory.EnumerateDirectories(terminals, "ttyUSB*").Concat(Directory.EnumerateDirectories(terminals, "ttyACM*"))
+            ? NamesIn(terminals).Where(name => name.StartsWith("ttyUSB", StringComparison.Ordinal) || name.StartsWith("ttyACM", StringComparison.Ordinal))
                 .Order(StringComparer.Ordinal)
-                .Select(terminal => (Device: "/dev/" + Path.GetFileName(terminal), Product: DescriptionOf(terminal)))
+                .Select(name => (Device: "/dev/" + name, Product: DescriptionOf(Path.Combine(terminals, name))))
                 .Where(found => found.Product is not null && matches(found.Product))
                 .Select(found => ((string, string)?)(found.Device, found.Product!))
                 .FirstOrDefault()
@@ -43,6 +48,40 @@ public static class SerialPorts
     /// </summary>
     public static (string Device, string Product)? FindDmxInterface(string terminals = Terminals) =>
         Find(product => product.Contains("DMX", StringComparison.OrdinalIgnoreCase), terminals);
+
+    /// <summary>
+    /// The names in a folder, read as the system lists them. The DMX interface is looked for every second while it is
+    /// missing, and the library's listing asks of every link among the terminals where it leads, which cost a resting room
+    /// about 0.1% of a core.
+    /// </summary>
+    private static List<string> NamesIn(string folder)
+    {
+        List<string> names = [];
+        nint listing = OpenDirectory(folder);
+        if (listing == 0)
+            return names;
+
+        try
+        {
+            for (nint entry; (entry = ReadDirectory(listing)) != 0;)
+                names.Add(Marshal.PtrToStringUTF8(entry + NameOffset) ?? "");
+        }
+        finally
+        {
+            _ = CloseDirectory(listing);
+        }
+
+        return names;
+    }
+
+    [LibraryImport("libc", EntryPoint = "opendir", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint OpenDirectory(string path);
+
+    [LibraryImport("libc", EntryPoint = "readdir64")]
+    private static partial nint ReadDirectory(nint listing);
+
+    [LibraryImport("libc", EntryPoint = "closedir")]
+    private static partial int CloseDirectory(nint listing);
 
     private static string? DescriptionOf(string terminal)
     {

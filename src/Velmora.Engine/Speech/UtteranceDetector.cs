@@ -76,12 +76,21 @@ public sealed class UtteranceDetector(double pauseSeconds, double longestSeconds
         // Differences between samples leave out hum and rumble.
         float energy = 0;
         for (int i = 1; i < FrameLength; i++)
-            energy += MathF.Pow(frame[i] - 0.9f * frame[i - 1], 2);
+        {
+            float difference = frame[i] - 0.9f * frame[i - 1];
+            energy += difference * difference;
+        }
 
         float level = MathF.Sqrt(energy / FrameLength);
         levels.Enqueue(level);
         if (levels.Count > 3 * FramesPerSecond)
             levels.Dequeue();
-        return level > QuietestSpeech && levels.Count(other => other * AboveRoom < level) > levels.Count / 10;
+        if (level <= QuietestSpeech)
+            return false;
+
+        int quieter = 0;
+        foreach (float other in levels)
+            quieter += other * AboveRoom < level ? 1 : 0;
+        return quieter > levels.Count / 10;
     }
 }

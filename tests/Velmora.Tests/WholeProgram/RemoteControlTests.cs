@@ -64,6 +64,33 @@ public sealed class RemoteControlTests
         }
     }
 
+    [Fact]
+    public void A_resting_Controller_shows_by_itself_that_the_room_stopped_answering_and_that_it_answers_again()
+    {
+        using var wall = new VirtualScreen();
+        using var tablet = new VirtualScreen();
+        using var roomHome = new TempFolder();
+        using var tabletHome = new TempFolder();
+        int port = FreePort.Next();
+        using var room = new RealProgram(wall, roomHome.Path, port);
+        using var link = new LinkProxy(port);
+        using var controller = new RealProgram(tablet, tabletHome.Path, link.Port, ["--role", "controller"]);
+        controller.Enter("Address", "127.0.0.1");
+        controller.WaitFor("Steps");
+
+        // A resting Controller draws a frame only when something wakes it. Each question to it is answered in a frame,
+        // from what the frames before it showed, so only the first question after a rest tells what the rest showed.
+        foreach (bool stalled in (bool[])[true, false])
+        {
+            Thread.Sleep(3000);
+            link.Stalled = stalled;
+            Thread.Sleep(stalled ? 5500 : 2500);
+            Assert.True(
+                stalled == controller.Sees("The room is not answering. Taps made now are not sent."),
+                stalled ? "The dead link was not shown." : "The link that came back was not shown.");
+        }
+    }
+
     private static SampleApp MakeApp(TempFolder home)
     {
         var app = new SampleApp(home);

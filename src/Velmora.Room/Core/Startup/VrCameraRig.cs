@@ -18,6 +18,10 @@ public sealed class VrCameraRig : Singleton<VrCameraRig>
             yield return Wait.Seconds(1);
             var asking = headset.IsPresentAsync();
             yield return Wait.For(asking);
+
+            // Asking each second, and waking the room for the answer, is then of no use.
+            if (!headset.CanFind)
+                yield break;
             if (asking.Outcome() == IsPresent)
                 continue;
 

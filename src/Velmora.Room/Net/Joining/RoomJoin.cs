@@ -160,6 +160,9 @@ public sealed class RoomJoin : Singleton<RoomJoin>, IUpdatable
                 Network.StartClient(room.Address);
             }
 
+            // A connection that ends wakes the frames, so a joined device need not wake every few seconds to look.
+            if (Network.IsConnected)
+                yield return Wait.UntilWoken(() => !Network.IsConnected);
             yield return Wait.Seconds(RetrySeconds);
         }
     }

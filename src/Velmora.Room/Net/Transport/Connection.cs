@@ -54,6 +54,7 @@ public sealed class Connection : IDisposable
     private long? fastestDelay;
     private long delayCheckedAt;
     private TimeSpan age;
+    private bool fellQuiet;
     private volatile bool greeted;
     private volatile bool rejected;
     private volatile byte version;
@@ -97,6 +98,9 @@ public sealed class Connection : IDisposable
 
     /// <summary>How long nothing has come from the peer, not even a heartbeat. Real time.</summary>
     public TimeSpan Silence => TimeSpan.FromMilliseconds(Clock.ElapsedMilliseconds - Interlocked.Read(ref lastHeard));
+
+    /// <summary>How long the peer may say nothing before it seems not to answer: three of its heartbeats.</summary>
+    public TimeSpan QuietLimit => patience * 3 / 8;
 
     /// <summary>The bytes of bulk frames that have yet to leave.</summary>
     public int BulkWaiting => Volatile.Read(ref unbulkedBytes);
@@ -165,7 +169,17 @@ public sealed class Connection : IDisposable
 
     private static byte[] Stamp() => Frame(FrameKind.Stamp, wire => wire.Unsigned((ulong)Clock.ElapsedMilliseconds));
 
-    private void Beat() => Enqueue(urgent, version >= 2 ? Stamp() : Heartbeat);
+    /// <summary>Also tells the frames when the peer falls quiet or is heard again, as nothing else may wake them at rest.</summary>
+    private void Beat()
+    {
+        Enqueue(urgent, version >= 2 ? Stamp() : Heartbeat);
+        bool quiet = Silence >= QuietLimit;
+        if (quiet == fellQuiet)
+            return;
+
+        fellQuiet = quiet;
+        MainThread.Wake();
+    }
 
     private void Enqueue(Queue<byte[]> queue, byte[] frames)
     {

@@ -42,7 +42,7 @@ public sealed class RoomClient : IDisposable
     /// Something has come from the room in the last few seconds; it sends a heartbeat every second. A link that says
     /// nothing for longer is most likely dead, well before the connection gives up on it.
     /// </summary>
-    public bool IsAnswering => Link is not { } link || link.Silence < QuietLimit(link);
+    public bool IsAnswering => Link is not { } link || link.Silence < link.QuietLimit;
 
     /// <summary>The room tells of its recordings and of its closing, and knows of pieces.</summary>
     public bool KnowsUploads => Link?.PeerVersion >= 2;
@@ -126,8 +126,6 @@ public sealed class RoomClient : IDisposable
         stopping.Cancel();
         _ = connecting.ContinueWith(attempt => attempt.Outcome()?.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
     }
-
-    private static TimeSpan QuietLimit(Connection link) => link.Patience * 3 / 8;
 
     private static UploadOutcome Outcome(byte value) =>
         Enum.IsDefined((UploadOutcome)value) ? (UploadOutcome)value : throw new InvalidDataException("an upload has no known outcome");
