@@ -27,7 +27,7 @@ internal sealed class Idle : IBenchmark
                 ("Room: playing a still picture on one display", StillPicture(displays: 1), 1),
                 ("Room: playing a still picture on four displays", StillPicture(displays: 4), 1),
                 ("Room: a paused video", PausedVideo(), 1),
-                ("Room: a video that has ended on its last frame", EndedVideo(), 1),
+                ("Room: a video that has ended, back on its first frame", EndedVideo(), 1),
                 .. WithClients(),
                 ("mpv --pause on a still picture", Mpv(), null),
             ];
