@@ -42,6 +42,16 @@ internal sealed class PictureFeed : IDisposable
         }
     }
 
+    /// <summary>The shape of the next frame, while one is waiting.</summary>
+    public VideoFormat? NextFormat
+    {
+        get
+        {
+            lock (frames)
+                return frames.TryPeek(out var next) ? next.Format : null;
+        }
+    }
+
     public static void Recycle(VideoFrame frame) => Buffers.Return(frame.Bytes);
 
     /// <summary>The next frame, if it is there and due. The caller recycles it.</summary>

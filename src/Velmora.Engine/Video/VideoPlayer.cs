@@ -97,6 +97,16 @@ public sealed class VideoPlayer : Component, IUpdatable
         voice?.Paused = Paused;
     }
 
+    /// <summary>
+    /// Makes the textures that its frames go into, once it is prepared, so that its first frame need not wait for them
+    /// when it is asked for. Main thread, with the graphics context current.
+    /// </summary>
+    public void ReserveTextures()
+    {
+        if (!IsDestroyed && Frame is null && passes[0].Picture.NextFormat is { } format)
+            Textures.Reserve(format);
+    }
+
     /// <summary>Puts the first frame in place of the last after the end.</summary>
     public void ShowFirstFrame()
     {

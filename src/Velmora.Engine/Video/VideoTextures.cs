@@ -8,7 +8,11 @@ internal sealed class VideoTextures : IDisposable
 {
     private readonly List<uint> names = [];
     private readonly List<SKImage> planes = [];
+    private VideoFormat? made;
     private VideoFrame? held;
+
+    /// <summary>How many times it has made its textures.</summary>
+    internal int Made { get; private set; }
 
     public unsafe IReadOnlyList<SKImage> PlanesOf(VideoFrame frame)
     {
@@ -16,8 +20,7 @@ internal sealed class VideoTextures : IDisposable
             return planes;
 
         var sizes = frame.Format.Planes;
-        if (held?.Format != frame.Format)
-            Create(sizes);
+        Reserve(frame.Format);
 
         held = frame;
         Gpu.Raw(gl =>
@@ -33,16 +36,31 @@ internal sealed class VideoTextures : IDisposable
         return planes;
     }
 
+    /// <summary>
+    /// Makes the textures for frames of that shape, unless they are there. Without a graphics card that takes several
+    /// milliseconds, which a video prepared ahead spends before it is asked for rather than before its first frame.
+    /// </summary>
+    public void Reserve(VideoFormat format)
+    {
+        if (made == format)
+            return;
+
+        Dispose();
+        Create(format.Planes);
+        made = format;
+        Made++;
+    }
+
     public void Dispose()
     {
         planes.ForEach(plane => plane.Dispose());
         planes.Clear();
         names.Clear();
+        (made, held) = (null, null);
     }
 
     private unsafe void Create(SKSizeI[] sizes)
     {
-        Dispose();
         Gpu.Raw(gl =>
         {
             foreach (var size in sizes)

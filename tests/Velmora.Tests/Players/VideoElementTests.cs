@@ -110,4 +110,20 @@ public sealed class VideoElementTests : PlayerFixture
         Assert.True(Middle(0).IsNear(Red) && Middle(2).IsNear(Blue));
         Assert.True(Assert.Single(TheVideo.Instance.Descendants<VideoPlayer>()).Loop);
     }
+
+    [Fact]
+    public void A_video_prepared_ahead_has_its_textures_before_its_key_so_that_its_first_frame_only_fills_them()
+    {
+        // An odd size, whose colour planes are rounded up.
+        SampleMedia.Video(Sample["Videos", "flag.mp4"], ["red", "lime", "blue"], size: "150x86");
+        Sample.Step("A", Element("Video", "flag", 0));
+        Play();
+        Room.WaitUntil(() => TheVideo.Instance.Descendants<VideoPlayer>().ToList() is [{ Textures.Made: 1 }]);
+        var player = Assert.Single(TheVideo.Instance.Descendants<VideoPlayer>());
+
+        Room.Hold([Key.A], down: true);
+
+        Assert.True(Room.Pixel(100, 540).IsNear(Red) && Middle().IsNear(Lime) && Room.Pixel(1820, 540).IsNear(Blue));
+        Assert.Equal(1, player.Textures.Made);
+    }
 }

@@ -46,6 +46,7 @@ internal sealed class PreparedVideos : Component
             var player = Add(new VideoPlayer(source, urgent: false));
             waiting.Add((player, WriteTime(source)));
             yield return Wait.For(player.Prepared);
+            player.ReserveTextures();
         }
     }
 }
