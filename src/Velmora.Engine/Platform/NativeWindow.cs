@@ -62,11 +62,14 @@ internal sealed unsafe class NativeWindow : IDisposable
     public bool Cover(SKRectI area, string? name)
     {
         // SDL neither restores nor shows a window that it takes to be shown and full screen. Hidden now, it is mapped anew at
-        // the next Present.
-        if (IsIconic)
-            SDL_HideWindow(Handle);
-
+        // the next Present. One that SDL knows to be minimised it restores itself: hidden too, it lost a key pressed meanwhile.
         var flags = SDL_GetWindowFlags(Handle);
+        if (!flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED) && IsIconic)
+        {
+            SDL_HideWindow(Handle);
+            flags = SDL_GetWindowFlags(Handle);
+        }
+
         if (flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
             SDL_SetWindowFullscreen(Handle, false);
         if (flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
