@@ -141,7 +141,7 @@ public sealed unsafe class DesktopHost : Host
         monitors?.Dispose();
     }
 
-    private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0);
+    private protected override NativeWindow CreateNativeWindow(SKSizeI size) => new(title, size, isFirst: Windows.Count == 0, monitors);
 
     internal override string? NameOf(int display) => known[display].Name is { Length: > 0 } name ? name : null;
 
@@ -189,9 +189,11 @@ public sealed unsafe class DesktopHost : Host
             (known[index], areas[index]) = ((key, name), area);
         }
 
-        if (isCheck && !areas.SequenceEqual(Displays))
+        // A window that the check finds where it was not sent may take more than one try.
+        bool moved = !areas.SequenceEqual(Displays);
+        bool placed = SetDisplays(areas);
+        if (isCheck && (moved || placed))
             awake = FramesAfterDisplayChange;
-        SetDisplays(areas);
         var names = known.ConvertAll(display => display.Name);
         if (names.TrueForAll(name => name.Length > 0 && !name.Contains('\n')) && names.Distinct().Count() == names.Count)
             Settings.Set(DisplayNamesKey, string.Join('\n', names));

@@ -124,10 +124,11 @@ public sealed class DisplayWindow
 
     /// <summary>Covers its display as it is now, or hides while it is gone.</summary>
     /// <param name="check">Whether to ask the system where the window is, rather than trust that it went where it was sent.</param>
-    internal void Follow(bool check = true)
+    /// <returns>Whether the window was placed or hidden anew.</returns>
+    internal bool Follow(bool check = true)
     {
         if (!isPlaced)
-            return;
+            return false;
 
         var displays = host.Displays;
         covering = displays[Display] is null ? null : Display;
@@ -145,7 +146,7 @@ public sealed class DisplayWindow
 
         var area = covering is { } display ? displays[display] : null;
         if (placement == area && (area is not { } same || !check || Native?.Covers(same, isFullScreen) != false))
-            return;
+            return false;
 
         placement = area;
         if (area is not { } shown)
@@ -155,12 +156,13 @@ public sealed class DisplayWindow
             Native?.Hide();
             if (hadFocus && this != host.MainWindow)
                 host.MainWindow.Native?.Focus();
-            return;
+            return true;
         }
 
         // Where SDL cannot make it full screen there, the window stays borderless over the area.
         isFullScreen = Native?.Cover(shown, host.NameOf(covering!.Value)) != false;
         Size = shown.Size;
+        return true;
     }
 
     /// <summary>

@@ -118,11 +118,12 @@ public abstract class Host : IDisposable
     internal virtual string? NameOf(int display) => null;
 
     /// <summary>Takes the displays as they are now, by their numbers, and lets every window follow its own.</summary>
-    private protected void SetDisplays(IReadOnlyList<SKRectI?> areas)
+    /// <returns>Whether a window had to be placed again.</returns>
+    private protected bool SetDisplays(IReadOnlyList<SKRectI?> areas)
     {
         displays.Clear();
         displays.AddRange(areas);
-        windows.ForEach(window => window.Follow());
+        return windows.Aggregate(false, (placed, window) => window.Follow() | placed);
     }
 
     private protected DisplayWindow AddWindow(SKSizeI size)

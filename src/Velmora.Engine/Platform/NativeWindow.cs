@@ -10,12 +10,14 @@ internal sealed unsafe class NativeWindow : IDisposable
 {
     private readonly SDL_GLContextState* context;
     private readonly bool isFirst;
+    private readonly XMonitors? server;
     private uint reader;
 
     /// <summary>The window starts hidden, so that nobody sees it before its first picture.</summary>
-    public NativeWindow(string title, SKSizeI size, bool isFirst)
+    /// <param name="server">The X server's own view of the window, where there is one.</param>
+    public NativeWindow(string title, SKSizeI size, bool isFirst, XMonitors? server = null)
     {
-        this.isFirst = isFirst;
+        (this.isFirst, this.server) = (isFirst, server);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
@@ -59,7 +61,15 @@ internal sealed unsafe class NativeWindow : IDisposable
     /// <returns>Whether the window is full screen over the area; if not, call again once SDL's displays have changed.</returns>
     public bool Cover(SKRectI area, string? name)
     {
+        // SDL neither restores nor shows a window that it takes to be shown and full screen. Hidden now, it is mapped anew at
+        // the next Present. One that SDL knows to be minimised it restores itself: hidden too, it lost a key pressed meanwhile.
         var flags = SDL_GetWindowFlags(Handle);
+        if (!flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED) && IsIconic)
+        {
+            SDL_HideWindow(Handle);
+            flags = SDL_GetWindowFlags(Handle);
+        }
+
         if (flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
             SDL_SetWindowFullscreen(Handle, false);
         if (flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
@@ -72,17 +82,27 @@ internal sealed unsafe class NativeWindow : IDisposable
 
     /// <summary>
     /// Whether SDL has the window shown over that area, and full screen if it was made so. It may not, when it set a window
-    /// full screen by its own, older idea of where the displays are, or minimised it.
+    /// full screen by its own, older idea of where the displays are, or minimised it; and the window manager may hold it
+    /// minimised where SDL takes it to be shown, as happens on a busy machine when a display comes back.
     /// </summary>
     public bool Covers(SKRectI area, bool fullScreen)
     {
-        int x, y, width, height;
+        int left, top, width, height;
         var flags = SDL_GetWindowFlags(Handle);
         return (!fullScreen || flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN))
             && !flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)
-            && SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height)
-            && SKRectI.Create(x, y, width, height) == area;
+            && SDL_GetWindowPosition(Handle, &left, &top) && SDL_GetWindowSize(Handle, &width, &height)
+            && SKRectI.Create(left, top, width, height) == area
+            && !IsIconic;
     }
+
+    /// <summary>
+    /// Whether the window manager holds the window minimised, though SDL takes it to be shown. A minimised window is
+    /// unmapped, which SDL takes for not yet shown: changing such a window, SDL writes its state itself, without the mark
+    /// of a minimised window, and then reads that state back as restored.
+    /// </summary>
+    private bool IsIconic => server is not null && !SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN)
+        && server.IsIconic((nuint)SDL_GetNumberProperty(SDL_GetWindowProperties(Handle), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0));
 
     public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
 

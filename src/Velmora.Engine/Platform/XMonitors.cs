@@ -4,7 +4,8 @@ namespace Velmora.Engine.Platform;
 
 /// <summary>
 /// The active monitors of an X server, read on a connection of our own. SDL takes no notice of an output that is switched
-/// off while it stays plugged in, as a projector often is, so on X the displays come from here.
+/// off while it stays plugged in, as a projector often is, so on X the displays come from here. So does whether the window
+/// manager holds a window minimised, which SDL may lose track of.
 /// </summary>
 internal sealed unsafe partial class XMonitors : IDisposable
 {
@@ -17,13 +18,18 @@ internal sealed unsafe partial class XMonitors : IDisposable
     // Large enough for any X event.
     private const int EventLongs = 24;
 
+    // Of the window manager's WM_STATE.
+    private const long IconicState = 3;
+
     private readonly nint connection;
     private readonly nuint root;
+    private readonly nuint windowState;
 
     private XMonitors(nint connection)
     {
         this.connection = connection;
         root = XDefaultRootWindow(connection);
+        windowState = XInternAtom(connection, "WM_STATE", 0);
         XRRSelectInput(connection, root, ChangeMask);
         _ = XFlush(connection);
     }
@@ -82,6 +88,19 @@ internal sealed unsafe partial class XMonitors : IDisposable
         return [.. found.OrderByDescending(monitor => monitor.Primary).Select(monitor => (monitor.Name, monitor.Area))];
     }
 
+    /// <summary>Whether the window manager holds the window minimised, by the state that it keeps on the window.</summary>
+    public bool IsIconic(nuint window)
+    {
+        nuint type, count, after;
+        int format;
+        byte* value = null;
+        bool iconic = XGetWindowProperty(connection, window, windowState, 0, 1, 0, windowState, &type, &format, &count, &after, &value) == 0
+            && value is not null && count > 0 && format == 32 && *(long*)value == IconicState;
+        if (value is not null)
+            _ = XFree((nint)value);
+        return iconic;
+    }
+
     public void Dispose() => _ = XCloseDisplay(connection);
 
     [LibraryImport(X11)]
@@ -107,6 +126,14 @@ internal sealed unsafe partial class XMonitors : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFree(nint data);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint connection, string name, int onlyIfExists);
+
+    [LibraryImport(X11)]
+    private static partial int XGetWindowProperty(
+        nint connection, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        nuint* actualType, int* actualFormat, nuint* count, nuint* bytesAfter, byte** value);
 
     [LibraryImport(Randr)]
     private static partial int XRRQueryExtension(nint connection, out int eventBase, out int errorBase);

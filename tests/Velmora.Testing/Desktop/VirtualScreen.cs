@@ -60,6 +60,8 @@ public sealed class VirtualScreen : IDisposable
 
     public byte[] Run(params string[] command) => Shell.Run(Environment, command);
 
+    public string Text(params string[] command) => System.Text.Encoding.UTF8.GetString(Run(command));
+
     public void MoveMouse(int x, int y) => Run("xdotool", "mousemove", x.ToText(), y.ToText());
 
     public void ClickAt(int x, int y) => Run("xdotool", "mousemove", x.ToText(), y.ToText(), "click", "1");
@@ -68,6 +70,19 @@ public sealed class VirtualScreen : IDisposable
     public void Press(params string[] keys) => Run(["xdotool", "key", .. keys]);
 
     public void Type(string text) => Run("xdotool", "type", "--", text);
+
+    /// <summary>The X id of the window of that title whose left edge is there on the desktop.</summary>
+    public string WindowAt(string title, int x)
+    {
+        string found = "";
+        Shell.WaitUntil(() => (found = Text("xdotool", "search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .FirstOrDefault(window => Text("xdotool", "getwindowgeometry", "--shell", window).Contains($"X={x.ToText()}\n", StringComparison.Ordinal)) ?? "").Length > 0);
+        return found;
+    }
+
+    /// <summary>The window manager's state of the window: Normal, Iconic, or empty while it does not manage it.</summary>
+    public string WindowState(string window) =>
+        Text("xprop", "-id", window, "WM_STATE").Split("window state: ") is [_, var state, ..] ? state.Split('\n')[0].Trim() : "";
 
     /// <summary>Everything on all displays.</summary>
     public SKBitmap Capture()

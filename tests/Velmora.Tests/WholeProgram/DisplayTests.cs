@@ -3,8 +3,8 @@ using static Velmora.Testing.VirtualScreen;
 
 namespace Velmora.Tests.WholeProgram;
 
-// Alone, after the other classes: on a machine busy with several programs on virtual screens, a display that comes back
-// was seen to stay black now and then.
+// Alone, after the other classes: on a machine busy with several programs on virtual screens, a key pressed just as
+// displays go off was seen to be lost now and then, before the window that had it was gone.
 [CollectionDefinition(nameof(DisplayTests), DisableParallelization = true)]
 public sealed class DisplaysAlone;
 
@@ -36,6 +36,32 @@ public sealed class DisplayTests
 
         screen.Xrandr(Place(off, off * Width));
         Expect(room, 1, "all displays show the second step", SideBySide(displays));
+    }
+
+    /// <summary>
+    /// On a busy machine the window manager minimises a window that comes back while the room is behind with its events,
+    /// and SDL, changing the minimised window, writes its state as full screen and no more, which it then takes for
+    /// restored. Here the room is stopped meanwhile, the window minimised, and that state written.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_display_that_the_window_manager_keeps_minimised_shows_its_monitor_again(int display)
+    {
+        using var screen = new VirtualScreen(2);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, 2);
+        Expect(room, 0, "both displays show the first step", SideBySide(2));
+
+        string window = screen.WindowAt("Velmora Room", display * Width);
+        room.WhileStopped(() =>
+        {
+            screen.Run("xdotool", "windowminimize", window);
+            Shell.WaitUntil(() => screen.WindowState(window) == "Iconic");
+            screen.Run("xprop", "-id", window, "-f", "_NET_WM_STATE", "32a", "-set", "_NET_WM_STATE", "_NET_WM_STATE_FULLSCREEN");
+        });
+        Expect(room, 0, "the display shows its monitor again", SideBySide(2));
+        Assert.Equal("Normal", screen.WindowState(window));
     }
 
     /// <summary>Outputs are moved on the desktop while the room plays: each display follows its own output.</summary>
