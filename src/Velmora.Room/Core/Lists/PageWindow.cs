@@ -59,6 +59,12 @@ public class PageWindow<T> : Column where T : notnull
     /// <summary>Where set, a page holds only as many tiles as have at least this size, up to its columns and lines.</summary>
     public SKSize? TileAtLeast { get; init; }
 
+    /// <summary>
+    /// Where set, the most a tile's height may be for its width: a page on a display narrower than 16:9 then holds more
+    /// lines, rather than tiles drawn out tall.
+    /// </summary>
+    public float? TallestTile { get; init; }
+
     /// <summary>The items in their order. Setting them keeps the page where it can.</summary>
     public IReadOnlyList<T> AllContents
     {
@@ -107,6 +113,8 @@ public class PageWindow<T> : Column where T : notnull
     protected override void ArrangeContent(SKRect inner)
     {
         base.ArrangeContent(inner);
+        if (TallestTile is { } tallest)
+            FitLines(tallest);
         if (TileAtLeast is not { } least)
             return;
 
@@ -120,6 +128,19 @@ public class PageWindow<T> : Column where T : notnull
         RefreshPage();
 
         int Fitting(float length, float tile, int limit) => Math.Clamp((int)((length + Holder.Gap) / (tile + Holder.Gap)), 1, limit);
+    }
+
+    private void FitLines(float tallest)
+    {
+        var room = Holder.Bounds;
+        float width = (room.Width - Holder.Gap * (Holder.Columns - 1)) / Holder.Columns;
+        int lines = Math.Max(most.Lines, (int)MathF.Ceiling((room.Height + Holder.Gap) / (width * tallest + Holder.Gap)));
+        if (width <= 0 || lines == Holder.Lines)
+            return;
+
+        // The page is laid out again, which the canvas does in the same frame.
+        Holder.Lines = lines;
+        RefreshPage();
     }
 
     protected override bool OnWheel(float notches)

@@ -11,7 +11,7 @@ public abstract class TilePage<T> : PalettePage where T : notnull
     {
         // The overlay editor has no monitors, which leaves room for more lines.
         int lines = panel.Selection.IsOverlay ? 5 : 2;
-        List = Add(new PageWindow<T>(Tile, columns: 5, lines) { NameOf = NameOf, EmptyText = emptyText });
+        List = Add(new PageWindow<T>(Tile, columns: 5, lines) { NameOf = NameOf, EmptyText = emptyText, TallestTile = 1 });
         List.Holder.Gap = 12;
         List.Searchfield.Width = 180;
         List.Pager.Compact = true;
