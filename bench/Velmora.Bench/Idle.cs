@@ -11,7 +11,10 @@ namespace Velmora.Bench;
 internal sealed class Idle : IBenchmark
 {
     private const int ManyPictures = 20_000;
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(20);
+    // A program at rest runs its frames about once a second, so the runtime takes its first minute or so to compile the
+    // methods of its frames and heartbeats into their optimised form: the first two minutes cost up to twice what the
+    // minutes after them do. What matters is a room that rests for hours.
+    private static readonly TimeSpan Settle = TimeSpan.FromMinutes(2);
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(40);
 
     private readonly Stack<IDisposable> started = new();

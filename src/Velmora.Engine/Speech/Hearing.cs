@@ -9,13 +9,19 @@ internal sealed class Hearing : IDisposable
     // Far more than the recogniser ever lags behind; what comes beyond it is dropped.
     private const int MostBlocks = 4000;
 
-    // The microphone hands over a block every few milliseconds. Waking for each one, a waiting thread spins for a while
-    // first, which costs an idle room more than all the rest of its listening; an utterance needs half a second of quiet
-    // before it is decided, so taking the blocks in batches costs it nothing.
-    private const int PauseMilliseconds = 40;
+    // The microphone hands over a block about twenty times a second. The thread is woken, by a wait that does not spin
+    // first, once 80 ms of samples wait: about every other block, half as often as when it looked for blocks every
+    // 40 ms, while a sample waits for its turn at most two blocks (93 ms) instead of a block and 40 ms (86 ms). An
+    // utterance needs half a second of quiet before it is decided.
+    private const int SamplesPerWake = SpeechDecoder.Frequency * 80 / 1000;
+
+    // Only for the samples that are left once the microphone stops.
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMilliseconds(250);
 
     private readonly ConcurrentQueue<float[]> blocks = new();
     private readonly IDisposable microphone;
+    private readonly ManualResetEventSlim arrived = new(initialState: false, spinCount: 0);
+    private int unannounced;
 
     /// <param name="work">Its blocks of samples end after <see cref="Dispose"/>.</param>
     public Hearing(Action<IEnumerable<float[]>> work)
@@ -30,12 +36,18 @@ internal sealed class Hearing : IDisposable
     {
         microphone.Dispose();
         IsOver = true;
+        arrived.Set();
     }
 
     private void Keep(ReadOnlySpan<float> samples)
     {
         if (blocks.Count < MostBlocks)
             blocks.Enqueue(samples.ToArray());
+        if ((unannounced += samples.Length) < SamplesPerWake)
+            return;
+
+        unannounced = 0;
+        arrived.Set();
     }
 
     private IEnumerable<float[]> Blocks()
@@ -43,9 +55,13 @@ internal sealed class Hearing : IDisposable
         while (!IsOver || !blocks.IsEmpty)
         {
             if (blocks.TryDequeue(out float[]? block))
+            {
                 yield return block;
-            else
-                Thread.Sleep(PauseMilliseconds);
+                continue;
+            }
+
+            arrived.Wait(LongestWait);
+            arrived.Reset();
         }
     }
 }

@@ -86,6 +86,33 @@ public sealed class SpeechTests : IDisposable
         Assert.Equal(["velmora room", "step 12", "Next page!"], events);
     }
 
+    /// <summary>The listening thread is woken for a batch of blocks; what is left once the microphone stops still comes.</summary>
+    [Theory]
+    [InlineData(1, 441)]
+    [InlineData(5, 441)]
+    [InlineData(23, 2048)]
+    public void Every_sample_the_microphone_hears_reaches_the_listening_thread(int blocks, int samplesEach)
+    {
+        float[] heard = Ear.Sine((double)blocks * samplesEach / Microphone.Frequency);
+        var resampler = new Resampler(Microphone.Frequency, SpeechDecoder.Frequency);
+        int expected = heard.Chunk(samplesEach).Sum(block => resampler.Convert(block).Length);
+        int taken = 0;
+        using var ended = new ManualResetEventSlim();
+        var hearing = new Hearing(all =>
+        {
+            foreach (float[] block in all)
+                Interlocked.Add(ref taken, block.Length);
+            ended.Set();
+        });
+
+        foreach (float[] block in heard.Chunk(samplesEach))
+            microphone.Feed(block);
+
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref taken) == expected, TimeSpan.FromSeconds(10)), $"{taken} of {expected}");
+        hearing.Dispose();
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(10)), "The blocks end once hearing is disposed.");
+    }
+
     [Fact]
     public void Everyday_talk_that_rhymes_with_a_phrase_is_not_taken_for_it()
     {
