@@ -24,7 +24,8 @@ internal sealed class MediaWatch : IDisposable
     private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(300);
     private static readonly TimeSpan MostSettle = TimeSpan.FromSeconds(2);
 
-    private static readonly TimeSpan Backstop = TimeSpan.FromMinutes(1);
+    // Only for what the kernel failed to tell: at 20,000 files a pass takes about a tenth of a second of a core.
+    private static readonly TimeSpan Backstop = TimeSpan.FromMinutes(5);
 
     // Without the kernel's notices, for instance once its limit of watches is reached: every file this often.
     private static readonly TimeSpan Unwatched = TimeSpan.FromSeconds(3);
