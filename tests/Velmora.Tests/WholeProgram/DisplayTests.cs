@@ -39,6 +39,30 @@ public sealed class DisplayTests
     }
 
     /// <summary>
+    /// The window of a display that goes off holds the keyboard, and the window manager is too busy to hand it on: a key
+    /// pressed then still plays its step. The pointer rests where that display was, so that the keys do not follow it.
+    /// </summary>
+    [Fact]
+    public void A_key_pressed_as_the_display_that_holds_the_keyboard_goes_off_plays_its_step()
+    {
+        using var screen = new VirtualScreen(3);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, 3);
+        Expect(room, 0, "all displays show the first step", SideBySide(3));
+
+        string window = screen.WindowAt("Velmora Room", Width);
+        screen.MoveMouse(Width + Width / 2, Height / 2);
+        screen.Run("xdotool", "windowfocus", "--sync", window);
+        screen.WhileWindowManagerStopped(() =>
+        {
+            screen.Xrandr(["--output", "DUMMY1", "--off"]);
+            Shell.WaitUntil(() => screen.Text("xwininfo", "-id", window).Contains("IsUnMapped", StringComparison.Ordinal));
+            screen.Press("2");
+        });
+        Expect(room, 1, "the displays that are on show the second step", [(0, Width / 2, false), (2, 2 * Width + Width / 2, false)]);
+    }
+
+    /// <summary>
     /// On a busy machine the window manager minimises a window that comes back while the room is behind with its events,
     /// and SDL, changing the minimised window, writes its state as full screen and no more, which it then takes for
     /// restored. Here the room is stopped meanwhile, the window minimised, and that state written.
