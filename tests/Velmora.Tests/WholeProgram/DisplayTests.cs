@@ -4,7 +4,8 @@ using static Velmora.Testing.VirtualScreen;
 namespace Velmora.Tests.WholeProgram;
 
 // Alone, after the other classes: on a machine busy with several programs on virtual screens, a key pressed just as
-// displays go off was seen to be lost now and then, before the window that had it was gone.
+// displays go off or move was seen to be lost now and then. The windows that follow the change are minimised and restored
+// on the way, by SDL or the window manager, and meanwhile the window manager holds the keyboard itself.
 [CollectionDefinition(nameof(DisplayTests), DisableParallelization = true)]
 public sealed class DisplaysAlone;
 
