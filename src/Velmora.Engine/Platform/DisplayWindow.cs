@@ -151,11 +151,12 @@ public sealed class DisplayWindow
         placement = area;
         if (area is not { } shown)
         {
-            // A press must still reach the room, whose keys the window that goes may hold.
+            // A press must still reach the room, whose keys the window that goes may hold. They move before it hides: the
+            // window manager, left to find a window for them, may keep them itself for a moment.
             bool hadFocus = Native?.HasFocus == true;
-            Native?.Hide();
             if (hadFocus && this != host.MainWindow)
                 host.MainWindow.Native?.Focus();
+            Native?.Hide();
             return true;
         }
 

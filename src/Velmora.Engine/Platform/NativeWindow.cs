@@ -102,12 +102,20 @@ internal sealed unsafe class NativeWindow : IDisposable
     /// of a minimised window, and then reads that state back as restored.
     /// </summary>
     private bool IsIconic => server is not null && !SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN)
-        && server.IsIconic((nuint)SDL_GetNumberProperty(SDL_GetWindowProperties(Handle), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0));
+        && server.IsIconic(XWindow);
 
-    public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS);
+    private nuint XWindow => (nuint)SDL_GetNumberProperty(SDL_GetWindowProperties(Handle), SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
 
-    /// <summary>Gives the window the keyboard.</summary>
-    public void Focus() => SDL_RaiseWindow(Handle);
+    /// <summary>Whether the window holds the keyboard, by the server's word where there is one: SDL learns of it later.</summary>
+    public bool HasFocus => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS)
+        || (server is not null && server.Focused == XWindow);
+
+    /// <summary>Gives the window the keyboard, on X before this returns.</summary>
+    public void Focus()
+    {
+        server?.Focus(XWindow);
+        SDL_RaiseWindow(Handle);
+    }
 
     /// <summary>Whether SDL has a display over exactly that area, and it is the display of that name where SDL knows the name.</summary>
     private static bool SdlHas(SKRectI area, string? name)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Velmora.Engine.Platform;
@@ -17,6 +18,10 @@ internal sealed unsafe partial class XMonitors : IDisposable
 
     // Large enough for any X event.
     private const int EventLongs = 24;
+
+    // Of XSetInputFocus: where the keyboard goes if the window is hidden, and the time that always holds.
+    private const int RevertToPointerRoot = 1;
+    private const nuint CurrentTime = 0;
 
     // Of the window manager's WM_STATE.
     private const long IconicState = 3;
@@ -101,7 +106,45 @@ internal sealed unsafe partial class XMonitors : IDisposable
         return iconic;
     }
 
+    /// <summary>The window that holds the keyboard, or 0 for none or for whichever the pointer is over.</summary>
+    public nuint Focused
+    {
+        get
+        {
+            _ = XGetInputFocus(connection, out nuint window, out _);
+            return window;
+        }
+    }
+
+    /// <summary>
+    /// Gives the window the keyboard before this returns. Asked through the window manager, it gets it only once the
+    /// manager has read the request, and a key pressed meanwhile goes to no window of ours if the window that held it hides.
+    /// A window that is not shown at that moment is refused by the server; that changes nothing and is passed over.
+    /// </summary>
+    public void Focus(nuint window)
+    {
+        var previous = XSetErrorHandler(&IgnoreError);
+        _ = XSetInputFocus(connection, window, RevertToPointerRoot, CurrentTime);
+        _ = XSync(connection, 0);
+        XSetErrorHandler(previous);
+    }
+
     public void Dispose() => _ = XCloseDisplay(connection);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int IgnoreError(nint connection, nint error) => 0;
+
+    [LibraryImport(X11)]
+    private static partial int XGetInputFocus(nint connection, out nuint window, out int revertTo);
+
+    [LibraryImport(X11)]
+    private static partial int XSetInputFocus(nint connection, nuint window, int revertTo, nuint time);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(nint connection, int discard);
+
+    [LibraryImport(X11)]
+    private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
 
     [LibraryImport(X11)]
     private static partial nint XOpenDisplay(byte* name);

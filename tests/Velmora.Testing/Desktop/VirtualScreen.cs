@@ -80,6 +80,20 @@ public sealed class VirtualScreen : IDisposable
         return found;
     }
 
+    /// <summary>Runs the action while the window manager is stopped, as it is, for a moment, on a busy machine.</summary>
+    public void WhileWindowManagerStopped(Action action)
+    {
+        Shell.Run([], "kill", "-STOP", windowManager.Id.ToText());
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Shell.Run([], "kill", "-CONT", windowManager.Id.ToText());
+        }
+    }
+
     /// <summary>The window manager's state of the window: Normal, Iconic, or empty while it does not manage it.</summary>
     public string WindowState(string window) =>
         Text("xprop", "-id", window, "WM_STATE").Split("window state: ") is [_, var state, ..] ? state.Split('\n')[0].Trim() : "";

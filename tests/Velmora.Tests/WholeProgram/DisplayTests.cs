@@ -4,7 +4,8 @@ using static Velmora.Testing.VirtualScreen;
 namespace Velmora.Tests.WholeProgram;
 
 // Alone, after the other classes: on a machine busy with several programs on virtual screens, a key pressed just as
-// displays go off was seen to be lost now and then, before the window that had it was gone.
+// displays go off or move was seen to be lost now and then. The windows that follow the change are minimised and restored
+// on the way, by SDL or the window manager, and meanwhile the window manager holds the keyboard itself.
 [CollectionDefinition(nameof(DisplayTests), DisableParallelization = true)]
 public sealed class DisplaysAlone;
 
@@ -36,6 +37,30 @@ public sealed class DisplayTests
 
         screen.Xrandr(Place(off, off * Width));
         Expect(room, 1, "all displays show the second step", SideBySide(displays));
+    }
+
+    /// <summary>
+    /// The window of a display that goes off holds the keyboard, and the window manager is too busy to hand it on: a key
+    /// pressed then still plays its step. The pointer rests where that display was, so that the keys do not follow it.
+    /// </summary>
+    [Fact]
+    public void A_key_pressed_as_the_display_that_holds_the_keyboard_goes_off_plays_its_step()
+    {
+        using var screen = new VirtualScreen(3);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, 3);
+        Expect(room, 0, "all displays show the first step", SideBySide(3));
+
+        string window = screen.WindowAt("Velmora Room", Width);
+        screen.MoveMouse(Width + Width / 2, Height / 2);
+        screen.Run("xdotool", "windowfocus", "--sync", window);
+        screen.WhileWindowManagerStopped(() =>
+        {
+            screen.Xrandr(["--output", "DUMMY1", "--off"]);
+            Shell.WaitUntil(() => screen.Text("xwininfo", "-id", window).Contains("IsUnMapped", StringComparison.Ordinal));
+            screen.Press("2");
+        });
+        Expect(room, 1, "the displays that are on show the second step", [(0, Width / 2, false), (2, 2 * Width + Width / 2, false)]);
     }
 
     /// <summary>
