@@ -83,18 +83,7 @@ public sealed class RealProgram : IDisposable
     }
 
     /// <summary>Does that while the program is stopped, as a busy machine stalls it, and lets it go on.</summary>
-    public void WhileStopped(Action action)
-    {
-        Shell.Run([], "kill", "-STOP", Process.Id.ToText());
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Shell.Run([], "kill", "-CONT", Process.Id.ToText());
-        }
-    }
+    public void WhileStopped(Action action) => Shell.WhileStopped(Process.Id, action);
 
     /// <summary>Ends the program without warning, as a power cut would.</summary>
     public void Kill()

@@ -28,6 +28,20 @@ public static class Shell
         return path;
     }
 
+    /// <summary>Runs the action while the process is stopped, and lets it go on.</summary>
+    public static void WhileStopped(int process, Action action)
+    {
+        Run([], "kill", "-STOP", process.ToText());
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Run([], "kill", "-CONT", process.ToText());
+        }
+    }
+
     public static void WaitUntil(
         Func<bool> condition, Func<string>? describe = null, [CallerArgumentExpression(nameof(condition))] string what = "")
     {

@@ -81,18 +81,7 @@ public sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>Runs the action while the window manager is stopped, as it is, for a moment, on a busy machine.</summary>
-    public void WhileWindowManagerStopped(Action action)
-    {
-        Shell.Run([], "kill", "-STOP", windowManager.Id.ToText());
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Shell.Run([], "kill", "-CONT", windowManager.Id.ToText());
-        }
-    }
+    public void WhileWindowManagerStopped(Action action) => Shell.WhileStopped(windowManager.Id, action);
 
     /// <summary>The window manager's state of the window: Normal, Iconic, or empty while it does not manage it.</summary>
     public string WindowState(string window) =>

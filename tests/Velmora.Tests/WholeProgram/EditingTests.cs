@@ -12,10 +12,11 @@ public sealed class EditingTests
         var field = room.Find("Voice phrase");
 
         // A long frame: the click and the keys wait in the queue and arrive in one batch.
-        Shell.Run([], "kill", "-STOP", room.Process.Id.ToText());
-        screen.ClickAt(field.X, field.Y);
-        screen.Type("Dive in");
-        Shell.Run([], "kill", "-CONT", room.Process.Id.ToText());
+        room.WhileStopped(() =>
+        {
+            screen.ClickAt(field.X, field.Y);
+            screen.Type("Dive in");
+        });
 
         room.WaitFor("Dive in");
         screen.Press("Return");
