@@ -2,7 +2,7 @@
 # Sourced, with $root set to the top of the repository.
 
 window_packages=(libgl1 libegl1 libgl1-mesa-dri libfontconfig1 libx11-6 libx11-xcb1 libxext6 libxcursor1 libxi6
-  libxfixes3 libxrandr2 libxss1 libxtst6 fonts-dejavu-core fonts-droid-fallback zenity)
+  libxfixes3 libxrandr2 libxss1 libxtst6 fonts-dejavu-core fonts-droid-fallback fonts-noto-color-emoji zenity)
 feature_packages=(libasound2 ffmpeg espeak-ng libpocketsphinx3 pocketsphinx-en-us chromium yt-dlp libopenxr-loader1 xdg-utils)
 test_packages=(xserver-xorg-core xserver-xorg-video-dummy x11-xserver-utils x11-apps openbox xdotool zbar-tools flite
   exfat-fuse exfatprogs)

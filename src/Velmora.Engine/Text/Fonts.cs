@@ -16,6 +16,9 @@ public static class Fonts
 
     public static SKTypeface Hand { get; } = Bundled("Hand");
 
+    /// <summary>An installed font of emoji, in colour where there is one; null when there is none.</summary>
+    internal static SKTypeface? Emoji { get; } = FindEmoji();
+
     /// <summary>The bundled families, then the installed ones by alphabet.</summary>
     public static IReadOnlyList<string> Names => field ??=
     [
@@ -55,6 +58,14 @@ public static class Fonts
         if (!Tools.TryGetValue(face, out var tools))
             Tools[face] = tools = (new SKShaper(face), new SKFont(face));
         return tools;
+    }
+
+    private static SKTypeface? FindEmoji()
+    {
+        const int Smile = 0x1F600;
+        var face = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Normal, ["und-Zsye"], Smile);
+        using var font = face is null ? null : new SKFont(face);
+        return font?.ContainsGlyph(Smile) == true ? face : null;
     }
 
     private static SKTypeface Bundled(string name) => SKTypeface.FromData(SKData.CreateCopy(Resources.Read($"Fonts/{name}.ttf")));

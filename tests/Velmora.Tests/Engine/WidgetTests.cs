@@ -154,8 +154,71 @@ public sealed class WidgetTests : IDisposable
     [InlineData("Under the sea", 70, 1, new[] { "Under…" })]
     [InlineData("a\n\nb", 90, 9, new[] { "a", "", "b" })]
     [InlineData("mm", 1, 9, new[] { "m", "m" })]
+    [InlineData("Sea 🌊 🌊 🌊", 120, 1, new[] { "Sea 🌊 🌊 🌊" })]
+    [InlineData("Sea 🌊 🌊 🌊", 100, 9, new[] { "Sea 🌊 🌊", "🌊" })]
+    [InlineData("👨‍👩‍👧👨‍👩‍👧", 10, 9, new[] { "👨‍👩‍👧", "👨‍👩‍👧" })]
     public void Text_wraps_at_blanks_and_ends_in_an_ellipsis(string text, float width, int lines, string[] expected) =>
         Assert.Equal(expected, new TextBlock(text, Fonts.Named("No such font"), 18, width, lines).Lines.Select(line => line.Text));
+
+    [Theory]
+    [InlineData("👨‍👩‍👧")]
+    [InlineData("☀️")]
+    [InlineData("👍🏽")]
+    [InlineData("🇩🇪")]
+    [InlineData("1️⃣")]
+    [InlineData("🏴󠁧󠁢󠁳󠁣󠁴󠁿")]
+    public void An_emoji_sequence_is_one_picture_of_the_emoji_font_and_the_text_around_it_keeps_its_own_font(string emoji)
+    {
+        string name = $"Sea {emoji} 2!";
+        var runs = TextRun.Split(name, Fonts.Regular);
+        Assert.Equal(["Sea ", emoji, " 2!"], runs.Select(run => name.Substring(run.Start, run.Length)));
+        Assert.Equal([Fonts.Regular, Fonts.Emoji, Fonts.Regular], runs.Select(run => run.Face));
+
+        var line = new TextLine(name, Fonts.Regular, 200);
+        int after = 4 + emoji.Length;
+        Assert.Equal(new TextLine("🌊", Fonts.Regular, 200).Width, line.CaretX(after) - line.CaretX(4), 0.01);
+        Assert.Equal(new TextLine(" ", Fonts.Regular, 200).Width, line.CaretX(after + 1) - line.CaretX(after), 0.01);
+    }
+
+    [Fact]
+    public void A_name_with_emoji_is_drawn_in_colour_with_blanks_as_wide_as_those_of_its_text()
+    {
+        const string Name = "Sun ☀️ and 🏳️‍🌈 room";
+        var label = program.Show(() => new Label(Name) { Size = 48, AlignX = Align.Start, AlignY = Align.Start });
+        using var picture = SKBitmap.FromImage(program.Host.MainWindow.Capture());
+        var line = new TextLine(Name, label.Font, label.Size);
+
+        Assert.NotEmpty(HuesOver("☀️"));
+        Assert.True(HuesOver("🏳️‍🌈").Count >= 5);
+        Assert.Equal([], HuesOver("room"));
+
+        float blank = new TextLine(" ", label.Font, label.Size).Width;
+        Assert.All(new[] { "☀️ ", "🏳️‍🌈 " }, emoji =>
+        {
+            int at = Name.IndexOf(emoji, StringComparison.Ordinal) + emoji.Length - 1;
+            Assert.Equal(blank, line.CaretX(at + 1) - line.CaretX(at), 0.01);
+        });
+        Assert.NotEqual(Fonts.Emoji, TextRun.Split("☀︎", Fonts.Regular)[0].Face);
+
+        // The hues, in steps of 30 degrees, of the coloured pixels over that part of the name.
+        HashSet<int> HuesOver(string part)
+        {
+            int start = Name.IndexOf(part, StringComparison.Ordinal);
+            float left = label.Bounds.Left + label.Padding.Left;
+            HashSet<int> seen = [];
+            for (int y = (int)label.Bounds.Top; y < label.Bounds.Bottom; y++)
+            {
+                for (int x = (int)(left + line.CaretX(start)); x < left + line.CaretX(start + part.Length); x++)
+                {
+                    picture.GetPixel(x, y).ToHsv(out float hue, out float saturation, out float value);
+                    if (saturation > 40 && value > 30)
+                        seen.Add((int)hue / 30 % 12);
+                }
+            }
+
+            return seen;
+        }
+    }
 
     /// <summary>Paints itself in a colour that is changed without telling it.</summary>
     private sealed class Sheet : Widget
