@@ -1,6 +1,9 @@
 namespace Velmora.Engine.Widgets;
 
-/// <summary>Children one after another. Those that grow share the spare room; in a tight row the widest give way.</summary>
+/// <summary>
+/// Children one after another. Those that grow share the spare room; in a tight row the widest give way, and in a tight
+/// column the tallest.
+/// </summary>
 public abstract class Flow(bool horizontal) : Widget
 {
     public float Gap { get; set => Relayout(ref field, value); } = Theme.Gap;
@@ -51,7 +54,7 @@ public abstract class Flow(bool horizontal) : Widget
             : Horizontal ? child.Measure(room).Width
             : child.Measure(room with { Height = float.PositiveInfinity }).Height)];
         float spare = (Horizontal ? room.Width : room.Height) - lengths.Sum() - Gaps;
-        if (spare < 0 && Horizontal)
+        if (spare < 0 && (Horizontal || float.IsFinite(room.Height)))
             Narrow(lengths, -spare);
 
         // Shares are of the whole room left for growing, so that equal shares give equal sizes.
@@ -70,11 +73,14 @@ public abstract class Flow(bool horizontal) : Widget
 
     private void Narrow(float[] lengths, float excess)
     {
-        var flexible = Enumerable.Range(0, lengths.Length).Where(i => LaidOut[i].Width is null).OrderBy(i => lengths[i]).ToList();
+        var flexible = Enumerable.Range(0, lengths.Length)
+            .Where(i => (Horizontal ? LaidOut[i].Width : LaidOut[i].Height) is null).OrderBy(i => lengths[i]).ToList();
         float left = Math.Max(0, flexible.Sum(i => lengths[i]) - excess);
         for (int n = 0; n < flexible.Count; n++)
         {
-            lengths[flexible[n]] = Math.Min(lengths[flexible[n]], left / (flexible.Count - n));
+            // What a finger presses keeps its height; words take fewer lines.
+            float least = Horizontal ? 0 : LaidOut[flexible[n]].MinHeight;
+            lengths[flexible[n]] = Math.Max(least, Math.Min(lengths[flexible[n]], left / (flexible.Count - n)));
             left -= lengths[flexible[n]];
         }
     }
