@@ -29,6 +29,9 @@ public sealed class TextBlock
 
     public bool IsCut { get; private set; }
 
+    /// <summary>A word of a text with blanks between its words was broken at the end of a line, for want of room.</summary>
+    public bool BreaksWord { get; private set; }
+
     public static float LineHeight(float size) => MathF.Round(size * 1.3f);
 
     /// <param name="anchor">Where the text lies in the area: (0, 0) is top left, (0.5, 0.5) the centre.</param>
@@ -61,6 +64,7 @@ public sealed class TextBlock
             if (end < text.Length)
             {
                 int blank = text.LastIndexOf(' ', end, end - start + 1);
+                BreaksWord |= blank <= start && text.Contains(' ');
                 end = blank > start ? blank : Math.Max(end, start + StringInfo.GetNextTextElementLength(text, start));
             }
 

@@ -73,14 +73,13 @@ public abstract class Flow(bool horizontal) : Widget
 
     private void Narrow(float[] lengths, float excess)
     {
+        // A column takes room only from its words, which then take fewer lines: what a finger presses keeps its height.
         var flexible = Enumerable.Range(0, lengths.Length)
-            .Where(i => (Horizontal ? LaidOut[i].Width : LaidOut[i].Height) is null).OrderBy(i => lengths[i]).ToList();
+            .Where(i => Horizontal ? LaidOut[i].Width is null : LaidOut[i] is Label { Height: null }).OrderBy(i => lengths[i]).ToList();
         float left = Math.Max(0, flexible.Sum(i => lengths[i]) - excess);
         for (int n = 0; n < flexible.Count; n++)
         {
-            // What a finger presses keeps its height; words take fewer lines.
-            float least = Horizontal ? 0 : LaidOut[flexible[n]].MinHeight;
-            lengths[flexible[n]] = Math.Max(least, Math.Min(lengths[flexible[n]], left / (flexible.Count - n)));
+            lengths[flexible[n]] = Math.Min(lengths[flexible[n]], left / (flexible.Count - n));
             left -= lengths[flexible[n]];
         }
     }

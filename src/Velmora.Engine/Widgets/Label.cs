@@ -25,7 +25,7 @@ public class Label(string text = "") : Widget
 
     public bool Wrap { get => MaxLines > 1; set => MaxLines = value ? int.MaxValue : 1; }
 
-    /// <summary>Where it is more than 0, words too long for the label are drawn smaller, down to this size, before they are cut.</summary>
+    /// <summary>Where it is more than 0, words too long for the label are drawn smaller, down to this size, before they are cut or broken.</summary>
     public float SmallestSize { get; set => Reshape(ref field, value); }
 
     /// <summary>The lines as they are drawn in the label's present bounds.</summary>
@@ -34,7 +34,7 @@ public class Label(string text = "") : Widget
         get
         {
             var block = Fit(Inner.Width + 1, LinesFor(Size));
-            if (!block.IsCut || SmallestSize <= 0 || SmallestSize >= Size)
+            if (!(block.IsCut || block.BreaksWord) || SmallestSize <= 0 || SmallestSize >= Size)
                 return block;
 
             // The largest size at which the words are whole, or else the smallest.
@@ -46,7 +46,7 @@ public class Label(string text = "") : Widget
                     size = Math.Max(size - 1, SmallestSize);
                     smaller = new TextBlock(Text, Font, size, Inner.Width + 1, LinesFor(size));
                 }
-                while (smaller.IsCut && size > SmallestSize);
+                while ((smaller.IsCut || smaller.BreaksWord) && size > SmallestSize);
                 shrunk = (Inner.Size, smaller);
             }
 

@@ -91,7 +91,7 @@ public sealed class PhoneLayoutTests : IDisposable
     }
 
     /// <summary>
-    /// Every shown word is whole, or wraps, at least 12 px high, inside the control that it names and clear of the other
+    /// Every shown word is whole, or wraps between words, at least 12 px high, inside the control that it names and clear of the other
     /// words and icons there. A switch's own face is the design's, where the icon may lie behind the words.
     /// </summary>
     internal static IEnumerable<string> WordFaults()
@@ -111,6 +111,8 @@ public sealed class PhoneLayoutTests : IDisposable
                 block.Size.Height);
             if (block.IsCut)
                 faults.Add($"\"{label.Text}\" is cut short");
+            if (block.BreaksWord)
+                faults.Add($"\"{label.Text}\" breaks a word");
             if (block.TextSize * scale < Readable)
                 faults.Add($"\"{label.Text}\" is {block.TextSize * scale:0.#} px high");
             marks.Add((label.Ancestor<Control>(), text, $"\"{label.Text}\""));

@@ -10,7 +10,7 @@ internal static class PhoneLook
     public static Toggle Fit(Toggle tile)
     {
         (tile.TextSize, tile.TextLines, tile.SmallestTextSize, tile.TextMargin) = OrientationWindowsToggle.IsPhone
-            ? (Theme.HeadingText, 3, 15, 4)
+            ? (Theme.HeadingText, 3, 14, 4)
             : (Theme.TitleText, 2, Theme.HeadingText, 14);
         return tile;
     }
