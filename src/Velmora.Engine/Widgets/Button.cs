@@ -63,7 +63,15 @@ public class Button : Control
         }
     }
 
-    public bool IconAbove { get => !Face.Horizontal; set => (Face.Horizontal, Face.Gap) = (!value, value ? 4 : Theme.Gap); }
+    public bool IconAbove
+    {
+        get => !Face.Horizontal;
+        set
+        {
+            (Face.Horizontal, Face.Gap) = (!value, value ? 4 : Theme.Gap);
+            Face.ShowText(Text);
+        }
+    }
 
     /// <summary>Where the words lie in a button that is wider than they are.</summary>
     public Align Justify { get => Face.Justify; set => Face.Justify = value; }
@@ -80,6 +88,9 @@ public class Button : Control
             Face.ShowText(Text);
         }
     }
+
+    /// <summary>Where more than 0, words too long for the button are drawn smaller, down to this size, before they are cut.</summary>
+    public float SmallestTextSize { get => Face.Words.SmallestSize; set => Face.Words.SmallestSize = value; }
 
     /// <summary>How many lines the words may take before they end in an ellipsis.</summary>
     public int TextLines { get => Face.Words.MaxLines; set => Face.Words.MaxLines = value; }

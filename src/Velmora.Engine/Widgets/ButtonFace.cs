@@ -21,6 +21,7 @@ internal sealed class ButtonFace : Row
     public void ShowText(string text)
     {
         (Words.Text, Words.Visible) = (text, text.Length > 0);
-        Padding = text.Length > 0 ? new Insets(Margin, Theme.Gap) : 0;
+        // An icon above the words needs less room above and below.
+        Padding = text.Length > 0 ? new Insets(Margin, Horizontal ? Theme.Gap : Theme.Gap / 2) : 0;
     }
 }

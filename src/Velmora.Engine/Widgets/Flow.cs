@@ -1,6 +1,9 @@
 namespace Velmora.Engine.Widgets;
 
-/// <summary>Children one after another. Those that grow share the spare room; in a tight row the widest give way.</summary>
+/// <summary>
+/// Children one after another. Those that grow share the spare room; in a tight row the widest give way, and in a tight
+/// column the tallest.
+/// </summary>
 public abstract class Flow(bool horizontal) : Widget
 {
     public float Gap { get; set => Relayout(ref field, value); } = Theme.Gap;
@@ -51,7 +54,7 @@ public abstract class Flow(bool horizontal) : Widget
             : Horizontal ? child.Measure(room).Width
             : child.Measure(room with { Height = float.PositiveInfinity }).Height)];
         float spare = (Horizontal ? room.Width : room.Height) - lengths.Sum() - Gaps;
-        if (spare < 0 && Horizontal)
+        if (spare < 0 && (Horizontal || float.IsFinite(room.Height)))
             Narrow(lengths, -spare);
 
         // Shares are of the whole room left for growing, so that equal shares give equal sizes.
@@ -70,7 +73,9 @@ public abstract class Flow(bool horizontal) : Widget
 
     private void Narrow(float[] lengths, float excess)
     {
-        var flexible = Enumerable.Range(0, lengths.Length).Where(i => LaidOut[i].Width is null).OrderBy(i => lengths[i]).ToList();
+        // A column takes room only from its words, which then take fewer lines: what a finger presses keeps its height.
+        var flexible = Enumerable.Range(0, lengths.Length)
+            .Where(i => Horizontal ? LaidOut[i].Width is null : LaidOut[i] is Label { Height: null }).OrderBy(i => lengths[i]).ToList();
         float left = Math.Max(0, flexible.Sum(i => lengths[i]) - excess);
         for (int n = 0; n < flexible.Count; n++)
         {

@@ -7,6 +7,7 @@ public class Label(string text = "") : Widget
 {
     private TextBlock? natural;
     private (float Width, int Lines, TextBlock Block)? fitted;
+    private (SKSize Room, TextBlock Block)? shrunk;
 
     public string Text { get; set => Reshape(ref field, value); } = text;
 
@@ -23,6 +24,35 @@ public class Label(string text = "") : Widget
     public int MaxLines { get; set => Reshape(ref field, value); } = 1;
 
     public bool Wrap { get => MaxLines > 1; set => MaxLines = value ? int.MaxValue : 1; }
+
+    /// <summary>Where it is more than 0, words too long for the label are drawn smaller, down to this size, before they are cut or broken.</summary>
+    public float SmallestSize { get; set => Reshape(ref field, value); }
+
+    /// <summary>The lines as they are drawn in the label's present bounds.</summary>
+    public TextBlock Shown
+    {
+        get
+        {
+            var block = Fit(Inner.Width + 1, LinesFor(Size));
+            if (!(block.IsCut || block.BreaksWord) || SmallestSize <= 0 || SmallestSize >= Size)
+                return block;
+
+            // The largest size at which the words are whole, or else the smallest.
+            if (shrunk is not var (room, smaller) || room != Inner.Size)
+            {
+                float size = Size;
+                do
+                {
+                    size = Math.Max(size - 1, SmallestSize);
+                    smaller = new TextBlock(Text, Font, size, Inner.Width + 1, LinesFor(size));
+                }
+                while ((smaller.IsCut || smaller.BreaksWord) && size > SmallestSize);
+                shrunk = (Inner.Size, smaller);
+            }
+
+            return smaller;
+        }
+    }
 
     public Align TextX { get; set => Repaint(ref field, value); } = Align.Start;
 
@@ -44,10 +74,11 @@ public class Label(string text = "") : Widget
         if (Text.Length == 0)
             return;
 
-        // Bounds are rounded to whole units, which must not cost a letter or a line.
-        int lines = Math.Clamp((int)((Inner.Height + 1) / TextBlock.LineHeight(Size)), 1, MaxLines);
-        Fit(Inner.Width + 1, lines).Draw(canvas, Inner, new SKPoint(TextX.Share(), TextY.Share()), Color ?? Ink);
+        Shown.Draw(canvas, Inner, new SKPoint(TextX.Share(), TextY.Share()), Color ?? Ink);
     }
+
+    // Bounds are rounded to whole units, which must not cost a letter or a line.
+    private int LinesFor(float size) => Math.Clamp((int)((Inner.Height + 1) / TextBlock.LineHeight(size)), 1, MaxLines);
 
     private TextBlock Fit(float width, int lines)
     {
@@ -69,6 +100,6 @@ public class Label(string text = "") : Widget
     private void Reshape<T>(ref T field, T value)
     {
         if (Relayout(ref field, value))
-            (natural, fitted) = (null, null);
+            (natural, fitted, shrunk) = (null, null, null);
     }
 }

@@ -90,10 +90,114 @@ public sealed class PhoneLayoutTests : IDisposable
         Assert.Equal(10, seen.Count);
     }
 
+    /// <summary>
+    /// Every shown word is whole, or wraps between words, at least 12 px high, inside the control that it names and clear of the other
+    /// words and icons there. A switch's own face is the design's, where the icon may lie behind the words.
+    /// </summary>
+    internal static IEnumerable<string> WordFaults()
+    {
+        var canvas = ScreenReader.Shown<Control>().First().Canvas!;
+        canvas.UpdateLayout();
+        float scale = canvas.Scale.X;
+        var faults = new List<string>();
+        var marks = new List<(Control? Owner, SKRect Box, string What)>();
+        foreach (var label in ScreenReader.Shown<Label>().Where(label => label.Text.Length > 0))
+        {
+            var (inner, block) = (label.Padding.Inside(label.Bounds), label.Shown);
+            var text = SKRect.Create(
+                inner.Left + (inner.Width - block.Size.Width) * label.TextX.Share(),
+                inner.Top + (inner.Height - block.Size.Height) * label.TextY.Share(),
+                block.Size.Width,
+                block.Size.Height);
+            if (block.IsCut)
+                faults.Add($"\"{label.Text}\" is cut short");
+            if (block.BreaksWord)
+                faults.Add($"\"{label.Text}\" breaks a word");
+            if (block.TextSize * scale < Readable)
+                faults.Add($"\"{label.Text}\" is {block.TextSize * scale:0.#} px high");
+            marks.Add((label.Ancestor<Control>(), text, $"\"{label.Text}\""));
+        }
+
+        foreach (var picture in ScreenReader.Shown<PictureBox>().Where(picture => picture.Picture is not null))
+            marks.Add((picture.Ancestor<Control>(), picture.Bounds, picture is Icon icon ? $"icon {icon.Glyph}" : "picture"));
+
+        marks.RemoveAll(mark => mark.Owner is null || mark.Owner.Descendants<Room.Clients.SwitchFace>().Any());
+        foreach (var (owner, box, what) in marks)
+        {
+            if (!Within(owner!.Bounds, box))
+                faults.Add($"{what} sticks out of {Name(owner)}");
+        }
+
+        foreach (var (first, second) in marks.SelectMany((one, i) => marks.Skip(i + 1).Where(other => other.Owner == one.Owner).Select(other => (one, other))))
+        {
+            var overlap = SKRect.Intersect(first.Box, second.Box);
+            if (overlap.Width > 1 && overlap.Height > 1)
+                faults.Add($"{first.What} and {second.What} overlap in {Name(first.Owner!)}");
+        }
+
+        return faults.Distinct();
+
+        static bool Within(SKRect outer, SKRect inner) =>
+            inner.Left >= outer.Left - 1 && inner.Top >= outer.Top - 1 && inner.Right <= outer.Right + 1 && inner.Bottom <= outer.Bottom + 1;
+    }
+
     private static string Name(Control control) =>
         control.Caption is { Length: > 0 } caption ? caption
         : control.Tooltip is { Length: > 0 } tip ? tip
         : control.Descendants<Label>().FirstOrDefault()?.Text ?? control.GetType().Name;
+}
+
+/// <summary>On every size from a phone to a tablet, each name on the Controller can be read whole: staff tell the tiles apart by them.</summary>
+public sealed class PhoneWordsTests : IDisposable
+{
+    private readonly BareRoom room = new();
+    private readonly Driver controller = new("controller");
+
+    public PhoneWordsTests()
+    {
+        var lists = room.Room.ControllerLists;
+        (lists.AppName, lists.AppUID) = ("Ein Spaziergang durch den herbstlichen Wald", 2);
+        lists.myApps.Rebuild(
+        [
+            new AppIfno(1, "Under the sea", "under the sea", "Fish"),
+            new AppIfno(2, "Ein Spaziergang durch den herbstlichen Wald", "herbstwald", "Turtle"),
+            new AppIfno(3, "Морское путешествие", "", ""),
+            new AppIfno(4, "森の中の散歩", "もり", "Whale"),
+        ]);
+        lists.myAppScenes.Rebuild(
+        [
+            new AppStep("On the beach", "on the beach", 1),
+            new AppStep("Die Quallen tanzen langsam im Mondlicht", "quallen", 2),
+            new AppStep("Ночная гроза над морем", "гроза", 3),
+            new AppStep("静かな夜の海", "", 4),
+        ]);
+        lists.myAppOverlay.Rebuild([new AppOverlayStep("Schneeflocken fallen sanft vom Himmel", "schnee", 7), new AppOverlayStep("Rain", "rain", 8)]);
+        lists.myAppSwitches.Rebuild([new AppSwitchTrigger("Space", false), new AppSwitchTrigger("Großer roter Taster links", true)]);
+        room.Room.SwitchLists.PlayingApp = true;
+        controller.Start().Join(room);
+    }
+
+    public void Dispose()
+    {
+        room.Dispose();
+        controller.Dispose();
+    }
+
+    public static TheoryData<int, int> Sizes => new() { { 360, 740 }, { 412, 915 }, { 740, 360 }, { 915, 412 }, { 800, 1280 }, { 1280, 800 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_name_and_command_is_whole_and_apart_on_every_tab(int width, int height)
+    {
+        controller.Host.MainWindow.Size = new SKSizeI(width, height);
+        var faults = new[] { "Apps", "Steps", "Overlays", "Triggers", "Speak", "Dictate", "Camera" }.SelectMany(tab =>
+        {
+            controller.Click(tab);
+            controller.Advance(0.5);
+            return PhoneLayoutTests.WordFaults().Select(fault => $"{tab}: {fault}").ToList();
+        }).ToList();
+        Assert.True(faults.Count == 0, $"At {width}x{height}:\n{string.Join('\n', faults)}");
+    }
 }
 
 /// <summary>The first screen a new phone shows: joining a room.</summary>

@@ -181,4 +181,19 @@ public sealed class SwitchTests() : SwitchFixture("switch")
             Net.PhoneLayoutTests.AssertFitsAFingerAndAnEye($"{window} at {width}x{height}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Net.PhoneWordsTests.Sizes), MemberType = typeof(Net.PhoneWordsTests))]
+    public void On_a_phone_every_name_and_command_is_whole_and_apart_in_every_window(int width, int height)
+    {
+        Join(SampleSwitches.Design("Nachmittagsgruppe mit großen Tastern", "DesignSettings2.xml"), SampleSwitches.Design("Ночная смена", "DesignSettings3.xml"));
+        Device.Host.MainWindow.Size = new SKSizeI(width, height);
+        var faults = new[] { "Designs", "Switches", "Controllers", "Speak", "Dictate", "Settings" }.SelectMany(window =>
+        {
+            Device.Click(window);
+            Device.Advance(0.5);
+            return Net.PhoneLayoutTests.WordFaults().Select(fault => $"{window}: {fault}").ToList();
+        }).ToList();
+        Assert.True(faults.Count == 0, $"At {width}x{height}:\n{string.Join('\n', faults)}");
+    }
 }

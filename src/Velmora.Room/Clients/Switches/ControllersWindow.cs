@@ -17,7 +17,13 @@ internal sealed class ControllersWindow : Screen
             Children = [.. Enumerable.Range(0, SwitchDesign.LayoutCount).Select(Choice)],
         };
         Body = [grid];
-        Add(new OrientationWindowsToggle(upright => (grid.Columns, grid.Lines) = upright ? (2, 4) : (4, 2)));
+        Add(new OrientationWindowsToggle(upright =>
+        {
+            (grid.Columns, grid.Lines) = upright ? (2, 4) : (4, 2);
+            PhoneLook.Fit(this);
+            foreach (var toggle in grid.Children.OfType<Toggle>())
+                PhoneLook.Fit(toggle);
+        }));
 
         Toggle Choice(int id)
         {
@@ -25,7 +31,6 @@ internal sealed class ControllersWindow : Screen
             {
                 Style = ButtonStyle.Tile,
                 IconAbove = true,
-                TextSize = Theme.TitleText,
                 Group = group,
                 Enabled = false,
                 OnClick = () => MainUIManager.Post($"Update{role}Controller", id),

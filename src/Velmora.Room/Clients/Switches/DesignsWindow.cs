@@ -22,15 +22,22 @@ internal sealed class DesignsWindow : Screen
         foreach (var button in new[] { tiles.Pager.PreviousPageBut, tiles.Pager.NextPageBut })
             (button.Width, button.Height) = (2 * GazeControls.Target, GazeControls.Target);
         Body = [tiles];
+        Add(new OrientationWindowsToggle(_ =>
+        {
+            PhoneLook.Fit(this);
 
-        Toggle Tile(DesignInfo design) => new(design.DesignName, "shapes")
+            // A tile shows its whole name, however low a phone on its side leaves it.
+            tiles.TileAtLeast = OrientationWindowsToggle.IsPhone ? new(150, 96) : null;
+            tiles.RefreshPage();
+        }));
+
+        Toggle Tile(DesignInfo design) => PhoneLook.Fit(new Toggle(design.DesignName, "shapes")
         {
             Style = ButtonStyle.Tile,
             IconAbove = true,
-            TextSize = Theme.TitleText,
             IsOn = design.XmlName == selectedXmlName,
             OnClick = () => select(design),
-        };
+        });
     }
 
     public void Show(IReadOnlyList<DesignInfo> designs, string selected)

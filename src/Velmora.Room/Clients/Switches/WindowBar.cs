@@ -18,9 +18,10 @@ public sealed class WindowBar : CanvasController
         {
             bool narrow = upright && OrientationWindowsToggle.IsPhone;
             Columns = narrow ? 3 : null;
-            Height = narrow ? 128 : OrientationWindowsToggle.IsPhone ? 64 : BarHeight;
+            bool phone = OrientationWindowsToggle.IsPhone;
+            (Height, Padding) = (narrow ? 128 : phone ? 64 : BarHeight, phone ? new Insets(Theme.Gap, 4) : Theme.Gap);
             foreach (var button in Buttons)
-                button.TextSize = OrientationWindowsToggle.IsPhone ? 13 : Theme.BodyText;
+                (button.TextSize, button.TextMargin, button.TextLines) = phone ? (13, 2, 2) : (Theme.BodyText, 14, 1);
         }));
     }
 

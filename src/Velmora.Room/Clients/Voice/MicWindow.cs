@@ -17,6 +17,24 @@ public sealed class MicWindow : Column
         sendButton = new Button("Send", "send") { Grow = 1, Style = ButtonStyle.Primary, OnClick = SendText };
         autoToggle = new Toggle("Send at once") { OnChanged = on => sendButton.Enabled = !on };
         Grow = 1;
+        var commands = new PhoneRow
+        {
+            Children =
+            [
+                new Button("Clear last", "delete") { OnClick = RemoveLastText }.Large(),
+                new Button("Clear all", "eraser") { OnClick = ClearText }.Large(),
+                autoToggle.Large(),
+                sendButton.Large(),
+            ],
+        };
+
+        // Beside the card reader, on a phone on its side, four buttons side by side have room for their words only below their icons.
+        Add(new OrientationWindowsToggle(upright =>
+        {
+            bool tight = !upright && OrientationWindowsToggle.IsPhone;
+            foreach (var button in commands.Children.OfType<Button>())
+                (button.IconAbove, button.TextMargin, button.TextLines, button.SmallestTextSize) = tight ? (true, 4, 2, 14) : (false, 14, 1, 0);
+        }));
         Add(new TurningRow(
             new Card
             {
@@ -26,16 +44,7 @@ public sealed class MicWindow : Column
                 [
                     new RecordingCanvas(Append),
                     micText,
-                    new PhoneRow
-                    {
-                        Children =
-                        [
-                            new Button("Clear last", "delete") { OnClick = RemoveLastText }.Large(),
-                            new Button("Clear all", "eraser") { OnClick = ClearText }.Large(),
-                            autoToggle.Large(),
-                            sendButton.Large(),
-                        ],
-                    },
+                    commands,
                     new ReadInOptions(readIn),
                 ],
             },

@@ -57,7 +57,7 @@ public class PageWindow<T> : Column where T : notnull
     }
 
     /// <summary>Where set, a page holds only as many tiles as have at least this size, up to its columns and lines.</summary>
-    public SKSize? TileAtLeast { get; init; }
+    public SKSize? TileAtLeast { get; set => Relayout(ref field, value); }
 
     /// <summary>
     /// Where set, the most a tile's height may be for its width: a page on a display narrower than 16:9 then holds more

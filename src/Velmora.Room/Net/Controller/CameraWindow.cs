@@ -22,6 +22,7 @@ internal sealed class CameraWindow : Column
             new SoundRecorderPanel { Grow = 1 },
         ];
         Add(new TurningRow(new CardReaderPanel { Grow = 1 }, new Column { Grow = 1, Gap = 2 * Theme.Gap, Children = cards }));
-        Add(new OrientationWindowsToggle(upright => TurningRow.Natural(cards, [1, 1], upright && OrientationWindowsToggle.IsPhone)));
+        // On a phone either way up, the cards are as tall as their words, and the window scrolls.
+        Add(new OrientationWindowsToggle(_ => TurningRow.Natural(cards, [1, 1], OrientationWindowsToggle.IsPhone)));
     }
 }

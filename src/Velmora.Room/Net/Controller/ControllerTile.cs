@@ -16,18 +16,22 @@ internal sealed class ControllerTile : Button, IListEntry
     {
         (command, app) = (item.Command, item.App);
         (Style, Padding) = (ButtonStyle.Tile, 2 * Theme.Gap);
-        var name = new Label(item.Name) { Size = 24, Bold = true, MaxLines = 2, Grow = 1, TextY = Align.End };
-        Add(new Column
+        var name = new Label(item.Name) { Size = 24, Bold = true, Wrap = true, Grow = 1, TextY = Align.End };
+        var mark = new Label(item.Mark) { Color = Theme.Muted };
+        var foot = new Row { Children = [new VoicePhrase(item.VoicePhrase) { Grow = 1 }] };
+        var words = Add(new Column { Children = [mark, name, foot] });
+        Add(new OrientationWindowsToggle(upright =>
         {
-            Children =
-            [
-                new Label(item.Mark) { Color = Theme.Muted },
-                name,
-                new VoicePhrase(item.VoicePhrase),
-            ],
-        });
-        Add(new OrientationWindowsToggle(_ =>
-            (Padding, name.Size) = OrientationWindowsToggle.IsPhone ? (Theme.Gap, 20) : (2 * Theme.Gap, 24)));
+            bool phone = OrientationWindowsToggle.IsPhone;
+            (Padding, name.Size, name.SmallestSize) = phone ? (Theme.Gap, 20, 15) : (2 * Theme.Gap, 24, 18);
+            (mark.Size, mark.SmallestSize) = phone ? (Theme.SmallText, 13) : (Theme.BodyText, 0);
+
+            // On a phone the mark goes beside the voice phrase, which leaves the name room for more lines.
+            if (phone)
+                foot.Add(mark);
+            else
+                words.Insert(0, mark);
+        }));
     }
 
     private bool OfRoomsApp => app == ControllerNetLists.Instance.AppUID;

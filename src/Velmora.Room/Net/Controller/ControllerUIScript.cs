@@ -25,7 +25,8 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
 
     public ControllerUIScript()
     {
-        apps = Pages<AppIfno>(AppTile);
+        // An app's tile holds its icon above the name.
+        apps = Pages<AppIfno>(AppTile, phoneTile: 128);
         apps.EmptyText = "The room has no apps yet. Make one on its computer.";
         view = Add(new ControllerView(
         [
@@ -94,9 +95,18 @@ public sealed class ControllerUIScript : Stack, IClientScreen, IUpdatable
             RefreshUI();
     }
 
-    // A phone's window has room for fewer tiles than a tablet's.
-    private static PageWindow<T> Pages<T>(Func<T, Widget> tile) where T : notnull =>
-        new(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap }, TileAtLeast = new(150, 128) };
+    // A phone's window has room for fewer tiles than a tablet's. On its side, a tile is low, and wider for its words.
+    private static PageWindow<T> Pages<T>(Func<T, Widget> tile, float phoneTile = 112) where T : notnull
+    {
+        var pages = new PageWindow<T>(tile, columns: 4, lines: 2) { Portrait = (2, 4), Holder = { Gap = 2 * Theme.Gap } };
+        pages.Add(new OrientationWindowsToggle(upright => pages.TileAtLeast = (OrientationWindowsToggle.IsPhone, upright) switch
+        {
+            (true, false) => new(200, 96),
+            (true, true) => new(150, phoneTile),
+            _ => new(150, 128),
+        }));
+        return pages;
+    }
 
     // The open app is marked only while it plays, so that a first tap on it starts it.
     private ControllerApp AppTile(AppIfno app) => new(app, isSelected: () => roomState.PlayingApp && app.AppUID == selectedApp)

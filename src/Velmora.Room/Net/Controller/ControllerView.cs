@@ -38,6 +38,9 @@ internal sealed class ControllerView : Column
     private readonly Icon connected = new("wifi") { Tint = Theme.Good };
     private readonly TextReciever roomName = new("AssignVelmoraRoomName") { Color = Theme.Muted };
     private readonly Spacer spacer = new();
+
+    // A phone held upright gives the app's name a line of its own, under the buttons.
+    private readonly Row titleRow = new() { Gap = 12, Padding = new Insets(2 * Theme.Gap, 0, 2 * Theme.Gap, Theme.Gap), Visible = false };
     private bool playing;
     private bool narrow;
     private bool answers = true;
@@ -92,7 +95,8 @@ internal sealed class ControllerView : Column
                 new ButtonSender("", "power", "ShutdownVL") { Tooltip = "Shut the room down" },
             ],
         };
-        Children = [bar, notAnswering, notPlaying, controllerWindow.Screens, commands, controllerWindow];
+        appName.AlignY = Align.Fill;
+        Children = [bar, titleRow, notAnswering, notPlaying, controllerWindow.Screens, commands, controllerWindow];
         Add(new OrientationWindowsToggle(upright =>
         {
             bool phone = OrientationWindowsToggle.IsPhone;
@@ -112,14 +116,31 @@ internal sealed class ControllerView : Column
             }
             controllerWindow.Gap = upright ? 0 : Theme.Gap;
             // A phone held upright has no room for seven tabs in a line; they take two.
-            (bar.Height, controllerWindow.Height) = phone ? (56, narrow ? 128 : 60) : (72, BarHeight);
-            controllerWindow.Padding = phone ? new Insets(Theme.Gap, 6) : new Insets(2 * Theme.Gap, Theme.Gap);
+            (bar.Height, controllerWindow.Height) = phone ? (56, narrow ? 128 : 64) : (72, BarHeight);
+            controllerWindow.Padding = phone ? new Insets(Theme.Gap, 4) : new Insets(2 * Theme.Gap, Theme.Gap);
             controllerWindow.Columns = narrow ? 4 : null;
             foreach (var button in controllerWindow.Buttons)
-                button.TextSize = phone ? 13 : Theme.BodyText;
-            (connected.Visible, roomName.Visible, spacer.Visible) = (!narrow, !narrow, !narrow);
-            // Beside three buttons a title's size leaves a phone room for a word or two; a smaller one takes two lines.
-            (appName.Size, appName.MaxLines) = narrow ? (Theme.HeadingText, 2) : (Theme.TitleText, 1);
+                (button.TextSize, button.TextMargin, button.TextLines) = phone ? (13, 2, 2) : (Theme.BodyText, 14, 1);
+            (connected.Visible, roomName.Visible) = (!narrow, !narrow);
+            if (narrow)
+            {
+                titleRow.Add(appIcon);
+                titleRow.Add(appName);
+            }
+            else
+            {
+                bar.Insert(0, appIcon);
+                bar.Insert(1, appName);
+            }
+
+            titleRow.Visible = narrow;
+            // A long name takes a second line, and smaller letters, before it is cut.
+            (appName.Size, appName.MaxLines, appName.SmallestSize) = (phone, narrow) switch
+            {
+                (true, true) => (Theme.HeadingText, 3, 16),
+                (true, false) => (Theme.HeadingText, 2, 15),
+                _ => (Theme.TitleText, 2, Theme.HeadingText),
+            };
             ShowPlaying(playing);
         }));
     }
@@ -147,7 +168,7 @@ internal sealed class ControllerView : Column
     // While the room does not answer, nothing says what it plays: that is not known.
     private void Show()
     {
-        (playingMark.Visible, playingWord.Visible) = (playing && answers, playing && answers && !narrow);
+        (playingMark.Visible, playingWord.Visible) = (playing && answers, playing && answers);
         (notPlaying.Visible, notAnswering.Visible) = (!playing && answers, !answers);
         connected.Visible = !narrow || !answers;
     }
