@@ -189,7 +189,7 @@ internal sealed class AudioDevice : Component, ISoundOutput
         {
             opened = 0;
             problem = $"The sound output ({name}) does not answer: it was unplugged or failed. Check that it is plugged in "
-                + "and switched on: the sound follows as soon as it is there.";
+                + "and switched on. Sound comes back as soon as an output is there.";
             return problem;
         }
 
