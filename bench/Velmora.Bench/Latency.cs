@@ -8,8 +8,8 @@ internal sealed class Latency : IBenchmark
 {
     private const int Rounds = 14;
 
-    // Longer than the room keeps its output open without a sound.
-    private const int SilenceSeconds = 12;
+    // Longer than the room keeps its output open without a sound: just after it lets it go, and once it has.
+    private static readonly int[] Silences = [11, 12];
 
     private static readonly (string Name, SKColor Colour)[] Marks = [("red", SKColors.Red), ("blue", SKColors.Blue)];
 
@@ -22,13 +22,14 @@ internal sealed class Latency : IBenchmark
         using var screen = new VirtualScreen();
         using var watch = new ScreenWatch(screen);
 
-        double picture, sound, prepared, unprepared, afterSilence;
+        double picture, sound, prepared, unprepared;
+        double[] afterSilence;
         Dictionary<string, string> output = new() { ["SDL_AUDIO_DRIVER"] = "disk", ["SDL_AUDIO_DISK_OUTPUT_FILE"] = ours.Path };
         using (var room = new RealProgram(screen, home.Path, FreePort.Next(), [app.Name], output))
         {
             room.WaitFor("Ready");
             (picture, sound, prepared) = (TimePictures(watch, "ab"), TimeSound(watch, ours), TimePictures(watch, "cd"));
-            afterSilence = TimeSoundAfterSilence(watch, ours);
+            afterSilence = [.. Silences.Select(seconds => TimeSoundAfterSilence(watch, ours, seconds))];
             unprepared = TimePictures(watch, "yz");
         }
 
@@ -42,7 +43,8 @@ internal sealed class Latency : IBenchmark
         [
             new Figure("Key to picture", picture, "ms", AtMost: 50) { Peer = ("mpv", peerPicture) },
             new Figure("Key to sound", sound, "ms", AtMost: 50) { Peer = ("mpv", peerSound) },
-            new Figure($"Key to sound after {SilenceSeconds} s of silence", afterSilence, "ms", AtMost: 50) { Peer = ("mpv", peerSound) },
+            .. Silences.Zip(afterSilence, (seconds, figure) =>
+                new Figure($"Key to sound after {seconds} s of silence", figure, "ms", AtMost: 50) { Peer = ("mpv", peerSound) }),
             new Figure("Key to video, prepared ahead", prepared, "ms", AtMost: 100) { Peer = ("mpv", peerVideo) },
             new Figure("Key to video, not prepared", unprepared, "ms", AtMost: 200) { Peer = ("mpv", peerVideo) },
         ];
@@ -112,12 +114,13 @@ internal sealed class Latency : IBenchmark
         return watch.Time('s', () => sound.HeardSince(start));
     });
 
-    private static double TimeSoundAfterSilence(ScreenWatch watch, SoundWatch sound) => Figure.Median(Enumerable.Range(0, 5).Select(_ =>
-    {
-        Thread.Sleep(TimeSpan.FromSeconds(SilenceSeconds));
-        long start = Stopwatch.GetTimestamp();
-        return watch.Time('s', () => sound.HeardSince(start));
-    }));
+    private static double TimeSoundAfterSilence(ScreenWatch watch, SoundWatch sound, int seconds) =>
+        Figure.Median(Enumerable.Range(0, 5).Select(_ =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            long start = Stopwatch.GetTimestamp();
+            return watch.Time('s', () => sound.HeardSince(start));
+        }));
 
     private static double Median(Func<int, double> press) => Figure.Median(Enumerable.Range(0, Rounds).Select(round =>
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SDL;
@@ -6,8 +7,11 @@ using static SDL.SDL3;
 
 namespace Velmora.Engine.Audio;
 
-/// <summary>The computer's default output or microphone. It is opened off the main thread, also when plugged in later.</summary>
-internal sealed class AudioDevice : Component
+/// <summary>
+/// The computer's default output or microphone. It is opened off the main thread, also when plugged in later. An output
+/// that goes away or stops taking sound is told of once, and of again when it is back.
+/// </summary>
+internal sealed class AudioDevice : Component, ISoundOutput
 {
     // A short block for sound that must start at once. Listening is not in a hurry, and takes larger blocks, so that its
     // thread wakes about twenty times a second instead of a hundred.
@@ -17,6 +21,10 @@ internal sealed class AudioDevice : Component
     // SDL keeps its lists of devices up to date on threads of its own. Reading them on the frame thread once a second
     // woke a resting program for two frames a second; a timer reads them instead, and hands a change to the frames.
     private static readonly TimeSpan CheckPeriod = TimeSpan.FromSeconds(1);
+
+    // The output asks for a block every 10 ms. Far longer without one, it hangs: a device that stopped, or a pipe that
+    // nobody reads.
+    private static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(1);
 
     // The block size is a hint that each opening reads.
     private static readonly Lock Opening = new();
@@ -34,6 +42,11 @@ internal sealed class AudioDevice : Component
     private Timer? watch;
     private volatile nint stream;
     private volatile bool refused;
+    private volatile bool lost;
+    private volatile bool stalled;
+    private SDL_AudioDeviceID opened;
+    private long lastExchange;
+    private string? problem;
 
     private AudioDevice(bool recording, int frequency, int channels, Action<Span<float>> exchange)
     {
@@ -41,9 +54,11 @@ internal sealed class AudioDevice : Component
         format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = channels, freq = frequency };
     }
 
-    public bool IsPresent => devices > 0 && !refused;
+    public bool IsPresent => devices > 0 && !refused && !lost;
 
     public bool IsOpen => stream != 0;
+
+    public bool Answers => !stalled;
 
     /// <summary>Whether the device is to be held open.</summary>
     public bool Wanted
@@ -55,6 +70,9 @@ internal sealed class AudioDevice : Component
             Apply();
         }
     }
+
+    /// <summary>Raised on the main thread with a sentence for staff when the output stops answering, and when it is back.</summary>
+    public event Action<string>? Lost, Back;
 
     public static AudioDevice Output(int frequency, int channels, Action<Span<float>> fill) =>
         new(recording: false, frequency, channels, fill) { Wanted = true };
@@ -86,6 +104,11 @@ internal sealed class AudioDevice : Component
             initialised = false;
         watch?.Dispose();
         watch = null;
+
+        // An output that hangs holds SDL's lock, so that closing it would hang the program's end too.
+        if (stalled)
+            return;
+
         changing.GetAwaiter().GetResult();
         Close();
         self.Free();
@@ -107,6 +130,7 @@ internal sealed class AudioDevice : Component
 
     private unsafe void Exchange(SDL_AudioStream* open, int bytes)
     {
+        Volatile.Write(ref lastExchange, Stopwatch.GetTimestamp());
         fixed (float* data = buffer)
         {
             int room = buffer.Length * sizeof(float);
@@ -125,9 +149,15 @@ internal sealed class AudioDevice : Component
     private void CheckDevices(Timer from)
     {
         int count;
+        string? gone;
         lock (counting)
         {
-            if (!initialised || (count = CountDevices()) == counted)
+            if (!initialised)
+                return;
+
+            count = CountDevices();
+            gone = recording ? null : Watch();
+            if (count == counted && gone is null)
                 return;
 
             counted = count;
@@ -138,15 +168,71 @@ internal sealed class AudioDevice : Component
             if (watch != from)
                 return;
 
-            (devices, refused) = (count, false);
+            if (gone is not null)
+                Tell(Lost, Log.Warning, gone);
+            (devices, refused, lost) = (count, false, gone is not null);
             Apply();
         });
+    }
+
+    /// <summary>
+    /// On the timer's thread: what the output has become since the last look. Returns why it is let go, when SDL no longer
+    /// lists the device that the stream plays to (unplugged, or failed so that SDL gave it up, though it still takes
+    /// sound); a stream that hangs is kept, as closing it would hang as well, and is told of until it takes sound again.
+    /// </summary>
+    private string? Watch()
+    {
+        if (!IsOpen || opened == 0 || SDL_GetAudioDeviceName(opened) is not { } name)
+            return null;
+
+        if (!ListedNames().Contains(name))
+        {
+            opened = 0;
+            problem = $"The sound output ({name}) does not answer: it was unplugged or failed. Check that it is plugged in "
+                + "and switched on. Sound comes back as soon as an output is there.";
+            return problem;
+        }
+
+        bool hangs = Stopwatch.GetElapsedTime(Volatile.Read(ref lastExchange)) > LongestSilence;
+        if (hangs && !stalled)
+        {
+            string text = problem = $"The sound output ({name}) does not answer: it has taken no sound for a second. Check "
+                + "that it is plugged in and switched on.";
+            MainThread.Post(() => Tell(Lost, Log.Warning, text));
+        }
+        else if (!hangs && problem is not null)
+        {
+            problem = null;
+            MainThread.Post(() => Tell(Back, Log.Info, $"The sound output ({name}) is back."));
+        }
+
+        stalled = hangs;
+        return null;
+    }
+
+    private static void Tell(Action<string>? listeners, Action<string> log, string text)
+    {
+        log(text);
+        listeners?.Invoke(text);
     }
 
     private int CountDevices()
     {
         using var found = recording ? SDL_GetAudioRecordingDevices() : SDL_GetAudioPlaybackDevices();
         return found?.Count ?? 0;
+    }
+
+    private static HashSet<string> ListedNames()
+    {
+        using var found = SDL_GetAudioPlaybackDevices();
+        HashSet<string> names = [];
+        for (int i = 0; i < found?.Count; i++)
+        {
+            if (SDL_GetAudioDeviceName(found[i]) is { } name)
+                names.Add(name);
+        }
+
+        return names;
     }
 
     private void Apply()
@@ -179,6 +265,8 @@ internal sealed class AudioDevice : Component
             return;
         }
 
+        Volatile.Write(ref lastExchange, Stopwatch.GetTimestamp());
+        this.opened = SDL_GetAudioStreamDevice(opened);
         stream = (nint)opened;
         SDL_ResumeAudioStreamDevice(opened);
     }
@@ -187,6 +275,6 @@ internal sealed class AudioDevice : Component
     {
         if (IsOpen)
             SDL_DestroyAudioStream((SDL_AudioStream*)stream);
-        stream = 0;
+        (stream, opened, stalled) = (0, 0, false);
     }
 }

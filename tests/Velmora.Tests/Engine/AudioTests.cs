@@ -169,6 +169,77 @@ public sealed class AudioTests : IDisposable
         Shell.WaitUntil(() => heard && real.IsPresent);
     }
 
+    [Theory]
+    [InlineData(false, "The sound output (System audio playback device) does not answer: it has taken no sound for a second.")]
+    [InlineData(true, "The sound output (System audio playback device) does not answer: it was unplugged or failed.")]
+    public void An_output_that_hangs_or_goes_away_in_the_middle_of_a_sound_is_told_of_and_the_sound_keeps_its_time(
+        bool goesAway, string told)
+    {
+        using var reader = new PipeReader(folder["output"]);
+        SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_AUDIO_DRIVER, "disk", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, reader.Path);
+        var real = stage.Root.Add(new Mixer());
+        string? lost = null, back = null;
+        real.OutputLost += text => lost = text;
+        real.OutputBack += text => back = text;
+        var voice = real.Play(new SampleClip(Ear.Sine(3), 1, Microphone.Frequency));
+        Shell.WaitUntil(() => reader.Received > 0);
+
+        if (goesAway)
+            reader.Leave();
+        else
+            reader.Stop();
+        Shell.WaitUntil(() => Passed(0.02, () => lost is not null));
+        Assert.StartsWith(told, lost);
+
+        // The frames take the sound on meanwhile, faster than real time here.
+        double from = clock.Seconds;
+        Shell.WaitUntil(() => Passed(0.1, () => !voice.IsPlaying));
+        Assert.InRange(clock.Seconds - from, 0, 3.2);
+        if (goesAway)
+            return;
+
+        reader.Go();
+        Shell.WaitUntil(() => Passed(0.02, () => back is not null));
+        Assert.Equal("The sound output (System audio playback device) is back.", back);
+    }
+
+    [Fact]
+    public void The_output_is_let_go_after_a_silence_by_itself_and_never_in_the_frame_of_a_sound()
+    {
+        StandInOutput? output = null;
+        var alone = stage.Root.Add(new Mixer(fill => output = new StandInOutput(fill)));
+        var keys = stage.Root.Add(new Component());
+        var click = new SampleClip(Ear.Sine(0.05), 1, Microphone.Frequency);
+        alone.Play(click);
+        Pass(0.1);
+        double heard = clock.Seconds;
+        output!.Take(0.1);
+        Pass(0.1);
+
+        // The resting loop wakes for the release, rather than leaving it to the next key's frame.
+        Assert.Equal(heard + 10, stage.NextDue, 1e-9);
+
+        // A key 11 s later starts a routine that asks for a sound later in its frame, as a step's sound does.
+        clock.Seconds += 11;
+        stage.RunFrame(() => keys.StartRoutine("Press", PlayLaterInTheFrame()));
+        Pass(0.02);
+        Pass(0.02);
+        Assert.Equal([true], output.Changes);
+
+        output.Take(0.1);
+        Pass(0.1);
+        Pass(10.1);
+        Pass(0.02);
+        Assert.Equal([true, false], output.Changes);
+
+        IEnumerable<Wait> PlayLaterInTheFrame()
+        {
+            yield return Wait.RestOfFrame;
+            alone.Play(click);
+        }
+    }
+
     [Fact]
     public void Wav_data_has_the_usual_header_and_is_read_to_its_end_whatever_its_length_says()
     {
@@ -187,5 +258,81 @@ public sealed class AudioTests : IDisposable
     {
         clock.Seconds += seconds;
         stage.RunFrame();
+    }
+
+    private bool Passed(double seconds, Func<bool> condition)
+    {
+        Pass(seconds);
+        return condition();
+    }
+
+    /// <summary>An output that opens at once, takes sound when told, and keeps every change of whether it is wanted.</summary>
+    private sealed class StandInOutput(Action<Span<float>> fill) : ISoundOutput
+    {
+        public List<bool> Changes { get; } = [];
+
+        public bool Wanted
+        {
+            get;
+            set
+            {
+                field = value;
+                Changes.Add(value);
+            }
+        }
+
+        public bool IsOpen => Wanted;
+
+        public bool IsPresent => true;
+
+        public bool Answers => true;
+
+        public void Take(double seconds) => fill(new float[2 * (int)(seconds * Mixer.Frequency)]);
+    }
+
+    /// <summary>A named pipe that a thread reads, as a sound card takes its blocks, until it stops or leaves.</summary>
+    private sealed class PipeReader : IDisposable
+    {
+        private readonly ManualResetEventSlim going = new(true);
+        private readonly Thread thread;
+        private volatile bool leaving;
+        private long received;
+
+        public PipeReader(string path)
+        {
+            Path = path;
+            Shell.Run([], "mkfifo", path);
+            thread = new Thread(Read) { IsBackground = true };
+            thread.Start();
+        }
+
+        public string Path { get; }
+
+        public long Received => Interlocked.Read(ref received);
+
+        public void Stop() => going.Reset();
+
+        public void Go() => going.Set();
+
+        public void Leave()
+        {
+            leaving = true;
+            going.Set();
+            thread.Join();
+        }
+
+        public void Dispose()
+        {
+            if (!leaving)
+                Leave();
+        }
+
+        private void Read()
+        {
+            using var pipe = new FileStream(Path, FileMode.Open, FileAccess.Read);
+            byte[] buffer = new byte[4096];
+            for (int read; !leaving && (read = pipe.Read(buffer)) > 0; going.Wait())
+                Interlocked.Add(ref received, read);
+        }
     }
 }

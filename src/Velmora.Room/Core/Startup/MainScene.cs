@@ -45,7 +45,9 @@ public static class MainScene
         scene.Add(new ImagesCache());
         scene.Add(new LoadingScreen());
         scene.Add(new DebugConsole());
-        scene.Add(new Mixer(hasDevices));
+        var mixer = scene.Add(new Mixer(hasDevices));
+        mixer.OutputLost += text => LoadingScreen.Instance.AddNotification("No sound", text);
+        mixer.OutputBack += text => LoadingScreen.Instance.AddNotification("Sound is back", text);
         scene.Add(new Microphone(hasDevices));
         var problems = scene.Add(new PlayProblems());
         scene.Add(new Speaker()).Problem += reason => problems.Report("Cannot speak", reason);
