@@ -192,8 +192,8 @@ public sealed class DisplayTests
 
     /// <summary>
     /// An output is moved half over the other and back. While they overlap, the first display is shown whole and the
-    /// second's window waits; afterwards each shows its own monitor. SDL, placing a window by its centre, which lies on both
-    /// outputs, had put the first display's window on the second output, and left it there after the move back.
+    /// second's window waits; afterwards each shows its own monitor. The window manager puts a full-screen window that lies
+    /// on both outputs on either, here the second, where it follows that output back, while SDL takes it to be where it was.
     /// </summary>
     [Fact]
     public void A_display_that_another_overlapped_shows_its_monitor_again_when_they_part()
