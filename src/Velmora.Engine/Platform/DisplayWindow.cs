@@ -10,6 +10,7 @@ public sealed class DisplayWindow
     private readonly List<Canvas> canvases = [];
     private SKRectI? placement;
     private bool isFullScreen;
+    private bool isOverlapped;
     private int? givesWayTo;
     private bool isPlaced;
     private int? covering;
@@ -144,11 +145,17 @@ public sealed class DisplayWindow
             covering = under is null ? own : null;
         }
 
+        // A window left borderless, as SDL had not yet seen its display there or another overlapped it, is made full screen
+        // once it can be.
         var area = covering is { } display ? displays[display] : null;
-        if (placement == area && (area is not { } same || !check || Native?.Covers(same, isFullScreen) != false))
+        bool overlapped = area is { } mine && displays.Any(other => other is { } theirs && theirs != mine && theirs.IntersectsWith(mine));
+        if (placement == area && overlapped == isOverlapped
+            && (area is not { } same || !check || Native is not { } native
+                || (native.Covers(same, isFullScreen)
+                    && (isFullScreen || overlapped || !NativeWindow.CanFill(same, host.NameOf(covering!.Value))))))
             return false;
 
-        placement = area;
+        (placement, isOverlapped) = (area, overlapped);
         if (area is not { } shown)
         {
             // A press must still reach the room, whose keys the window that goes may hold. They move before it hides: the
@@ -161,7 +168,7 @@ public sealed class DisplayWindow
         }
 
         // Where SDL cannot make it full screen there, the window stays borderless over the area.
-        isFullScreen = Native?.Cover(shown, host.NameOf(covering!.Value)) != false;
+        isFullScreen = Native?.Cover(shown, host.NameOf(covering!.Value), overlapped) != false;
         Size = shown.Size;
         return true;
     }

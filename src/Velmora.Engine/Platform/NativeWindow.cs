@@ -58,8 +58,12 @@ internal sealed unsafe class NativeWindow : IDisposable
     /// a display move: full screen by its older idea of the displays, the window would land on another and be minimised.
     /// </summary>
     /// <param name="name">The display's name, by which SDL knows it too; null where there is none.</param>
+    /// <param name="overlapped">
+    /// Whether another display covers part of the area. The window manager then puts a full-screen window on whichever of
+    /// the two it likes, so the window stays borderless over its own.
+    /// </param>
     /// <returns>Whether the window is full screen over the area; if not, call again once SDL's displays have changed.</returns>
-    public bool Cover(SKRectI area, string? name)
+    public bool Cover(SKRectI area, string? name, bool overlapped)
     {
         // SDL neither restores nor shows a window that it takes to be shown and full screen. Hidden now, it is mapped anew at
         // the next Present. One that SDL knows to be minimised it restores itself: hidden too, it lost a key pressed meanwhile.
@@ -77,13 +81,14 @@ internal sealed unsafe class NativeWindow : IDisposable
         SDL_SetWindowBordered(Handle, false);
         SDL_SetWindowPosition(Handle, area.Left, area.Top);
         SDL_SetWindowSize(Handle, area.Width, area.Height);
-        return SdlHas(area, name) && SDL_SetWindowFullscreen(Handle, true);
+        return !overlapped && SdlHas(area, name) && SDL_SetWindowFullscreen(Handle, true);
     }
 
     /// <summary>
-    /// Whether SDL has the window shown over that area, and full screen if it was made so. It may not, when it set a window
-    /// full screen by its own, older idea of where the displays are, or minimised it; and the window manager may hold it
-    /// minimised where SDL takes it to be shown, as happens on a busy machine when a display comes back.
+    /// Whether the window is shown over that area, and full screen if it was made so. It may not be, when SDL set it full
+    /// screen by its own, older idea of where the displays are, or minimised it; the window manager may hold it minimised
+    /// where SDL takes it to be shown, as happens on a busy machine when a display comes back; and SDL places a full-screen
+    /// window where it takes the window's display to be, which after outputs overlapped need not be where the window is.
     /// </summary>
     public bool Covers(SKRectI area, bool fullScreen)
     {
@@ -93,6 +98,7 @@ internal sealed unsafe class NativeWindow : IDisposable
             && !flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)
             && SDL_GetWindowPosition(Handle, &left, &top) && SDL_GetWindowSize(Handle, &width, &height)
             && SKRectI.Create(left, top, width, height) == area
+            && (server is null || flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN) || server.AreaOf(XWindow) == area)
             && !IsIconic;
     }
 
@@ -117,18 +123,27 @@ internal sealed unsafe class NativeWindow : IDisposable
         SDL_RaiseWindow(Handle);
     }
 
-    /// <summary>Whether SDL has a display over exactly that area, and it is the display of that name where SDL knows the name.</summary>
+    /// <summary>Whether <see cref="Cover"/> would now make the window full screen over the area.</summary>
+    public static bool CanFill(SKRectI area, string? name) => SdlHas(area, name);
+
+    /// <summary>
+    /// Whether SDL has the display of that name over exactly that area. Where SDL knows no display by the name, the display
+    /// that SDL finds for the area is taken, by its centre, which may lie on two displays while they overlap.
+    /// </summary>
     private static bool SdlHas(SKRectI area, string? name)
     {
         SDL_Rect wanted = new() { x = area.Left, y = area.Top, w = area.Width, h = area.Height }, bounds;
-        var display = SDL_GetDisplayForRect(&wanted);
-        if (!SDL_GetDisplayBounds(display, &bounds) || SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h) != area)
-            return false;
-        if (name is null || SDL_GetDisplayName(display) == name)
-            return true;
-
         using var all = SDL_GetDisplays();
-        return !Enumerable.Range(0, all?.Count ?? 0).Any(i => SDL_GetDisplayName(all![i]) == name);
+        SDL_DisplayID display = 0;
+        for (int i = 0; name is not null && display == 0 && i < (all?.Count ?? 0); i++)
+        {
+            if (SDL_GetDisplayName(all![i]) == name)
+                display = all[i];
+        }
+
+        if (display == 0)
+            display = SDL_GetDisplayForRect(&wanted);
+        return SDL_GetDisplayBounds(display, &bounds) && SKRectI.Create(bounds.x, bounds.y, bounds.w, bounds.h) == area;
     }
 
     /// <summary>Until the next <see cref="Present"/>.</summary>

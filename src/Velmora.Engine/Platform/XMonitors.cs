@@ -6,7 +6,7 @@ namespace Velmora.Engine.Platform;
 /// <summary>
 /// The active monitors of an X server, read on a connection of our own. SDL takes no notice of an output that is switched
 /// off while it stays plugged in, as a projector often is, so on X the displays come from here. So does whether the window
-/// manager holds a window minimised, which SDL may lose track of.
+/// manager holds a window minimised, and where a window is, both of which SDL may lose track of.
 /// </summary>
 internal sealed unsafe partial class XMonitors : IDisposable
 {
@@ -106,6 +106,19 @@ internal sealed unsafe partial class XMonitors : IDisposable
         return iconic;
     }
 
+    /// <summary>
+    /// Where the server has the window on the desktop. SDL gives a full-screen window the place of the display that it takes
+    /// the window to be on, which, after outputs overlapped, need not be where the window is. Null for a window that is gone.
+    /// </summary>
+    public SKRectI? AreaOf(nuint window)
+    {
+        var previous = XSetErrorHandler(&IgnoreError);
+        bool known = XGetGeometry(connection, window, out _, out _, out _, out uint width, out uint height, out _, out _) != 0
+            & XTranslateCoordinates(connection, window, root, 0, 0, out int left, out int top, out _) != 0;
+        XSetErrorHandler(previous);
+        return known ? SKRectI.Create(left, top, (int)width, (int)height) : null;
+    }
+
     /// <summary>The window that holds the keyboard, or 0 for none or for whichever the pointer is over.</summary>
     public nuint Focused
     {
@@ -139,6 +152,14 @@ internal sealed unsafe partial class XMonitors : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSetInputFocus(nint connection, nuint window, int revertTo, nuint time);
+
+    [LibraryImport(X11)]
+    private static partial int XGetGeometry(
+        nint connection, nuint drawable, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+    [LibraryImport(X11)]
+    private static partial int XTranslateCoordinates(
+        nint connection, nuint from, nuint to, int x, int y, out int toX, out int toY, out nuint child);
 
     [LibraryImport(X11)]
     private static partial int XSync(nint connection, int discard);

@@ -190,6 +190,29 @@ public sealed class DisplayTests
         Expect(room, 1, "each display shows its own monitor again", SideBySide(2));
     }
 
+    /// <summary>
+    /// An output is moved half over the other and back. While they overlap, the first display is shown whole and the
+    /// second's window waits; afterwards each shows its own monitor. The window manager puts a full-screen window that lies
+    /// on both outputs on either, here the second, where it follows that output back, while SDL takes it to be where it was.
+    /// </summary>
+    [Fact]
+    public void A_display_that_another_overlapped_shows_its_monitor_again_when_they_part()
+    {
+        using var screen = new VirtualScreen(2);
+        using var home = new TempFolder();
+        using var room = Start(screen, home, 2);
+        Expect(room, 0, "both displays show the first step", SideBySide(2));
+
+        screen.Xrandr(Place(1, Width / 2));
+        Expect(room, 0, "the first display is shown whole, the second waits where it is alone",
+            [(0, Width / 4, false), (0, Width * 3 / 4, false), (1, Width + Width / 4, true)]);
+
+        screen.Xrandr(Place(1, Width));
+        Expect(room, 0, "each display shows its own monitor again", SideBySide(2));
+        screen.Press("2");
+        Expect(room, 1, "both displays show the second step", SideBySide(2));
+    }
+
     /// <summary>The CPU time that the room takes in three seconds that begin once the condition holds.</summary>
     private static double CpuSeconds(RealProgram room, Action settled)
     {
