@@ -8,6 +8,7 @@ internal sealed class FieldNote : Popup
 
     private readonly Label label;
     private Control? subject;
+    private SKRect anchor;
 
     public FieldNote() => label = Add(new Label
     {
@@ -27,11 +28,16 @@ internal sealed class FieldNote : Popup
         After(Seconds, nameof(FieldNote), Close);
     }
 
+    /// <summary>Whether the note now speaks of that control, whose tooltip would cover it.</summary>
+    public bool Tells(Control control) => IsOpen && subject == control;
+
     protected override void ArrangeContent(SKRect inner)
     {
-        // A note belongs to its control and goes when that is hidden.
-        label.Visible = subject is { IsShown: true };
-        if (subject is not null)
-            label.Place(Beside(subject.Bounds, label.Measure(inner.Size), inner, Align.Start));
+        // A note goes when its control is hidden, and stays where it was when the control is made anew, as the tiles of
+        // a list are after a save.
+        if (subject is { IsShown: true })
+            anchor = subject.Bounds;
+        label.Visible = subject is { IsShown: true } or { IsDestroyed: true };
+        label.Place(Beside(anchor, label.Measure(inner.Size), inner, Align.Start));
     }
 }
