@@ -31,6 +31,7 @@ public class Canvas : Widget
         Order = order;
         PixelSize = reference.ToSizeI();
         Tooltip = Add(new Tooltip());
+        Note = Add(new FieldNote());
     }
 
     /// <summary>Something on the canvas changed. For whoever draws a canvas that has no window.</summary>
@@ -96,9 +97,11 @@ public class Canvas : Widget
     }
 
     /// <summary>From the back to the front.</summary>
-    public IEnumerable<Popup> OpenPopups => popups.Where(popup => popup.IsShown && popup != Tooltip);
+    public IEnumerable<Popup> OpenPopups => popups.Where(popup => popup.IsShown && popup != Tooltip && popup != Note);
 
     internal Tooltip Tooltip { get; }
+
+    internal FieldNote Note { get; }
 
     /// <summary>Whether nothing behind the canvas can be seen, so that it need not be drawn.</summary>
     internal bool IsOpaque => IsShown && Hides(Bounds);

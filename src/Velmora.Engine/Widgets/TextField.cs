@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Velmora.Engine.Graphics;
 using Velmora.Engine.Input;
@@ -81,9 +82,22 @@ public class TextField : Control
         var runes = text.ReplaceLineEndings(" ").EnumerateRunes()
             .Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF) && (Accepts?.Invoke(rune) ?? true));
         int room = TextLimit.Bytes - Encoding.UTF8.GetByteCount(Text) + Encoding.UTF8.GetByteCount(editor.Selection);
-        string accepted = TextLimit.Shorten(string.Concat(runes), room);
+        string offered = string.Concat(runes);
+        string accepted = TextLimit.Shorten(offered, room);
         if (accepted.Length > 0)
             Edit(() => editor.Replace(accepted));
+        if (accepted.Length < offered.Length)
+            Canvas?.Note.Say(this, LeftOut(accepted, offered));
+    }
+
+    // Characters as a reader counts them, for the bytes that the limit is kept in mean nothing to staff.
+    private static string LeftOut(string accepted, string offered)
+    {
+        int taken = new StringInfo(accepted).LengthInTextElements;
+        string all = new StringInfo(offered).LengthInTextElements.ToString("N0", CultureInfo.InvariantCulture);
+        return taken == 0
+            ? "This field is full, so nothing more went in."
+            : $"Only the first {taken.ToString("N0", CultureInfo.InvariantCulture)} of {all} characters fit in this field. The rest was left out.";
     }
 
     public void Backspace() => Edit(() => editor.Delete(-1, byWord: false));

@@ -21,6 +21,8 @@ internal sealed class Tooltip : Popup
 
     public void ShowFor(Control? control)
     {
+        if (control is not null && control.Canvas?.Note.Tells(control) == true)
+            control = null;
         subject = control;
         label.Text = control?.Tooltip ?? "";
         Visible = label.Text.Length > 0;

@@ -148,6 +148,7 @@ public sealed class AppLifeTests : IDisposable
         Assert.Equal(["Farm", "Sea"], FolderNames());
     }
 
+    // The damaged app is not imported, which its error says; the other is, and its title says so too.
     [Fact]
     public void A_damaged_import_leaves_nothing_and_a_link_is_not_followed()
     {
@@ -165,8 +166,11 @@ public sealed class AppLifeTests : IDisposable
         }
 
         room.WaitFor("Good");
-        room.WaitFor("App Import Error");
+        room.WaitFor("Imported without some files");
         Assert.Equal(["Good/Config.xml"], Contents(Folders.Apps).Keys);
+        Assert.Contains(room.Warnings, line => line.StartsWith("App Import Error: The Config.xml of Bad ", StringComparison.Ordinal));
+        Assert.Contains(room.Warnings, line => line.StartsWith(
+            "Imported without some files: Good was imported without these files:\\n", StringComparison.Ordinal));
         Assert.Contains(room.Warnings, line => line.Contains("left out Images: the folder is a link to another place"));
         Assert.Contains(room.Warnings, line => line.Contains("left out key.png: it is a link to another place"));
     }

@@ -44,6 +44,22 @@ public sealed class StepListTests : EditorFixture
     }
 
     [Fact]
+    public void A_paste_too_long_for_a_name_keeps_its_start_and_says_at_the_field_that_the_rest_was_left_out()
+    {
+        AddStep("A");
+        Open();
+
+        Room.Host.Clipboard = string.Concat(Enumerable.Repeat("0123456789", 500));
+        Room.Click("Name");
+        Room.Press(Key.LeftControl, Key.A);
+        Room.Press(Key.LeftControl, Key.V);
+        Room.Press(Key.Enter);
+
+        Assert.Equal(Room.Host.Clipboard[..TextLimit.Bytes], Stored.AllScenes[0].Name);
+        Assert.True(Room.Sees("Only the first 4,096 of 5,000 characters fit in this field. The rest was left out."));
+    }
+
+    [Fact]
     public void Copies_are_numbered_and_share_nothing_with_their_source()
     {
         var source = AddStep("Intro", 0, Says("hello"));

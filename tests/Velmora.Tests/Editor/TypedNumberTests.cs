@@ -9,11 +9,11 @@ public sealed class TypedNumberTests : IDisposable
 
     public void Dispose() => room.Dispose();
 
-    // The list's delay and the jump panel's delay set the same datum of the same element: the list takes whole seconds,
-    // the panel their fractions too, and each says at once what it did not take.
+    // The list's delay and the jump panel's delay set the same datum of the same element by the same rule, and each says
+    // at once what it did not take.
     [Theory]
     [InlineData("Dead zone (s)", "Dead zone", 9999, false)]
-    [InlineData("Delay (s)", "Delay", 3600, false)]
+    [InlineData("Delay (s)", "Delay", 3600, true)]
     [InlineData("Delay in seconds", "Delay", 3600, true)]
     public void A_number_the_field_cannot_take_is_refused_with_its_rule_and_a_good_one_is_kept(
         string field, string name, int most, bool fractions)
@@ -50,5 +50,24 @@ public sealed class TypedNumberTests : IDisposable
         string Stored() => field.StartsWith("Dead", StringComparison.Ordinal)
             ? EditorDriving.Stored.AllScenes[0].deadzoneTime.ToText()
             : EditorDriving.Stored.AllScenes[0].Elements[0].RetData("Delay", "");
+    }
+
+    [Theory]
+    [InlineData("Text", "Text to show")]
+    [InlineData("Text/Spoken", "Text to speak")]
+    public void A_fraction_of_a_second_set_in_a_panel_is_shown_and_taken_in_the_element_list_too(string page, string text)
+    {
+        room.WriteApp("");
+        room.Start().OpenApp(AppName);
+        room.OpenPage(page);
+        room.Enter(text, "Hello");
+
+        room.Enter("Delay in seconds", "2.5");
+        Assert.Equal("2.5", room.Find<TextField>("Delay (s)").Text);
+        room.Enter("Delay (s)", "1,5");
+
+        Assert.Equal("1.5", Stored.AllScenes[0].Elements[0].RetData("Delay", ""));
+        Assert.Equal(("1.5", "1.5"), (room.Find<TextField>("Delay (s)").Text, room.Find<TextField>("Delay in seconds").Text));
+        Assert.False(room.Sees("Delay not changed"));
     }
 }

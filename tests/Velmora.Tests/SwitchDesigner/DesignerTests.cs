@@ -255,6 +255,35 @@ public sealed class DesignerTests : IDisposable
         }
     }
 
+    // Typed key by key, each number on the way is taken and shown again; the refusal returns to the value from before.
+    [Fact]
+    public void A_number_refused_after_typing_key_by_key_leaves_the_value_from_before_in_the_field_and_the_file()
+    {
+        OpenDesign();
+        (string Tab, string Field, string Name, string Rule, int Before, string Typed, Func<ControllerSettings, float> Read)[] cases =
+        [
+            ("Device", "Dead zone (s)", "Dead zone", "whole seconds from 0 to 600", 0, "2.5", layout => layout.SwitchDeadzoneTime),
+            ("Grid", "Spacing across", "Spacing across", "a whole number from 0 to 1000", 2, "7.5", layout => layout.SpacingX),
+            ("Grid", "Lines", "Lines", "a whole number from 1 to 50", 3, "0", layout => layout.LandscapeLines),
+            ("Grid", "Spacing across", "Spacing across", "a whole number from 0 to 1000", 10, "-1", layout => layout.SpacingX),
+        ];
+        foreach (var (tab, field, name, rule, before, typed, read) in cases)
+        {
+            room.Click(tab);
+            room.Enter(field, before.ToText());
+            room.Click(field);
+            room.Press(Key.LeftControl, Key.A);
+            room.Press(Key.Backspace);
+            foreach (char key in typed)
+                room.Type(key.ToString());
+            room.Press(Key.Enter);
+            room.Click("Save design");
+
+            room.WaitForNotice($"{name} takes {rule}, so \"{typed}\" was not taken. It stays {before.ToText()}.");
+            Assert.Equal((before.ToText(), before), (room.Find<TextField>(field).Text, read(Stored(1).Controllers[0])));
+        }
+    }
+
     [Fact]
     public void A_new_trigger_joins_the_open_design_and_the_old_one_stays()
     {

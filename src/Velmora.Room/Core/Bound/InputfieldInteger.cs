@@ -12,12 +12,12 @@ public sealed class InputfieldInteger : RuledField
     public string UpdateValueMethod { get; }
 
     /// <summary>Null while the text is no number, such as a lone minus sign.</summary>
-    public int? Value { get => Numbers.ParseInt(Text); set => Text = value?.ToText() ?? ""; }
+    public int? Value { get => Numbers.ParseInt(Text); set => Assign(value?.ToText() ?? ""); }
 
     /// <summary>The id that sets the text, from a text or else an integer, without a post.</summary>
     public string AssignValue
     {
-        init => this.On(value, message => Text = message.Text(0, message.CallValues.Integers is [int number, ..] ? number.ToText() : Text));
+        init => this.On(value, message => Assign(message.Text(0, message.CallValues.Integers is [int number, ..] ? number.ToText() : Text)));
     }
 
     protected override void OnEdited()

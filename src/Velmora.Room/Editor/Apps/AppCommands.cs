@@ -69,7 +69,7 @@ internal sealed class AppCommands : EditorCommands
     private void Duplicate(AppEntry entry)
     {
         string copy = CopyName(entry.Name);
-        StartRoutine(nameof(Duplicate), AppTransfer.Copy("App Copy Error", Folders.App(entry.Name)!, Folders.App(copy),
+        StartRoutine(nameof(Duplicate), AppTransfer.Copy("App Copy Error", "copied", Folders.App(entry.Name)!, Folders.App(copy),
             copied: () => apps.Append(copy, entry.VoicePhrase, entry.Icon, entry.Locked)));
     }
 

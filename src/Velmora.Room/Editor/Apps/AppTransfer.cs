@@ -19,9 +19,11 @@ internal sealed class AppTransfer : Component
     /// Copies an app's folder on another thread, under the loading overlay with its progress and a Cancel. A failure or a
     /// cancel leaves nothing behind; files that cannot be copied are left out and named.
     /// </summary>
+    /// <param name="done">What the copy makes of the app, such as "imported": a copy without some files is still that.</param>
     /// <param name="target">Null when the copy's name can be no folder's.</param>
     /// <param name="clearing">A folder whose leftovers of earlier copies are cleared away first, and named.</param>
-    public static IEnumerable<Wait> Copy(string errorTitle, string source, string? target, Action? copied = null, string? clearing = null)
+    public static IEnumerable<Wait> Copy(
+        string errorTitle, string done, string source, string? target, Action? copied = null, string? clearing = null)
     {
         string name = Path.GetFileName(source);
         var progress = new CopyProgress();
@@ -57,7 +59,10 @@ internal sealed class AppTransfer : Component
         {
             copied?.Invoke();
             if (copy.Outcome() is [_, ..] leftOut)
-                AppList.Report(errorTitle, $"{name} was copied without these files:\n{LeftOut.Describe(leftOut)}", leftOut);
+            {
+                string title = $"{char.ToUpperInvariant(done[0])}{done[1..]} without some files";
+                AppList.Report(title, $"{name} was {done} without these files:\n{LeftOut.Describe(leftOut)}", leftOut);
+            }
         }
     }
 
@@ -82,7 +87,7 @@ internal sealed class AppTransfer : Component
             if (Path.Exists(target))
                 AppList.Report(ExportError, Taken(entry.Name));
             else if (Directory.Exists(picked[0]))
-                StartRoutine(nameof(Export), Copy(ExportError, Folders.App(entry.Name)!, target, clearing: picked[0]));
+                StartRoutine(nameof(Export), Copy(ExportError, "exported", Folders.App(entry.Name)!, target, clearing: picked[0]));
         });
     }
 
@@ -115,7 +120,7 @@ internal sealed class AppTransfer : Component
             yield break;
         }
 
-        foreach (var wait in Copy(ImportError, source, Folders.App(name), () => apps.Append(name, app.AppVoiceCommand, app.AppIcon)))
+        foreach (var wait in Copy(ImportError, "imported", source, Folders.App(name), () => apps.Append(name, app.AppVoiceCommand, app.AppIcon)))
             yield return wait;
     }
 }

@@ -3,8 +3,6 @@ namespace Velmora.Room.Editor;
 /// <summary>The row of one element: its position, name, monitor and delay, with a mark if it will not play as shown.</summary>
 internal sealed class ListMediaInfos : Row, IListEntry
 {
-    private static readonly NumberRule WholeSeconds = NumberRule.Delay with { Fractions = false };
-
     private readonly StepSelection selection;
     private readonly IElement element;
     private readonly Label id = new() { Width = 24, Color = Theme.Muted };
@@ -61,14 +59,14 @@ internal sealed class ListMediaInfos : Row, IListEntry
         selection.Save();
     }
 
-    /// <summary>Whole seconds, unlike a jump's delay in its panel; an empty field is no delay.</summary>
+    /// <summary>By the rule of the element's own panel, which sets the same delay; an empty field is no delay.</summary>
     private void UpdateDelay(string text)
     {
-        string? seconds = text.Trim().Length == 0 ? "0" : WholeSeconds.Stored(text);
+        string? seconds = text.Trim().Length == 0 ? "0" : NumberRule.Delay.Stored(text);
         if (seconds is null)
         {
             delay.Text = element.RetData("Delay", "0");
-            WholeSeconds.Refuse(delay.Caption, text, delay.Text);
+            NumberRule.Delay.Refuse(delay.Caption, text, delay.Text);
             return;
         }
 
