@@ -121,6 +121,49 @@ public sealed class SlowDiskTests : ModelFixture
         WaitFor(() => Problems[^1].Title == "Saved");
     }
 
+    [Theory]
+    [InlineData("pulled", "its folder is gone (was the disk or stick taken out?)", ".part")]
+    [InlineData("full", "the disk is full", "No space left on device")]
+    [InlineData("taken", "the disk refused the write", "Config.xml")]
+    public void A_failed_write_is_told_in_plain_words_and_the_system_s_own_text_goes_to_the_log(string cause, string told, string logged)
+    {
+        disk.Release(100);
+        var app = App.Load(AppFolder);
+        RecordFile.Flush();
+        using var full = new SmallDisk(1);
+        switch (cause)
+        {
+            case "pulled":
+                AtomicFile.BeforeWrite = _ => Directory.Move(AppFolder, Home["Pulled"]);
+                break;
+            case "full":
+                Directory.Delete(AppFolder, recursive: true);
+                Directory.CreateSymbolicLink(AppFolder, full.Path);
+                full.Fill();
+                break;
+            default:
+                File.Delete(AppFile);
+                Directory.CreateDirectory(AppFile);
+                break;
+        }
+
+        try
+        {
+            app.AllScenes[0].Name = "Dive";
+            Assert.True(app.Save());
+            Assert.False(RecordFile.Flush());
+        }
+        finally
+        {
+            AtomicFile.BeforeWrite = null;
+        }
+
+        Assert.Equal($"Sea/Config.xml could not be saved: {told}. The room keeps the change and tries again every 5 seconds; "
+            + "it is lost if the room is closed first.", Problems[0].Text);
+        Assert.Contains(Warnings, line => line.Contains(logged, StringComparison.Ordinal) && line.StartsWith(Problems[0].Text, StringComparison.Ordinal));
+        RecordFile.Removed(AppFolder);
+    }
+
     [Fact]
     public void A_folder_that_the_room_moved_or_removed_takes_no_late_save_and_is_never_made_again()
     {
