@@ -105,6 +105,44 @@ public sealed class SlowDiskTests : EditorFixture
         Assert.DoesNotContain(Room.Warnings, line => line.Contains("could not be saved", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_rename_whose_note_waits_on_the_disk_holds_no_frame()
+    {
+        AddStep("A");
+        Open();
+        Room.Click("Apps");
+        RecordFile.Flush();
+        AtomicFile.BeforeWrite = path =>
+        {
+            if (Path.GetFileName(path) == "Renaming.txt")
+            {
+                Interlocked.Increment(ref writes);
+                disk.Wait(TimeSpan.FromSeconds(5));
+            }
+        };
+
+        try
+        {
+            Room.Enter("Name", "Reef", near: "Sample");
+
+            // The note is held on the disk, and frames go on under the overlay meanwhile.
+            Room.WaitUntil(() => writes == 1);
+            Room.Frame();
+            Assert.True(Room.Sees("Renaming Sample"));
+            Assert.Equal(["Sample"], AppList.Entries.Select(entry => entry.Name));
+            disk.Release(100);
+            Room.WaitUntil(() => !LoadingScreen.Instance.IsLoading);
+        }
+        finally
+        {
+            AtomicFile.BeforeWrite = null;
+        }
+
+        Assert.Equal(["Reef"], AppList.Entries.Select(entry => entry.Name));
+        Assert.Equal("A", StoredStep("Name", "Reef"));
+        Assert.False(Directory.Exists(Folders.App("Sample")));
+    }
+
     /// <summary>What the disk holds, not what waits to be written.</summary>
     private static string StoredStep(string field, string app = "Sample") =>
         XElement.Load(Path.Combine(Folders.App(app)!, App.FileName)).Element("AllScenes")!.Elements("Scene").First().Element(field)?.Value ?? "";
