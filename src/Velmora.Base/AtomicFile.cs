@@ -20,6 +20,9 @@ public static partial class AtomicFile
     /// <summary>Why a name is kept from apps and media: the room's own unfinished copies are named so.</summary>
     public const string ReservedRule = "A name of a dot, 32 letters and digits and \".part\" is kept for the room's unfinished copies.";
 
+    /// <summary>Runs before each file is written, with its path, on the writing thread. Tests hold the disk with it.</summary>
+    public static Action<string>? BeforeWrite { get; set; }
+
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 
     public static void Write(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
@@ -88,6 +91,7 @@ public static partial class AtomicFile
     {
         using var temporary = Claim(path);
         Directory.CreateDirectory(Path.GetDirectoryName(temporary.Path)!);
+        BeforeWrite?.Invoke(path);
         try
         {
             using (var stream = new FileStream(temporary.Path, FileMode.CreateNew, FileAccess.Write))

@@ -20,6 +20,20 @@ public static class FileErrors
     public static bool IsReadOnlyDisk(this Exception error) => error is IOException { HResult: ReadOnlyFileSystem or WriteProtected };
 
     /// <summary>
+    /// What a failed write means, in plain words for staff, to follow "could not be saved: ". The system's own text names
+    /// paths and temporaries, and belongs in the log alone.
+    /// </summary>
+    public static string ForStaff(this Exception error) => error switch
+    {
+        _ when error.IsDiskFull() => "the disk is full",
+        _ when error.IsReadOnlyDisk() => "the disk is read-only",
+        UnauthorizedAccessException => "the room may not write into its folder",
+        FileNotFoundException or DirectoryNotFoundException => "its folder is gone (was the disk or stick taken out?)",
+        _ when error.IsFileTooLarge() => "the file is larger than the disk takes",
+        _ => "the disk refused the write",
+    };
+
+    /// <summary>
     /// The file is larger than the disk takes in one file, as a FAT stick's 4 GB. .NET reports some such writes as an
     /// <see cref="ArgumentOutOfRangeException"/>, not as an <see cref="IOException"/>.
     /// </summary>

@@ -11,6 +11,13 @@ public sealed partial class Driver
     }
 
     /// <summary>Opens an app of the list in the editor and waits until it has loaded.</summary>
+    /// <summary>Types a new name on an app's tile and waits until the folder has moved, under the overlay.</summary>
+    public void RenameApp(string near, string name)
+    {
+        Enter("Name", name, near);
+        WaitUntil(() => !LoadingScreen.Instance.IsLoading, hurry: true);
+    }
+
     public void OpenApp(string name)
     {
         Click("Open", near: name);

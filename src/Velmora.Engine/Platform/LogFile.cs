@@ -1,6 +1,9 @@
 namespace Velmora.Engine.Platform;
 
-/// <summary>Keeps the log in a file, with one older file beside it, and its last lines in memory for the console.</summary>
+/// <summary>
+/// Keeps the log in a file, with one older file beside it, and its last lines in memory for the console. A line that the
+/// disk refuses is lost, and the next one tries again and first says how many were lost.
+/// </summary>
 public sealed class LogFile : IDisposable
 {
     private const int LinesKept = 200;
@@ -9,7 +12,8 @@ public sealed class LogFile : IDisposable
     private readonly string path;
     private readonly Queue<LogLine> recent = new();
     private StreamWriter? writer;
-    private bool failed;
+    private bool closed;
+    private long lost;
 
     public LogFile(string path)
     {
@@ -34,8 +38,8 @@ public sealed class LogFile : IDisposable
         Log.Written -= Write;
         lock (recent)
         {
-            failed = true;
-            writer?.Dispose();
+            closed = true;
+            Drop();
         }
     }
 
@@ -47,7 +51,7 @@ public sealed class LogFile : IDisposable
             recent.Enqueue(line);
             if (recent.Count > LinesKept)
                 recent.Dequeue();
-            if (!failed)
+            if (!closed)
                 Append(line);
         }
     }
@@ -69,13 +73,32 @@ public sealed class LogFile : IDisposable
                 writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
             }
 
+            if (lost > 0)
+                writer.WriteLine(new LogLine(line.Time, LogLevel.Warning, $"{lost} lines of the log were lost: the disk refused them."));
             writer.WriteLine(line);
             writer.Flush();
+            lost = 0;
         }
         catch (Exception error) when (error.IsFileError())
         {
-            (failed, writer) = (true, null);
-            Console.Error.WriteLine($"The log cannot be written to {path}: {error.Message}");
+            Drop();
+            if (lost++ == 0)
+                Console.Error.WriteLine($"The log cannot be written to {path}: {error.Message}");
         }
+    }
+
+    // What the disk refused stays out; the file is opened afresh for the next line.
+    private void Drop()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception error) when (error.IsFileError())
+        {
+            // The file is closed all the same.
+        }
+
+        writer = null;
     }
 }

@@ -33,7 +33,7 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>A save failed; the text says why, for the user.</summary>
+    /// <summary>A save failed; the text says why in plain words for staff, to follow "not saved: ".</summary>
     public event Action<string>? SaveFailed;
 
     public bool Has(string key) => values.ContainsKey(key);
@@ -65,17 +65,22 @@ public sealed class StoredSettings
         if (!changed)
             return true;
 
+        if (unreadable)
+        {
+            Log.Warning($"The settings in {path} are not saved: the file could not be read at the start, so it is not replaced.");
+            SaveFailed?.Invoke("the file could not be read at the start, so it is not written over");
+            return false;
+        }
+
         try
         {
-            if (unreadable)
-                throw new IOException("The file could not be read at the start, so it is not replaced.");
             AtomicFile.Write(path, values.ToJsonString(Indented));
             changed = false;
         }
         catch (Exception error) when (error.IsFileError())
         {
             Log.Warning($"The settings in {path} cannot be saved: {error.Message}");
-            SaveFailed?.Invoke(error.Message);
+            SaveFailed?.Invoke(error.ForStaff());
         }
 
         return !changed;

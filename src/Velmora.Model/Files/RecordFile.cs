@@ -17,6 +17,7 @@ public static class RecordFile
 
     private static readonly ConcurrentDictionary<string, bool> UnreadPaths = new();
     private static readonly ConcurrentDictionary<string, long> FailingPaths = new();
+    private static readonly ConcurrentDictionary<string, bool> RemovedFolders = new();
     private static readonly ConditionalWeakTable<object, string> StandIns = [];
     private static readonly RecordWriter Writer = new(WriteNow, Written);
 
@@ -102,9 +103,9 @@ public static class RecordFile
 
     /// <summary>
     /// Takes the record as it is now and has it written; false, with a report, when it is refused at once. A write that
-    /// fails is reported and tried again until it succeeds; <see cref="Written"/> tells when it is on the disk. Only
-    /// <see cref="Folders.SettingsXmls"/> is created when missing, so that a late save cannot bring back the folder of a
-    /// deleted app.
+    /// fails is reported and tried again until it succeeds, also while its folder is gone, as on a stick that was pulled;
+    /// <see cref="Written"/> tells when it is on the disk. Only <see cref="Folders.SettingsXmls"/> is created when missing,
+    /// and a save into a folder that the room removed is refused, so that a late save cannot bring back a deleted app.
     /// </summary>
     public static bool Save<T>(T record, string path, bool byteOrderMark = false) where T : class, new()
     {
@@ -114,17 +115,17 @@ public static class RecordFile
         string? folder = Path.GetDirectoryName(path);
         if (StandIns.TryGetValue(record, out _) || (UnreadPaths.ContainsKey(path) && Path.Exists(path)))
             return Report(SaveFailed, $"{Describe(path)} could not be read earlier, so it is not written over.");
-        if (!Directory.Exists(folder) && folder != Folders.SettingsXmls)
-            return Report(SaveFailed, $"The folder of {Describe(path)} is gone.");
+        bool missing = !Directory.Exists(folder);
+        if (missing && RemovedFolders.Keys.Any(removed => IsIn(folder!, removed)))
+            return Report(SaveFailed, $"{Describe(path)} is not saved: its app was deleted or renamed.");
 
         try
         {
             byte[] document = RecordXml.Format(record, byteOrderMark);
             if (document.Length > RecordSize.MaxBytes)
                 return Report(SaveFailed, $"{Describe(path)} is not saved: it {RecordSize.Excess(document.Length)}.");
-            // Past the check above, a missing folder can only be the settings' own. A process without a home, such as
-            // a program that writes an app for the room, never asks where that is.
-            Writer.Queue(path, document, mayMakeFolder: !Directory.Exists(folder));
+            // A process without a home, such as a program that writes an app for the room, never asks where that is.
+            Writer.Queue(path, document, mayMakeFolder: missing && folder == Folders.SettingsXmls);
             return true;
         }
         catch (InvalidOperationException error)
@@ -143,12 +144,33 @@ public static class RecordFile
     /// For the end of the program: waits until every save is written or has failed once more, and gives up, with a log
     /// line, those that failed.
     /// </summary>
-    public static void Close()
+    /// <returns>The names of the files whose last changes are lost, as "Sea/Config.xml".</returns>
+    public static List<string> Close()
     {
-        foreach (string path in Writer.Close())
-            Log.Warning($"The room closed before {Describe(path)} could be saved. Its last change is lost.");
+        var lost = Writer.Close().ConvertAll(Describe);
+        foreach (string name in lost)
+            Log.Warning($"The room closed before {name} could be saved. Its last change is lost.");
         FailingPaths.Clear();
+        return lost;
     }
+
+    /// <summary>The room moved the folder: what waits to be written into it goes into its new place.</summary>
+    public static void Moved(string from, string to)
+    {
+        Writer.Moved(from, to);
+        RemovedFolders[Path.GetFullPath(from)] = true;
+    }
+
+    /// <summary>The room deleted the folder: what waits to be written into it is dropped, and no later save makes it again.</summary>
+    public static void Removed(string folder)
+    {
+        foreach (string path in Writer.Forget(folder))
+            Log.Info($"The last change of {Describe(path)} is dropped with its folder.");
+        RemovedFolders[Path.GetFullPath(folder)] = true;
+    }
+
+    /// <summary>The names of the files, as "Sea/Config.xml", whose saves are not on the disk yet.</summary>
+    public static List<string> Unwritten() => Writer.Unwritten().ConvertAll(Describe);
 
     /// <summary>The names of the files in the folder that were saved and are not on the disk yet.</summary>
     public static List<string> Unwritten(string folder) => Writer.Unwritten(folder);
@@ -191,7 +213,9 @@ public static class RecordFile
     {
         try
         {
-            if (!entry.MayMakeFolder && !Directory.Exists(Path.GetDirectoryName(entry.Path)))
+            // The settings' folder is made only inside a home that is there, not where a pulled stick was mounted.
+            string folder = Path.GetDirectoryName(entry.Path)!;
+            if (!Directory.Exists(folder) && !(entry.MayMakeFolder && Directory.Exists(Path.GetDirectoryName(Path.GetDirectoryName(folder)))))
                 throw new DirectoryNotFoundException($"The folder of {Describe(entry.Path)} is gone.");
             AtomicFile.Write(entry.Path, entry.Document);
             UnreadPaths.TryRemove(entry.Path, out _);
@@ -214,10 +238,6 @@ public static class RecordFile
                 Problem?.Invoke(new Notice("Saved", $"{Describe(path)} is saved now."));
             }
         }
-        else if (error is DirectoryNotFoundException)
-        {
-            Report(SaveFailed, $"{Describe(path)} could not be saved: its folder is gone.", error);
-        }
         else if (!FailingPaths.TryGetValue(path, out long told) || told != save)
         {
             FailingPaths[path] = save;
@@ -228,13 +248,7 @@ public static class RecordFile
     }
 
     /// <summary>What a failed write means, in the user's words.</summary>
-    private static string Why(Exception error) => error switch
-    {
-        UnauthorizedAccessException => "the room may not write into its folder",
-        _ when error.IsReadOnlyDisk() => "the disk is read-only",
-        _ when error.IsDiskFull() => "the disk is full",
-        _ => $"the disk reports \"{error.Message}\"",
-    };
+    private static string Why(Exception error) => error.ForStaff();
 
     // The name must not contain ".xml", or a scan for switch designs would find the file again.
     private static string FreeNameForDamaged(string path)
@@ -245,6 +259,9 @@ public static class RecordFile
             .Select(candidate => Path.Combine(Path.GetDirectoryName(path)!, candidate))
             .First(candidate => !Path.Exists(candidate));
     }
+
+    private static bool IsIn(string folder, string outer) =>
+        folder == outer || folder.StartsWith(outer + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     private static string Describe(string path) => $"{Path.GetFileName(Path.GetDirectoryName(path))}/{Path.GetFileName(path)}";
 

@@ -3,7 +3,8 @@ namespace Velmora.Model;
 /// <summary>
 /// Writes records on a thread of its own, in the order of their saves, so that a slow disk never holds the caller. A file
 /// saved again before its turn is written once, in its newest state, in the place of its newest save. A write that fails
-/// keeps that state and is tried again until it succeeds or a newer state replaces it, unless the file's folder is gone.
+/// keeps that state and is tried again until it succeeds or a newer state replaces it, also while the file's folder is gone,
+/// as on a stick that was pulled and comes back. Only the room's own move or deletion of a folder changes or drops its files.
 /// </summary>
 /// <param name="write">Writes one file; gives what it threw, or null.</param>
 /// <param name="told">Hears of each attempt, with the number of the save that it wrote and what went wrong or null.</param>
@@ -44,12 +45,51 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
         }
     }
 
+    /// <summary>The paths of all files that wait to be written, in the order of their saves.</summary>
+    public List<string> Unwritten()
+    {
+        lock (gate)
+            return queue.ConvertAll(entry => entry.Path);
+    }
+
     /// <summary>The names of the files in the folder that wait to be written.</summary>
     public List<string> Unwritten(string folder)
     {
         folder = Path.GetFullPath(folder);
         lock (gate)
             return [.. queue.Where(entry => Path.GetDirectoryName(entry.Path) == folder).Select(entry => Path.GetFileName(entry.Path))];
+    }
+
+    /// <summary>What waits to be written into the folder, at any depth, now goes into the other one, in the same places.</summary>
+    public void Moved(string from, string to)
+    {
+        (from, to) = (Path.GetFullPath(from), Path.GetFullPath(to));
+        lock (gate)
+        {
+            foreach (var entry in queue.FindAll(entry => IsIn(entry, from)))
+            {
+                string moved = to + entry.Path[from.Length..];
+                queue.RemoveAll(other => other.Path == moved);
+                (entry.Path, entry.RetryAt) = (moved, 0);
+            }
+
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Drops what waits to be written into the folder, at any depth, since the room has removed it.</summary>
+    /// <returns>The files whose last saves are dropped.</returns>
+    public List<string> Forget(string folder)
+    {
+        folder = Path.GetFullPath(folder);
+        lock (gate)
+        {
+            var dropped = queue.FindAll(entry => IsIn(entry, folder));
+            queue.RemoveAll(dropped.Contains);
+            Settle();
+            Monitor.PulseAll(gate);
+            return dropped.ConvertAll(entry => entry.Path);
+        }
     }
 
     /// <summary>The newest state saved for the file that is not on the disk yet.</summary>
@@ -146,25 +186,32 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
                 givenUp = entry is null;
                 if (entry is not null)
                     Record(entry, save, error);
+            }
+
+            // Those who wait hear of the outcome once it has been told.
+            if (!givenUp)
+                told(next.Path, save, error);
+            lock (gate)
+            {
                 Settle();
                 Monitor.PulseAll(gate);
             }
-
-            if (!givenUp)
-                told(next.Path, save, error);
         }
     }
 
     /// <summary>What the attempt that wrote that save means for the file's entry.</summary>
     private void Record(Entry entry, long save, Exception? error)
     {
-        if ((error is null && entry.Save == save) || error is DirectoryNotFoundException)
+        if (error is null && entry.Save == save)
             queue.Remove(entry);
         else if (error is null)
             entry.Since = save + 1;
         else
             (entry.LastFailure, entry.RetryAt) = (attempts, entry.Save == save ? Environment.TickCount64 + RetryMilliseconds : 0);
     }
+
+    private static bool IsIn(Entry entry, string folder) =>
+        entry.Path.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     /// <summary>The first file, in the order of saves, that does not wait for its next try.</summary>
     private Entry? Due() => queue.Find(entry => entry.RetryAt <= Environment.TickCount64);
@@ -186,7 +233,7 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
     /// <summary>One file's newest state that is not on the disk.</summary>
     internal sealed class Entry(string path, byte[] document, long save, bool mayMakeFolder)
     {
-        public string Path { get; } = path;
+        public string Path { get; set; } = path;
 
         public byte[] Document { get; set; } = document;
 

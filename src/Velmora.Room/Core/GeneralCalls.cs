@@ -14,6 +14,15 @@ public static class GeneralCalls
     /// <returns>The new path.</returns>
     public static string RenameFile(string path, string newName)
     {
+        string target = MoveBeside(path, newName);
+        ImagesCache.Existing?.Forget(path);
+        ImagesCache.Existing?.Forget(target);
+        return target;
+    }
+
+    /// <summary>Like <see cref="RenameFile"/>, but leaves the picture cache to the caller. Safe on any thread.</summary>
+    public static string MoveBeside(string path, string newName)
+    {
         string target = SafeName.Resolve(Path.GetDirectoryName(path)!, newName) ?? throw new IOException(SafeName.Rule);
         if (!string.Equals(Path.GetFileName(path), newName, StringComparison.OrdinalIgnoreCase))
         {
@@ -33,8 +42,6 @@ public static class GeneralCalls
             }
         }
 
-        ImagesCache.Existing?.Forget(path);
-        ImagesCache.Existing?.Forget(target);
         return target;
     }
 

@@ -11,6 +11,7 @@ public sealed class ActionManager : Singleton<ActionManager>
 
     /// <summary>Time for the lamps, and then the sockets, to get their last commands.</summary>
     private const double ExitPause = 1.2;
+    private const double LostPause = 5;
 
     public ActionManager()
     {
@@ -101,6 +102,16 @@ public sealed class ActionManager : Singleton<ActionManager>
         yield return Wait.Seconds(ExitPause);
         USBController.Instance.CallRFCode(USBController.ResetCode);
         yield return Wait.Seconds(ExitPause);
+
+        // A change that the disk still refuses is lost with the room, and the one who closed it reads which.
+        var written = RecordFile.Written();
+        yield return Wait.For(written);
+        if (!written.Outcome() && RecordFile.Unwritten() is [_, ..] lost)
+        {
+            LoadingScreen.Instance.ChangeLoadingText($"Shutting down Velmora Room\nThe last changes of {string.Join(", ", lost)} could not be saved.");
+            yield return Wait.Seconds(LostPause);
+        }
+
         Host.Current.Quit();
     }
 }

@@ -21,7 +21,7 @@ public sealed class AppLifeTests : IDisposable
         AtomicFile.Write(room.Home["Apps", "App 1", "notes.txt"], "not an app");
         room.Start().Click("New app");
 
-        room.Enter("Name", "Under the sea!", near: "App 2");
+        room.RenameApp("App 2", "Under the sea!");
         room.Enter("Voice phrase", "dive");
         room.OpenApp("Under the sea");
         room.Click("Change the icon");
@@ -44,7 +44,7 @@ public sealed class AppLifeTests : IDisposable
         string list = room.Home["Data", "SettingsXmls", "Configs.xml"];
         File.Move(list, outside["list"]);
         Directory.CreateDirectory(list);
-        room.Enter("Name", "Sea", near: "App 1");
+        room.RenameApp("App 1", "Sea");
         Assert.False(RecordFile.Flush());
         room.Stop();
         Directory.Delete(list);
@@ -118,7 +118,7 @@ public sealed class AppLifeTests : IDisposable
 
         room.Click("Duplicate");
         room.WaitFor("Coral  Copy1");
-        room.Enter("Name", "Reef", near: "Coral Copy 1");
+        room.RenameApp("Coral Copy 1", "Reef");
         room.Host.Picks.Enqueue([outside["Coral Copy 1"]]);
         room.Click("Import");
         room.WaitFor("Coral Copy 1");
@@ -141,7 +141,7 @@ public sealed class AppLifeTests : IDisposable
         MakeApp("Farm");
         MakeApp("Sea");
 
-        room.Start().Enter("Name", name, near: "Sea");
+        room.Start().RenameApp("Sea", name);
 
         room.WaitFor("Rename App Error");
         Assert.True(room.Sees("Sea"));

@@ -27,7 +27,7 @@ public sealed class CopyTests : IDisposable
     {
         MakeApp(room.Home["Apps", "Reef"]);
         MakeApp(room.Home["Apps", name]);
-        room.Start().Enter("Name", typed, near: name);
+        room.Start().RenameApp(name, typed);
 
         Assert.Equal(["Reef", kept], AppList.Entries.Select(entry => entry.Name).Order(StringComparer.Ordinal));
         Assert.Equal(["Reef", kept], new DirectoryInfo(Folders.Apps).GetDirectories().Select(folder => folder.Name).Order(StringComparer.Ordinal));
@@ -40,7 +40,7 @@ public sealed class CopyTests : IDisposable
         var stick = HomeOnStick();
         MakeApp(stick["Apps", "Sea"]);
         MakeApp(outside["SEA"]);
-        room.Start().Enter("Name", "sea", near: "Sea");
+        room.Start().RenameApp("Sea", "sea");
 
         Assert.Equal(["sea"], AppList.Entries.Select(entry => entry.Name));
         Assert.Equal(["sea"], Directory.GetDirectories(stick["Apps"]).Select(Path.GetFileName));
@@ -168,6 +168,45 @@ public sealed class CopyTests : IDisposable
 
         room.WaitForNotice($"In {outside.Path}: 3.0 MB left by a copy that was cut short was cleared away.");
         Assert.Equal([".trip.part", "Reef"], Directory.GetDirectories(outside.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, "Big could not be copied: it needs 2.0 MB, and the disk has only ")]
+    [InlineData(true, "Big could not be copied, and nothing of it was kept: the disk is full")]
+    public void An_export_to_a_disk_with_too_little_room_leaves_no_hollow_app(bool fillsDuringCopy, string told)
+    {
+        using var small = new SmallDisk(1);
+        MakeApp(room.Home["Apps", "Big"]);
+        if (fillsDuringCopy)
+            RawFiles.Pipe(room.Home["Apps", "Big", "notes.bin"]);
+        else
+            AtomicFile.Write(room.Home["Apps", "Big", "Videos", "big.mp4"], new string('v', (2 << 20) - 5));
+        new ConnectSettings { ImportExportApp = true }.Save();
+        room.Start().OpenApp("Big");
+        room.Click("Apps");
+
+        // A file whose size nobody knows before it is read, as from a slow source, outgrows the room on the disk.
+        var source = Task.Run(() =>
+        {
+            if (!fillsDuringCopy)
+                return;
+            using var pipe = new FileStream(room.Home["Apps", "Big", "notes.bin"], FileMode.Open, FileAccess.Write);
+            try
+            {
+                pipe.Write(new byte[2 << 20]);
+            }
+            catch (IOException)
+            {
+                // The copy stopped reading.
+            }
+        });
+        room.Host.Picks.Enqueue([small.Path]);
+        room.Click("Export");
+
+        room.WaitForNotice(told);
+        room.WaitUntil(() => source.IsCompleted);
+        Assert.Empty(Directory.GetFileSystemEntries(small.Path));
+        Assert.Contains(room.Warnings, line => line.Contains("Big") && line.Contains(fillsDuringCopy ? "No space left on device" : "needs"));
     }
 
     [Fact]

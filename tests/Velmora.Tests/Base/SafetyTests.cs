@@ -40,6 +40,32 @@ public sealed class SafetyTests : IDisposable
         Assert.DoesNotContain(lines, line => line.Any(char.IsControl));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_log_goes_on_once_a_full_disk_has_room_again_and_says_how_many_lines_were_lost(bool fullAtStart)
+    {
+        using var disk = new SmallDisk(1);
+        string file = disk["Logs", "room.log"];
+        // A line that fills its page, so that the next one needs room that the full disk no longer has.
+        string filling = new('x', Environment.SystemPageSize - "2026-01-01 10:00:00.000 Info    \n".Length);
+        using (new Velmora.Engine.Platform.LogFile(file))
+        {
+            if (!fullAtStart)
+                Log.Info(filling);
+            disk.Fill();
+            Log.Info("lost");
+            Log.Warning("lost too");
+            disk.Free();
+            Log.Info("after");
+        }
+
+        string[] lines = File.ReadAllLines(file);
+        Assert.Equal(fullAtStart ? 2 : 3, lines.Length);
+        Assert.EndsWith("Warning 2 lines of the log were lost: the disk refused them.", lines[^2], StringComparison.Ordinal);
+        Assert.EndsWith("Info    after", lines[^1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_copy_never_overwrites()
     {

@@ -33,6 +33,24 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void Settings_that_a_full_disk_refuses_are_told_in_plain_words_and_saved_once_there_is_room()
+    {
+        using var disk = new SmallDisk(1);
+        disk.Fill();
+        var settings = new StoredSettings(disk["Settings", "room.json"]);
+        List<string> told = [];
+        settings.SaveFailed += told.Add;
+        settings.Set("Locked", 1);
+
+        Assert.False(settings.Save());
+        disk.Free();
+        Assert.True(settings.Save());
+
+        Assert.Equal(["the disk is full"], told);
+        Assert.Equal(1, new StoredSettings(disk["Settings", "room.json"]).GetInt("Locked"));
+    }
+
+    [Fact]
     public void A_recursive_delete_never_follows_a_link()
     {
         using var folder = new TempFolder();

@@ -105,6 +105,72 @@ public sealed class SlowDiskTests : EditorFixture
         Assert.DoesNotContain(Room.Warnings, line => line.Contains("could not be saved", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_rename_whose_note_waits_on_the_disk_holds_no_frame()
+    {
+        AddStep("A");
+        Open();
+        Room.Click("Apps");
+        RecordFile.Flush();
+        AtomicFile.BeforeWrite = path =>
+        {
+            if (Path.GetFileName(path) == "Renaming.txt")
+            {
+                Interlocked.Increment(ref writes);
+                disk.Wait(TimeSpan.FromSeconds(5));
+            }
+        };
+
+        try
+        {
+            Room.Enter("Name", "Reef", near: "Sample");
+
+            // The note is held on the disk, and frames go on under the overlay meanwhile.
+            Room.WaitUntil(() => writes == 1);
+            Room.Frame();
+            Assert.True(Room.Sees("Renaming Sample"));
+            Assert.Equal(["Sample"], AppList.Entries.Select(entry => entry.Name));
+            disk.Release(100);
+            Room.WaitUntil(() => !LoadingScreen.Instance.IsLoading);
+        }
+        finally
+        {
+            AtomicFile.BeforeWrite = null;
+        }
+
+        Assert.Equal(["Reef"], AppList.Entries.Select(entry => entry.Name));
+        Assert.Equal("A", StoredStep("Name", "Reef"));
+        Assert.False(Directory.Exists(Folders.App("Sample")));
+    }
+
+    [Fact]
+    public void A_change_made_while_the_stick_is_out_is_saved_once_it_is_back_or_named_at_the_exit()
+    {
+        AddStep("A");
+        Open();
+        RecordFile.Flush();
+        string pulled = Room.Home["Pulled"];
+        Directory.Move(Folders.App("Sample")!, pulled);
+
+        Room.Click("Played by loudness");
+        Room.WaitUntil(() => LoadingScreen.Instance.Shows(
+            "Sample/Config.xml could not be saved: its folder is gone (was the disk or stick taken out?). "
+            + "The room keeps the change and tries again every 5 seconds; it is lost if the room is closed first."));
+        Directory.Move(pulled, Folders.App("Sample")!);
+        Assert.True(RecordFile.Flush());
+        Assert.Equal("true", StoredStep("isLoudTriggeredScene"));
+
+        Directory.Move(Folders.App("Sample")!, pulled);
+        Room.Click(Room.Find<Toggle>("Disabled"));
+        Room.Press(Key.LeftAlt, Key.E);
+        Room.WaitUntil(() => ScreenReader.Texts.Any(text => text.Contains(
+            "The last changes of Sample/Config.xml could not be saved.", StringComparison.Ordinal)), hurry: true);
+        Room.WaitUntil(() => Room.Host.IsQuitting, hurry: true);
+        Room.Stop();
+        Assert.Contains(Room.Warnings, line => line.Contains("The room closed before Sample/Config.xml could be saved", StringComparison.Ordinal));
+        Directory.Move(pulled, Folders.App("Sample")!);
+    }
+
     /// <summary>What the disk holds, not what waits to be written.</summary>
     private static string StoredStep(string field, string app = "Sample") =>
         XElement.Load(Path.Combine(Folders.App(app)!, App.FileName)).Element("AllScenes")!.Elements("Scene").First().Element(field)?.Value ?? "";

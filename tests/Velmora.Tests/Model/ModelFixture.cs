@@ -26,6 +26,8 @@ public abstract class ModelFixture : IDisposable
     public virtual void Dispose()
     {
         RecordFile.Flush();
+        // A save whose folder a test took away would be tried again in the tests that follow.
+        RecordFile.Removed(Home.Path);
         RecordFile.Problem -= Problems.Add;
         Log.Written -= NoteWarning;
         Home.Dispose();

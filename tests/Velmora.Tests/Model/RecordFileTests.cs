@@ -48,7 +48,9 @@ public sealed class RecordFileTests : ModelFixture
         RecordFile.Flush();
         Directory.Delete(AppFolder, recursive: true);
 
-        Assert.False(app.Save());
+        // The change is kept for the folder's return, as from a stick, but the folder is never made again.
+        Assert.True(app.Save());
+        Assert.False(RecordFile.Flush());
         Assert.False(Directory.Exists(AppFolder));
         Assert.Single(Problems);
     }

@@ -91,6 +91,111 @@ public sealed class SlowDiskTests : ModelFixture
     }
 
     [Fact]
+    public void A_save_whose_folder_goes_away_is_kept_and_tried_again_until_the_folder_is_back()
+    {
+        var app = App.Load(AppFolder);
+        disk.Release();
+        RecordFile.Flush();
+        string pulled = Home["Pulled"];
+
+        // The stick is pulled while a save waits on it, and a change is made while it is out.
+        app.AllScenes[0].Name = "Dive";
+        Assert.True(app.Save());
+        WaitFor(() => Writes == 2);
+        Directory.Move(AppFolder, pulled);
+        disk.Release();
+        WaitFor(() => Problems.Count == 1);
+        app.AllScenes[0].Name = "Dive in";
+        Assert.True(app.Save());
+        disk.Release(100);
+        Assert.False(RecordFile.Flush());
+        Assert.Equal(["Could not save"], Problems.Select(problem => problem.Title).Distinct());
+        Assert.Equal("Sea/Config.xml could not be saved: its folder is gone (was the disk or stick taken out?). "
+            + "The room keeps the change and tries again every 5 seconds; it is lost if the room is closed first.", Problems[0].Text);
+        Assert.False(Directory.Exists(AppFolder));
+        Assert.Equal(["Config.xml"], RecordFile.Unwritten(AppFolder));
+
+        Directory.Move(pulled, AppFolder);
+        Assert.True(RecordFile.Flush());
+        Assert.Equal("Dive in", StoredName());
+        WaitFor(() => Problems[^1].Title == "Saved");
+    }
+
+    [Theory]
+    [InlineData("pulled", "its folder is gone (was the disk or stick taken out?)", ".part")]
+    [InlineData("full", "the disk is full", "No space left on device")]
+    [InlineData("taken", "the disk refused the write", "Config.xml")]
+    public void A_failed_write_is_told_in_plain_words_and_the_system_s_own_text_goes_to_the_log(string cause, string told, string logged)
+    {
+        disk.Release(100);
+        var app = App.Load(AppFolder);
+        RecordFile.Flush();
+        using var full = new SmallDisk(1);
+        switch (cause)
+        {
+            case "pulled":
+                AtomicFile.BeforeWrite = _ => Directory.Move(AppFolder, Home["Pulled"]);
+                break;
+            case "full":
+                Directory.Delete(AppFolder, recursive: true);
+                Directory.CreateSymbolicLink(AppFolder, full.Path);
+                full.Fill();
+                break;
+            default:
+                File.Delete(AppFile);
+                Directory.CreateDirectory(AppFile);
+                break;
+        }
+
+        try
+        {
+            app.AllScenes[0].Name = "Dive";
+            Assert.True(app.Save());
+            Assert.False(RecordFile.Flush());
+        }
+        finally
+        {
+            AtomicFile.BeforeWrite = null;
+        }
+
+        Assert.Equal($"Sea/Config.xml could not be saved: {told}. The room keeps the change and tries again every 5 seconds; "
+            + "it is lost if the room is closed first.", Problems[0].Text);
+        Assert.Contains(Warnings, line => line.Contains(logged, StringComparison.Ordinal) && line.StartsWith(Problems[0].Text, StringComparison.Ordinal));
+        RecordFile.Removed(AppFolder);
+    }
+
+    [Fact]
+    public void A_folder_that_the_room_moved_or_removed_takes_no_late_save_and_is_never_made_again()
+    {
+        disk.Release(100);
+        var app = App.Load(AppFolder);
+        RecordFile.Flush();
+        string reef = Home["Apps", "Reef"];
+        Directory.Move(AppFolder, reef);
+        Directory.CreateDirectory(Path.Combine(reef, SwitchDesign.FolderName));
+        app.AllScenes[0].Name = "Moved along";
+        Assert.True(app.Save());
+        Assert.True(new SwitchDesign { DesignName = "Big" }.Save(Path.Combine(AppFolder, SwitchDesign.FolderName, "DesignSettings1.xml")));
+
+        RecordFile.Moved(AppFolder, reef);
+        Assert.True(RecordFile.Flush());
+        Assert.Equal("Moved along", RecordFile.Read<App>(Path.Combine(reef, "Config.xml"))!.AllScenes[0].Name);
+        Assert.True(File.Exists(Path.Combine(reef, SwitchDesign.FolderName, "DesignSettings1.xml")));
+        Assert.False(Directory.Exists(AppFolder));
+
+        string kept = Home["Kept"];
+        Directory.Move(reef, kept);
+        (app.Folder, app.AllScenes[0].Name) = (reef, "Late");
+        Assert.True(app.Save());
+        RecordFile.Removed(reef);
+        Assert.False(app.Save());
+        Directory.Move(kept, reef);
+        Assert.True(RecordFile.Flush());
+        Assert.Equal("Moved along", RecordFile.Read<App>(Path.Combine(reef, "Config.xml"))!.AllScenes[0].Name);
+        Assert.Equal("Reef/Config.xml is not saved: its app was deleted or renamed.", Problems[^1].Text);
+    }
+
+    [Fact]
     public void A_record_over_the_bound_is_refused_and_kept_as_a_damaged_one_is()
     {
         disk.Release(100);

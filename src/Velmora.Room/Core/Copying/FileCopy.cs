@@ -13,9 +13,11 @@ internal static class FileCopy
         : !File.Exists(source.FullName) ? "it is no longer there; was the disk or stick taken out?"
         : null;
 
+    /// <param name="fullStops">Whether a full disk is thrown rather than told, for a copy that is kept whole or not at all.</param>
     /// <returns>Why the file was not copied, or null if it was.</returns>
     /// <exception cref="OperationCanceledException">Nothing of this file was kept.</exception>
-    public static string? Copy(FileInfo source, string target, CopyProgress progress, bool links = false)
+    /// <exception cref="IOException">The disk is full, and <paramref name="fullStops"/> is set; nothing of this file was kept.</exception>
+    public static string? Copy(FileInfo source, string target, CopyProgress progress, bool links = false, bool fullStops = false)
     {
         long written = 0;
         progress.Begin(source.Name);
@@ -31,7 +33,7 @@ internal static class FileCopy
             }, progress.Token);
             return null;
         }
-        catch (Exception error) when (error.IsFileError() || error is ArgumentOutOfRangeException)
+        catch (Exception error) when ((error.IsFileError() || error is ArgumentOutOfRangeException) && !(fullStops && error.IsDiskFull()))
         {
             Log.Warning($"{source.FullName} was not copied to {target}: {error.Message}");
             return Unfit(source, links) ?? Describe(error);
@@ -41,6 +43,14 @@ internal static class FileCopy
             progress.Done(source.Exists ? source.Length - written : 0);
         }
     }
+
+    /// <summary>A size in words for staff: "5.1 GB", "4.0 MB", "124 KB".</summary>
+    public static string Amount(long bytes) => bytes switch
+    {
+        >= 1L << 30 => $"{(bytes / (float)(1L << 30)).ToText("0.0")} GB",
+        >= 1L << 20 => $"{(bytes / (float)(1L << 20)).ToText("0.0")} MB",
+        _ => $"{((int)Math.Max(1, (bytes + 1023) / 1024)).ToText()} KB",
+    };
 
     /// <summary>A failure in words for staff: the room's own reason as it stands, or else what the disk's error means.</summary>
     public static string ForStaff(Exception error) => error is RefusedCopyException ? error.Message : Describe(error);

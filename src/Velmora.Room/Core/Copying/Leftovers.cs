@@ -29,7 +29,7 @@ internal static class Leftovers
                     GeneralCalls.DeletFile(entry.FullName);
                 else
                     GeneralCalls.DeleteFilesAndFoldersRecursively(entry.FullName);
-                Log.Info($"Cleared away {entry.FullName} ({Amount(size)}), left by a write or copy that was cut short.");
+                Log.Info($"Cleared away {entry.FullName} ({FileCopy.Amount(size)}), left by a write or copy that was cut short.");
                 (bytes, cleared) = (bytes + size, cleared + 1);
             }
             catch (Exception error) when (error.IsFileError())
@@ -38,7 +38,7 @@ internal static class Leftovers
             }
         }
 
-        return cleared == 0 ? null : $"{Amount(bytes)} left by a copy that was cut short {(cleared == 1 ? "was" : "were")} cleared away.";
+        return cleared == 0 ? null : $"{FileCopy.Amount(bytes)} left by a copy that was cut short {(cleared == 1 ? "was" : "were")} cleared away.";
     }
 
     private static long Size(FileSystemInfo entry) => entry is FileInfo file ? file.Length
@@ -46,11 +46,4 @@ internal static class Leftovers
         {
             RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true,
         }).Sum(inner => inner.Length);
-
-    private static string Amount(long bytes) => bytes switch
-    {
-        >= 1L << 30 => $"{(bytes / (float)(1L << 30)).ToText("0.0")} GB",
-        >= 1L << 20 => $"{(bytes / (float)(1L << 20)).ToText("0.0")} MB",
-        _ => $"{((int)Math.Max(1, (bytes + 1023) / 1024)).ToText()} KB",
-    };
 }

@@ -54,7 +54,7 @@ public sealed class Application : IDisposable
     public void Start(Host host)
     {
         Settings.SaveFailed += reason =>
-            LoadingScreen.Existing?.AddNotification("Could not save", "The settings were not saved. " + reason);
+            LoadingScreen.Existing?.AddNotification("Could not save", $"The settings were not saved: {reason}.");
         if (!Launch.IsMobile)
             host.MainWindow.FullScreen(Settings.GetInt(InitializeScreens.PreferredMonitorKey));
         host.Stage.Load(scene => scene.Add(new SplashScreenManager()));

@@ -45,13 +45,7 @@ internal sealed class AppCommands : EditorCommands
             return;
         }
 
-        // A save into the old folder must land before it moves.
-        StartRoutine(nameof(Rename), OnDisk.Before("Renaming " + entry.Name, () =>
-        {
-            if (AppList.Find(entry.Uid) is { } current && Move(current, name) is { } failed)
-                AppList.Report("Rename App Error", failed);
-            apps.Refresh();
-        }));
+        StartRoutine(nameof(Rename), Renaming(entry.Uid, "Renaming " + entry.Name, name));
     }
 
     private static string FirstFree(string stem, int from = 1) =>
@@ -116,6 +110,7 @@ internal sealed class AppCommands : EditorCommands
         try
         {
             AppFolders.Remove(Folders.App(entry.Name)!);
+            RecordFile.Removed(Folders.App(entry.Name)!);
             ImagesCache.Instance.Forget(Folders.App(entry.Name)!);
             apps.Remove(entry);
         }
@@ -126,23 +121,66 @@ internal sealed class AppCommands : EditorCommands
         }
     }
 
-    /// <returns>Why it failed, or null.</returns>
-    private string? Move(AppEntry entry, string name)
+    // A save into the old folder must land before it moves. The move waits on the disk, which may be slow, under the overlay.
+    private IEnumerable<Wait> Renaming(int uid, string covered, string name)
     {
+        foreach (var wait in OnDisk.Before(covered, () => { }))
+            yield return wait;
+        if (AppList.Find(uid) is not { } entry)
+        {
+            apps.Refresh();
+            yield break;
+        }
+
         string folder = Folders.App(entry.Name)!;
+        LoadingScreen.Instance.ChangeLoadingText(covered);
+        var moving = Task.Run(() => Move(folder, uid, name));
+        try
+        {
+            yield return Wait.For(moving);
+        }
+        finally
+        {
+            LoadingScreen.Instance.DisableLoading();
+        }
+
+        if (moving.Exception?.InnerException is { } error)
+        {
+            if (!error.IsFileError())
+                ExceptionDispatchInfo.Throw(error);
+            Log.Warning($"{entry.Name} was not renamed to {name}: {error.Message}");
+            AppList.Report("Rename App Error", $"{entry.Name} keeps its name: {FileCopy.ForStaff(error)}.");
+        }
+        else
+        {
+            Moved(entry, folder, moving.Outcome(), name);
+        }
+
+        apps.Refresh();
+    }
+
+    /// <summary>Moves the folder with a note in it that says whose it is. Safe on any thread.</summary>
+    /// <returns>The new folder.</returns>
+    private static string Move(string folder, int uid, string name)
+    {
         try
         {
             if (Directory.Exists(folder))
-                RenameNote.Write(folder, entry.Uid);
-            folder = GeneralCalls.RenameFile(folder, name);
+                RenameNote.Write(folder, uid);
+            return GeneralCalls.MoveBeside(folder, name);
         }
         catch (Exception error) when (error.IsFileError())
         {
             RenameNote.Remove(folder);
-            Log.Warning($"{entry.Name} was not renamed to {name}: {error.Message}");
-            return $"{entry.Name} keeps its name: {FileCopy.ForStaff(error)}.";
+            throw;
         }
+    }
 
+    private void Moved(AppEntry entry, string from, string folder, string name)
+    {
+        RecordFile.Moved(from, folder);
+        ImagesCache.Existing?.Forget(from);
+        ImagesCache.Existing?.Forget(folder);
         if (entry.Uid == Room.SelectedAppUID)
         {
             (Room.SelectedApp, Room.myApp.Folder, Room.myAppSettings.Folder) = (name, folder, folder);
@@ -151,6 +189,5 @@ internal sealed class AppCommands : EditorCommands
 
         if (apps.Replace(entry with { Name = name }))
             OnDisk.Then(() => RenameNote.Remove(folder));
-        return null;
     }
 }

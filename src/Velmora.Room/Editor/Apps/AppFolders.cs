@@ -36,7 +36,7 @@ internal static class AppFolders
     /// why. Links are never followed, and a rename note stays with the app that it names.
     /// </summary>
     /// <returns>The files left out.</returns>
-    /// <exception cref="IOException">The app's own file could not be copied; nothing was made.</exception>
+    /// <exception cref="IOException">The disk has too little room, or the app's own file could not be copied; nothing was made.</exception>
     /// <exception cref="OperationCanceledException">Nothing was made.</exception>
     public static List<LeftOut> Copy(string source, string target, CopyProgress progress)
     {
@@ -45,7 +45,11 @@ internal static class AppFolders
         {
             string real = Directory.ResolveLinkTarget(source, returnFinalTarget: true)?.FullName ?? source;
             var plan = ((string[])["", .. SubFolders]).Select(part => (part, files: Listing(real, part, leftOut))).ToList();
-            progress.Plan(plan.Sum(folder => folder.files.Count), plan.Sum(folder => folder.files.Sum(file => file.Length)));
+            long bytes = plan.Sum(folder => folder.files.Sum(file => file.Length));
+            progress.Plan(plan.Sum(folder => folder.files.Count), bytes);
+            if (new DriveInfo(draft).AvailableFreeSpace is var free && free < bytes)
+                throw new RefusedCopyException($"it needs {FileCopy.Amount(bytes)}, and the disk has only {FileCopy.Amount(free)} free");
+
             var names = DiskNames.Of(draft);
             foreach (var (part, files) in plan)
             {
@@ -53,7 +57,7 @@ internal static class AppFolders
                 foreach (var file in files)
                 {
                     progress.Token.ThrowIfCancellationRequested();
-                    string? why = names.Why(file.Name, copied) ?? FileCopy.Copy(file, Path.Combine(draft, part, file.Name), progress);
+                    string? why = names.Why(file.Name, copied) ?? FileCopy.Copy(file, Path.Combine(draft, part, file.Name), progress, fullStops: true);
                     if (why is null)
                         copied.Add(file.Name);
                     else

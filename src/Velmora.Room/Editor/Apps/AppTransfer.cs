@@ -53,7 +53,8 @@ internal sealed class AppTransfer : Component
         else if (copy.Exception?.InnerException is { } error)
         {
             Log.Warning($"{source} was not copied to {target}: {error.Message}");
-            AppList.Report(errorTitle, $"{name} could not be copied: {FileCopy.ForStaff(error)}");
+            AppList.Report(errorTitle, error is RefusedCopyException
+                ? $"{name} could not be copied: {error.Message}" : $"{name} could not be copied, and nothing of it was kept: {FileCopy.Describe(error)}");
         }
         else
         {
