@@ -5,6 +5,8 @@ namespace Velmora.Room.Net;
 /// <summary>Turns what a screen's buttons post on the bus into requests to the room, and into this device's preferences.</summary>
 public sealed class NetworkMessages : Component
 {
+    private const string QuitTitle = "Quit Velmora Room";
+
     private static readonly Dictionary<string, string[]> GlobalCommands = new()
     {
         ["CallClearScreen"] = ["ClearText", "ClearImage", "ClearSentence"],
@@ -28,10 +30,10 @@ public sealed class NetworkMessages : Component
 
         void Close(bool canAsk)
         {
-            if (canAsk && PendingRecordings.IsBusy)
-                MainUIManager.Post("QuitApp");
-            else
+            if (!canAsk || !PendingRecordings.IsBusy)
                 Quit();
+            else if (!LoadingScreen.Instance.Asks(QuitTitle))
+                MainUIManager.Post("QuitApp");
         }
     }
 
@@ -44,7 +46,7 @@ public sealed class NetworkMessages : Component
         {
             case "QuitApp":
                 const string question = "Are you sure you want to exit current Velmora Room?";
-                Ask("Quit Velmora Room", PendingRecordings.OnQuit is { } waiting ? waiting + " " + question : question, "Exit", "AcceptQuitApp");
+                Ask(QuitTitle, PendingRecordings.OnQuit is { } waiting ? waiting + " " + question : question, "Exit", "AcceptQuitApp");
                 break;
             case "AcceptQuitApp":
                 Quit();
