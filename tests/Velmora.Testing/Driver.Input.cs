@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Velmora.Testing;
 
 public sealed partial class Driver
@@ -17,6 +19,26 @@ public sealed partial class Driver
     public void Click(Control control) => ClickAt(ScreenReader.PixelOf(control));
 
     public void ClickAt(SKPoint pixel) => Drag(pixel, pixel);
+
+    /// <summary>
+    /// Clicks made while the frame loop was busy, as a window that froze hands them over: all in one frame, each stamped
+    /// with when it was made, so many seconds before that frame.
+    /// </summary>
+    public void ClickWhileFrozen(params (string Words, double SecondsAgo)[] clicks)
+    {
+        var pixels = clicks.Select(click => (Pixel: ScreenReader.PixelOf(Find<Control>(click.Words)), click.SecondsAgo)).ToList();
+        Host.Step(FrameSeconds, input =>
+        {
+            foreach (var (pixel, ago) in pixels)
+            {
+                input.MadeAt = Stopwatch.GetTimestamp() - (long)(ago * Stopwatch.Frequency);
+                input.MouseMove(Host.MainWindow, pixel);
+                input.MouseButton(MouseButton.Left, down: true);
+                input.MouseButton(MouseButton.Left, down: false);
+            }
+        });
+        Frame();
+    }
 
     public void MoveMouse(SKPoint pixel, int display = 0) => Host.Step(FrameSeconds, input => input.MouseMove(WindowOn(display), pixel));
 

@@ -10,6 +10,12 @@ public sealed class InputFeed
 
     internal InputFeed(Host host) => this.host = host;
 
+    /// <summary>
+    /// When the input now being handled was made, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp; null outside
+    /// input. After a frame that took long it lies well before now.
+    /// </summary>
+    public long? MadeAt { get; set; }
+
     /// <summary>Also takes the repeats of a held key, which only controls see.</summary>
     public void Key(Key key, bool down)
     {

@@ -39,6 +39,9 @@ public abstract class Host : IDisposable
 
     public Focus Focus { get; }
 
+    /// <summary>When the input that is being handled was made, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp; null outside input.</summary>
+    public long? InputMadeAt => Feed.MadeAt;
+
     /// <summary>
     /// The system's displays, as areas of the desktop in pixels, numbered in the order they were first found. One that has
     /// gone since is null until it is back, so that the others keep their numbers.
@@ -138,7 +141,14 @@ public abstract class Host : IDisposable
         Stage.RunFrame(() =>
         {
             Feed.BeginFrame();
-            readInput();
+            try
+            {
+                readInput();
+            }
+            finally
+            {
+                Feed.MadeAt = null;
+            }
         });
         Log.Guard("Following the pointer", () =>
         {

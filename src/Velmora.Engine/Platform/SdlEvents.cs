@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using Velmora.Engine.Input;
 using static SDL.SDL_EventType;
@@ -13,6 +14,7 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action display
 
     public void Handle(SDL_Event e)
     {
+        feed.MadeAt = MadeAt(e.common.timestamp);
         switch (e.Type)
         {
             case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
@@ -75,6 +77,13 @@ internal sealed unsafe class SdlEvents(Host host, InputFeed feed, Action display
                 InputFeed.PadHat(pad, new SKPointI(Bit(SDL_HAT_RIGHT) - Bit(SDL_HAT_LEFT), Bit(SDL_HAT_DOWN) - Bit(SDL_HAT_UP)));
                 break;
         }
+    }
+
+    /// <summary>SDL stamps an event when the system took it, which is long before its frame when the frame loop was busy.</summary>
+    private static long MadeAt(ulong sdlNanoseconds)
+    {
+        ulong ago = SDL_GetTicksNS() is var now && now > sdlNanoseconds ? now - sdlNanoseconds : 0;
+        return Stopwatch.GetTimestamp() - (long)(ago * (double)Stopwatch.Frequency / 1e9);
     }
 
     private static Key KeyOf(SDL_KeyboardEvent e) =>

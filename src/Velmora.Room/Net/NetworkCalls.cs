@@ -86,7 +86,7 @@ public sealed class NetworkCalls() : NetworkComponent("")
     /// <summary>Sends what waits for the joined room, such as a recording cut off by a lost link.</summary>
     public void SendPending()
     {
-        if (!IsUploading && PendingRecordings.Next(JoinedAddress) is not null)
+        if (!IsUploading && (PendingRecordings.IsLoading || PendingRecordings.Next(JoinedAddress) is not null))
             StartRoutine(Upload, SendUploads());
     }
 
@@ -107,6 +107,7 @@ public sealed class NetworkCalls() : NetworkComponent("")
     private static IEnumerable<Wait> SendUploads()
     {
         var network = RoomNetwork.Instance;
+        yield return Wait.For(PendingRecordings.Loaded);
         while (network.IsConnected && PendingRecordings.Next(JoinedAddress) is { } recording)
         {
             recording.Tries++;

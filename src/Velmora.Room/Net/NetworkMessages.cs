@@ -5,6 +5,8 @@ namespace Velmora.Room.Net;
 /// <summary>Turns what a screen's buttons post on the bus into requests to the room, and into this device's preferences.</summary>
 public sealed class NetworkMessages : Component
 {
+    private const string QuitTitle = "Quit Velmora Room";
+
     private static readonly Dictionary<string, string[]> GlobalCommands = new()
     {
         ["CallClearScreen"] = ["ClearText", "ClearImage", "ClearSentence"],
@@ -17,7 +19,23 @@ public sealed class NetworkMessages : Component
         ["AcceptShutdownVL"] = ["ShutDown"],
     };
 
-    public NetworkMessages() => this.Listen(Call);
+    public NetworkMessages()
+    {
+        this.Listen(Call);
+
+        // Closing a client's window quits at once, unless a recording waits for the room: then it asks, as Quit does.
+        var host = Host.Current;
+        if (!Application.IsRoomCore)
+            this.WhileLive(() => host.OnCloseRequested = Close, () => host.OnCloseRequested = null);
+
+        void Close(bool canAsk)
+        {
+            if (!canAsk || !PendingRecordings.IsBusy)
+                Quit();
+            else if (!LoadingScreen.Instance.Asks(QuitTitle))
+                MainUIManager.Post("QuitApp");
+        }
+    }
 
     private static void Call(UICallValues values)
     {
@@ -27,11 +45,11 @@ public sealed class NetworkMessages : Component
         switch (values.Id)
         {
             case "QuitApp":
-                Ask("Quit Velmora Room", "Are you sure you want to exit current Velmora Room?", "Exit", "AcceptQuitApp");
+                const string question = "Are you sure you want to exit current Velmora Room?";
+                Ask(QuitTitle, PendingRecordings.OnQuit is { } waiting ? waiting + " " + question : question, "Exit", "AcceptQuitApp");
                 break;
             case "AcceptQuitApp":
-                RoomNetwork.Instance.StopClient();
-                Host.Current.Quit();
+                Quit();
                 break;
             case "ShutdownVL":
                 Ask("Shutdown Velmora Room", "Are you sure you want to shutdown connected Velmora Room?", "Shutdown", "AcceptShutdownVL");
@@ -58,6 +76,14 @@ public sealed class NetworkMessages : Component
                 NetworkCalls.Instance.Send(new CmdSavePic());
                 break;
         }
+    }
+
+    private static void Quit()
+    {
+        if (PendingRecordings.OnQuit is { } waiting)
+            Log.Info("The program ends while a recording waits: " + waiting);
+        RoomNetwork.Instance.StopClient();
+        Host.Current.Quit();
     }
 
     private static void Ask(string title, string question, string accept, string acceptedId) =>

@@ -103,10 +103,11 @@ public sealed class RoomNetwork : Singleton<RoomNetwork>, IUpdatable
             Log.Info("A command of the room itself was refused: " + refusal.Message);
         }
 
+        // A tap's age is counted from the press, which a busy frame loop may have handled seconds later.
         if (client is { IsConnected: true, IsAnswering: false })
             NotSent();
         else
-            client?.Send(command);
+            client?.Send(command, Host.Current.InputMadeAt);
     }
 
     /// <summary>A part of a recording: after every command, and without a connection dropped.</summary>

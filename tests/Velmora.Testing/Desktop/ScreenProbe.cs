@@ -41,9 +41,17 @@ internal static class ScreenProbe
             ["texts"] => ScreenReader.Texts,
             ["typing"] => Host.Current.Focus.IsTyping,
             ["releases"] => releases,
+            ["freeze", { } milliseconds] => Freeze(Numbers.ParseInt(milliseconds) ?? 0),
             ["find", { } words, var near] => ScreenReader.Controls<Control>(words, near) is [var control, ..] ? OnDesktop(control) : null,
             _ => null,
         };
+    }
+
+    /// <summary>Holds the frame loop, once this answer is on its way, as a frame does that takes long.</summary>
+    private static bool Freeze(int milliseconds)
+    {
+        MainThread.Post(() => Thread.Sleep(milliseconds));
+        return true;
     }
 
     private static unsafe int[] OnDesktop(Control control)

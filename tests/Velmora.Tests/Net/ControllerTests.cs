@@ -156,6 +156,18 @@ public sealed class ControllerTests : IDisposable
     }
 
     [Fact]
+    public void Taps_made_while_the_window_was_frozen_count_from_the_press_so_the_late_ones_are_dropped_and_told()
+    {
+        controller.Click("Steps");
+        controller.ClickWhileFrozen(("Step 1", 5.2), ("Step 2", 4.2), ("Step 3", 1));
+
+        controller.WaitUntil(() => room.Received.Contains(new CmdPlayScene(103, "", 0, 1)));
+        foreach (string told in new[] { "5", "4" })
+            controller.WaitFor($"A tap reached the room {told} seconds late, so it was not played.");
+        Assert.Equal([new CmdPlayScene(103, "", 0, 1)], room.Received);
+    }
+
+    [Fact]
     public void A_card_is_sent_once_until_another_is_read_and_the_camera_runs_only_while_it_is_shown()
     {
         using var camera = new FedCamera { Count = 2 };

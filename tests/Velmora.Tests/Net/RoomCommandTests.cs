@@ -110,6 +110,18 @@ public sealed class RoomCommandTests : IDisposable
     }
 
     [Fact]
+    public void Taps_that_arrive_together_each_play_in_turn()
+    {
+        using var client = room.Start(app.Save().Name).Connect();
+        room.WaitUntil(() => Shown == "one", hurry: true);
+
+        // A step plays once a frame at most: the second tap must wait for the next frame, not vanish.
+        client.Send(new CmdPlayKeyScene("B", "", 0));
+        Handle(client, new CmdPlayKeyScene("B", "", 0));
+        Assert.Equal("three", Shown);
+    }
+
+    [Fact]
     public void A_tap_made_on_the_list_of_an_app_that_another_client_replaced_plays_nothing_of_the_new_one()
     {
         var other = new SampleApp(room.Home, "Other") { Settings = { Check_From_Start = true } };

@@ -106,6 +106,62 @@ public sealed class SlowLinkTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_that_waits_when_the_Controller_quits_is_sent_after_the_next_start_and_kept_once()
+    {
+        Join();
+        controller.Click("Lock to this room");
+        link.BitsPerSecond = 100_000;
+        float[] sound = Record(10 * UploadAssembler.PartValues);
+        controller.WaitUntil(() => room.Received.Count >= 2);
+        link.Stalled = true;
+        controller.WaitUntil(() => room.Polled(room.ClientCount == 0) && controller.Sees("Join a room"));
+
+        // Closing the window asks first, as Quit does, and both say what becomes of the recording.
+        const string Question = "A recording has not reached the room yet. It stays on this device and is sent when the device "
+            + "joins that room again. Are you sure you want to exit current Velmora Room?";
+        controller.Host.RequestClose();
+        controller.WaitFor(Question);
+        controller.Click("Cancel");
+        Assert.False(controller.Host.IsQuitting);
+        controller.Click("Quit");
+        controller.WaitFor(Question);
+        controller.Click("Exit");
+        Assert.True(controller.Host.IsQuitting);
+        Assert.Empty(room.Recordings);
+
+        (link.BitsPerSecond, link.Stalled) = (null, false);
+        controller.Start();
+        controller.FinishJoining(room);
+        controller.Click("Camera");
+        controller.WaitUntil(() => room.Polled(room.Recordings.Count == 1) && controller.Sees(Saved));
+        Assert.Equal(sound, UploadAssembler.Join(room.Recordings[0]).Samples);
+        controller.WaitUntil(() => !Directory.EnumerateFiles(controller.Home.Path, "*.recording", SearchOption.AllDirectories).Any());
+        Assert.Single(room.Recordings);
+    }
+
+    [Fact]
+    public void A_recording_that_the_device_cannot_keep_is_said_to_be_lost_on_quitting_and_a_damaged_one_is_left_alone()
+    {
+        // A file where the folder of waiting recordings belongs: nothing can be kept there.
+        File.WriteAllText(controller.Home["Recordings"], "");
+        Join();
+        link.BitsPerSecond = 100_000;
+        Record(10 * UploadAssembler.PartValues);
+        controller.WaitUntil(() => controller.Warnings.Any(line => line.StartsWith("A recording that waits for its room could not be kept", StringComparison.Ordinal)));
+        MainUIManager.Post("QuitApp");
+        controller.WaitFor("A recording has not reached the room yet, and this device could not keep it, so it is lost if you quit "
+            + "now. Are you sure you want to exit current Velmora Room?");
+        controller.Click("Cancel");
+
+        File.Delete(controller.Home["Recordings"]);
+        Directory.CreateDirectory(controller.Home["Recordings"]);
+        File.WriteAllText(controller.Home["Recordings", "old.recording"], "not a recording");
+        controller.Start();
+        controller.WaitUntil(() => controller.Warnings.Any(line => line.EndsWith("old.recording cannot be read, and is left there: it is cut short", StringComparison.Ordinal)));
+        Assert.True(File.Exists(controller.Home["Recordings", "old.recording"]));
+    }
+
+    [Fact]
     public void A_recording_cut_off_twice_is_given_up_and_the_person_is_told_that_it_was_not_saved()
     {
         Join();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using static Velmora.Testing.SampleApp;
 
 namespace Velmora.Tests.WholeProgram;
@@ -89,6 +90,40 @@ public sealed class RemoteControlTests
                 stalled == controller.Sees("The room is not answering. Taps made now are not sent."),
                 stalled ? "The dead link was not shown." : "The link that came back was not shown.");
         }
+    }
+
+    [Fact]
+    public void Taps_made_while_a_real_Controller_is_frozen_count_from_the_press_so_a_late_one_is_told_and_a_fresh_one_plays()
+    {
+        using var wall = new VirtualScreen();
+        using var tablet = new VirtualScreen();
+        using var roomHome = new TempFolder();
+        using var tabletHome = new TempFolder();
+        var app = new SampleApp(roomHome);
+        foreach (var (name, color) in new[] { ("Red", SKColors.Red), ("Green", SKColors.Lime), ("Blue", SKColors.Blue) })
+        {
+            SampleMedia.Picture(app["Images", name + ".png"], color);
+            app.Step("", Element(ElementTypes.Image, name, 0)).Name = name;
+        }
+
+        int port = FreePort.Next();
+        using var room = new RealProgram(wall, roomHome.Path, port, [app.Save().Name]);
+        using var controller = new RealProgram(tablet, tabletHome.Path, port, ["--role", "controller"]);
+        controller.Enter("Address", "127.0.0.1");
+        controller.Click("Steps");
+        wall.WaitForPixel(700, 540, SKColors.Red);
+        var (green, blue) = (controller.Find("Green"), controller.Find("Blue"));
+
+        // Green is tapped as the frame loop stops, blue a second before it goes on.
+        var frozen = Stopwatch.StartNew();
+        controller.Freeze(TimeSpan.FromSeconds(5));
+        tablet.ClickAt(green.X, green.Y);
+        Shell.WaitUntil(() => frozen.Elapsed > TimeSpan.FromSeconds(4));
+        tablet.ClickAt(blue.X, blue.Y);
+
+        wall.WaitForPixel(700, 540, SKColors.Blue);
+        Shell.WaitUntil(() => controller.Texts.Any(text => text.StartsWith("A tap reached the room 5 seconds late", StringComparison.Ordinal)
+            || text.StartsWith("A tap reached the room 4 seconds late", StringComparison.Ordinal)));
     }
 
     private static SampleApp MakeApp(TempFolder home)

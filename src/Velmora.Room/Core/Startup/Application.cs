@@ -62,9 +62,11 @@ public sealed class Application : IDisposable
 
     public void Dispose()
     {
-        // Every change is on the disk before the room lets go of its home.
+        // Every change is on the disk before the room lets go of its home, and a client's recordings for its room too.
         if (IsRoomCore)
             RecordFile.Close();
+        else
+            Net.PendingRecordings.FinishWriting();
         LogFile.Dispose();
         homeLock?.Dispose();
     }

@@ -23,7 +23,11 @@ public sealed class ClientBoot : Component
 
     private static readonly ProgramLifetime<string?[]> Loss = new(() => [null]);
 
-    protected override void Start() => StartRoutine("ConnectAtDevices", ConnectAtDevices());
+    protected override void Start()
+    {
+        PendingRecordings.ReadDisk();
+        StartRoutine("ConnectAtDevices", ConnectAtDevices());
+    }
 
     private static void AnnouncePreferences(Enums.AppType role)
     {

@@ -107,7 +107,10 @@ public sealed class Connection : IDisposable
 
     /// <summary>Goes before every bulk frame.</summary>
     /// <param name="frames">Whole frames with their lengths. The array is not copied and must not change.</param>
-    public void Send(byte[] frames) => Enqueue(urgent, version >= 2 && frames.Length > 0 ? [.. Stamp(), .. frames] : frames);
+    /// <param name="madeAt">When what the frames ask for was made, as a <see cref="Stopwatch"/> timestamp; by default now.
+    /// The peer counts their age from then.</param>
+    public void Send(byte[] frames, long? madeAt = null) =>
+        Enqueue(urgent, version >= 2 && frames.Length > 0 ? [.. Stamp(madeAt), .. frames] : frames);
 
     /// <summary>Leaves after every frame sent with <see cref="Send"/>, and in pieces if the peer takes them.</summary>
     /// <param name="frame">One whole frame with its length. The array is not copied and must not change.</param>
@@ -167,7 +170,11 @@ public sealed class Connection : IDisposable
         return writer.Take();
     }
 
-    private static byte[] Stamp() => Frame(FrameKind.Stamp, wire => wire.Unsigned((ulong)Clock.ElapsedMilliseconds));
+    private static byte[] Stamp(long? madeAt = null)
+    {
+        long ago = madeAt is { } made ? (long)Stopwatch.GetElapsedTime(made).TotalMilliseconds : 0;
+        return Frame(FrameKind.Stamp, wire => wire.Unsigned((ulong)Math.Max(0, Clock.ElapsedMilliseconds - Math.Max(0, ago))));
+    }
 
     /// <summary>Also tells the frames when the peer falls quiet or is heard again, as nothing else may wake them at rest.</summary>
     private void Beat()

@@ -59,7 +59,8 @@ public sealed class RoomClient : IDisposable
     private Connection? Link => connecting.IsCompleted ? connecting.Outcome() : null;
 
     /// <summary>Without a connection the command is dropped.</summary>
-    public void Send(NetworkCommand command)
+    /// <param name="madeAt">When the person asked for it, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp; by default now.</param>
+    public void Send(NetworkCommand command, long? madeAt = null)
     {
         if (Link is not { } link)
             return;
@@ -77,7 +78,7 @@ public sealed class RoomClient : IDisposable
             };
         }
 
-        link.Send(command.ToBytes());
+        link.Send(command.ToBytes(), madeAt);
     }
 
     /// <summary>After every command, and in pieces between them where the room takes them.</summary>

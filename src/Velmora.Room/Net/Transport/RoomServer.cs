@@ -18,8 +18,8 @@ public sealed class RoomServer : IDisposable
     // Honest clients send one recording at a time, and seldom together; a crowd of clients could each hoard a full one.
     private const int UploadParts = 2 * UploadAssembler.MaxParts;
 
-    // A tap that comes later than this plays at a moment that nobody chose.
-    private static readonly TimeSpan StaleTap = TimeSpan.FromSeconds(3);
+    /// <summary>A tap that comes later than this, counted from the press, plays at a moment that nobody chose.</summary>
+    public static readonly TimeSpan StaleTap = TimeSpan.FromSeconds(3);
 
     private readonly RoomObject room;
     private readonly TimeSpan patience;
@@ -100,12 +100,14 @@ public sealed class RoomServer : IDisposable
         clients.ForEach(client => client.Connection.Dispose());
     }
 
-    private void Handle(RemoteClient client, NetworkCommand command, TimeSpan age, Action<RemoteClient, NetworkCommand> handle)
+    /// <returns>Whether the command was a tap that was handed on.</returns>
+    private bool Handle(RemoteClient client, NetworkCommand command, TimeSpan age, Action<RemoteClient, NetworkCommand> handle)
     {
-        if (age > StaleTap && NetworkCommand.IsTap(command))
+        bool isTap = NetworkCommand.IsTap(command);
+        if (age > StaleTap && isTap)
         {
             Refuse(client, $"A tap reached the room {age.TotalSeconds:0} seconds late, so it was not played.");
-            return;
+            return false;
         }
 
         try
@@ -128,6 +130,8 @@ public sealed class RoomServer : IDisposable
             if (command is CmdSaveAudioClip part)
                 client.Report(part.ClipName, new UploadState(0, part.TotalParts, UploadOutcome.NotKept));
         }
+
+        return isTap;
     }
 
     private static void Refuse(RemoteClient client, string reason)
@@ -143,10 +147,12 @@ public sealed class RoomServer : IDisposable
     {
         try
         {
+            // A step plays once a frame at most, so a second tap in the same frame would vanish: it waits for the next.
             for (int count = 0; count < CommandsPerPoll && client.Connection.TryReceive(out byte[]? frame, out var age); count++)
             {
                 client.LastActive = ++activity;
-                Handle(client, NetworkCommand.FromFrame(frame), age, handle);
+                if (Handle(client, NetworkCommand.FromFrame(frame), age, handle))
+                    break;
             }
         }
         catch (InvalidDataException error)
