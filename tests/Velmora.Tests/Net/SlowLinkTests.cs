@@ -143,7 +143,8 @@ public sealed class SlowLinkTests : IDisposable
     public void A_recording_that_the_device_cannot_keep_is_said_to_be_lost_on_quitting_and_a_damaged_one_is_left_alone()
     {
         // A file where the folder of waiting recordings belongs: nothing can be kept there.
-        File.WriteAllText(controller.Home["Recordings"], "");
+        Directory.CreateDirectory(controller.Home["Data"]);
+        File.WriteAllText(controller.Home["Data", "Recordings"], "");
         Join();
         link.BitsPerSecond = 100_000;
         Record(10 * UploadAssembler.PartValues);
@@ -153,12 +154,12 @@ public sealed class SlowLinkTests : IDisposable
             + "now. Are you sure you want to exit current Velmora Room?");
         controller.Click("Cancel");
 
-        File.Delete(controller.Home["Recordings"]);
-        Directory.CreateDirectory(controller.Home["Recordings"]);
-        File.WriteAllText(controller.Home["Recordings", "old.recording"], "not a recording");
+        File.Delete(controller.Home["Data", "Recordings"]);
+        Directory.CreateDirectory(controller.Home["Data", "Recordings"]);
+        File.WriteAllText(controller.Home["Data", "Recordings", "old.recording"], "not a recording");
         controller.Start();
         controller.WaitUntil(() => controller.Warnings.Any(line => line.EndsWith("old.recording cannot be read, and is left there: it is cut short", StringComparison.Ordinal)));
-        Assert.True(File.Exists(controller.Home["Recordings", "old.recording"]));
+        Assert.True(File.Exists(controller.Home["Data", "Recordings", "old.recording"]));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ internal static class WaitingRecordingFile
 
     private const string Mark = "Velmora Room recording 1";
 
-    public static string Folder => Path.Combine(Folders.Home, "Recordings");
+    public static string Folder => Path.Combine(Folders.Data, "Recordings");
 
     public static void Write(string path, string room, string key, SampleClip clip) => AtomicFile.Write(path, stream =>
     {
