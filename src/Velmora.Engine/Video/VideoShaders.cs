@@ -4,30 +4,32 @@ namespace Velmora.Engine.Video;
 internal static class VideoShaders
 {
     // Planes read in main itself, at its own point, get their coordinates per corner and not per pixel: a third faster.
-    private const string Colour = """
+    // Planes of eight bits are read as grey, those of sixteen as alpha, the one channel Skia gives them.
+    private static string Colour(string value) => $$"""
         uniform half3 perLuma, perBlue, perRed, offset;
         half4 main(float2 p) {
-            half3 colour = saturate(perLuma * luma.eval(p).r + perBlue * blue.eval(p).r + perRed * red.eval(p).r + offset);
+            half3 colour = saturate(perLuma * luma.eval(p).{{value}} + perBlue * blue.eval(p).{{value}} + perRed * red.eval(p).{{value}} + offset);
         """;
 
-    private static readonly SKRuntimeEffect Opaque = Compile($$"""
+    private static readonly SKRuntimeEffect[] Opaque = CompileBoth(value => $$"""
         uniform shader luma, blue, red;
-        {{Colour}}
+        {{Colour(value)}}
             return half4(colour, 1);
         }
         """);
 
-    private static readonly SKRuntimeEffect Transparent = Compile($$"""
+    private static readonly SKRuntimeEffect[] Transparent = CompileBoth(value => $$"""
         uniform shader luma, blue, red, alpha;
-        {{Colour}}
-            return half4(colour, 1) * alpha.eval(p).r;
+        {{Colour(value)}}
+            return half4(colour, 1) * alpha.eval(p).{{value}};
         }
         """);
 
     // High dynamic range, brought to BT.709 as a display of 100 nits shows it: HLG through its inverse OETF and a system
-    // gamma of 1.2 on each channel, for a peak of 1000 nits; PQ as the light it names; then into BT.709 primaries. Light
-    // above the knee is folded smoothly into what is left up to 1000 nits, keeping the hue, so an SDR twin looks the same.
-    private static readonly SKRuntimeEffect HighRange = Compile($$"""
+    // gamma of 1.2 on each channel, for a peak of 1000 nits, as ffmpeg's zscale converts it; PQ as the light it names;
+    // then into BT.709 primaries. Light above the knee is folded smoothly into what is left up to 1000 nits, keeping the
+    // hue, so an SDR twin looks the same. Ten bits are needed: in eight, a strong colour's weak channel falls to 0.
+    private static readonly SKRuntimeEffect[] HighRange = CompileBoth(value => $$"""
         uniform shader luma, blue, red;
         uniform half hlg;
         const float knee = 0.6;
@@ -45,7 +47,7 @@ internal static class VideoShaders
             float b = (knee * knee - 2 * knee * peak + peak) / (peak - 1);
             return (b * b + 2 * b * knee + knee * knee) / (b - a) * (x + a) / (x + b);
         }
-        {{Colour}}
+        {{Colour(value)}}
             float3 light = hlg > 0.5 ? hlgLight(float3(colour)) : pqLight(float3(colour));
             light = max(float3x3(1.6605, -0.1246, -0.0182, -0.5876, 1.1329, -0.1006, -0.0728, -0.0083, 1.1187) * light, 0);
             float most = max(max(light.r, light.g), light.b);
@@ -67,7 +69,8 @@ internal static class VideoShaders
     /// <summary>The frame, with one unit to a pixel.</summary>
     public static SKShader Frame(VideoFormat format, IReadOnlyList<SKImage> planes, SKFilterMode filter)
     {
-        var effect = format.Transfer != VideoTransfer.Standard ? HighRange : format.HasAlpha ? Transparent : Opaque;
+        int depth = format.ValueBytes - 1;
+        var effect = (format.Transfer != VideoTransfer.Standard ? HighRange : format.HasAlpha ? Transparent : Opaque)[depth];
         using var children = new SKRuntimeEffectChildren(effect);
         var shaders = planes.Select((plane, i) => plane.ToShader(
             SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(filter),
@@ -75,19 +78,21 @@ internal static class VideoShaders
         foreach (var (name, shader) in PlaneNames.Zip(shaders))
             children[name] = shader;
 
-        var (lumaGain, chromaGain, black) = format.FullRange ? (1f, 1f, 0f) : (255f / 219, 255f / 224, 16f / 255);
+        // Values of ten bits stand in the low bits of sixteen, which a shader reads as a fraction of 65535.
+        float top = (1 << format.Bits) - 1, step = 1 << (format.Bits - 8), unit = format.Bits > 8 ? 65535 / top : 1;
+        var (lumaGain, chromaGain, black) = format.FullRange ? (1f, 1f, 0f) : (top / (219 * step), top / (224 * step), 16 * step / top);
         var weights = format.LumaWeights;
-        float toBlue = 2 * (1 - weights.Z) * chromaGain, toRed = 2 * (1 - weights.X) * chromaGain;
+        float toBlue = 2 * (1 - weights.Z) * chromaGain, toRed = 2 * (1 - weights.X) * chromaGain, middle = 128 * step / top;
         float[] perBlue = [0, -toBlue * weights.Z / weights.Y, toBlue];
         float[] perRed = [toRed, -toRed * weights.X / weights.Y, 0];
         using var uniforms = new SKRuntimeEffectUniforms(effect)
         {
-            ["perLuma"] = new[] { lumaGain, lumaGain, lumaGain },
-            ["perBlue"] = perBlue,
-            ["perRed"] = perRed,
-            ["offset"] = perBlue.Zip(perRed, (blue, red) => -black * lumaGain - (blue + red) * 128 / 255).ToArray(),
+            ["perLuma"] = new[] { lumaGain * unit, lumaGain * unit, lumaGain * unit },
+            ["perBlue"] = perBlue.Select(gain => gain * unit).ToArray(),
+            ["perRed"] = perRed.Select(gain => gain * unit).ToArray(),
+            ["offset"] = perBlue.Zip(perRed, (blue, red) => -black * lumaGain - (blue + red) * middle).ToArray(),
         };
-        if (effect == HighRange)
+        if (format.Transfer != VideoTransfer.Standard)
             uniforms["hlg"] = format.Transfer == VideoTransfer.Hlg ? 1f : 0f;
         var frame = effect.ToShader(uniforms, children);
         shaders.ForEach(shader => shader.Dispose());
@@ -101,6 +106,9 @@ internal static class VideoShaders
         using var uniforms = new SKRuntimeEffectUniforms(Cylinder) { ["size"] = size };
         return Cylinder.ToShader(uniforms, children);
     }
+
+    /// <summary>For planes of eight bits, then for planes of sixteen.</summary>
+    private static SKRuntimeEffect[] CompileBoth(Func<string, string> source) => [Compile(source("r")), Compile(source("a"))];
 
     private static SKRuntimeEffect Compile(string source) =>
         SKRuntimeEffect.CreateShader(source, out string errors) ?? throw new InvalidOperationException(errors);
