@@ -97,16 +97,17 @@ public static class Thumbnail
             offset += size.Width * size.Height;
             return plane;
         }).ToList();
-        // Opaque, so its premultiplied values are the plain ones.
+        // Opaque, so its premultiplied values are the plain ones. Centred on black, as the other videos are padded.
+        var place = SKRectI.Create(
+            (Shape.Width - format.Size.Width) / 2, (Shape.Height - format.Size.Height) / 2, format.Size.Width, format.Size.Height);
         using var bitmap = new SKBitmap(Shape.WithAlphaType(SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         using (var shader = VideoShaders.Frame(format, planes, SKFilterMode.Nearest))
-        using (var placed = shader.WithLocalMatrix(SKMatrix.CreateTranslation(
-            (Shape.Width - format.Size.Width) / 2, (Shape.Height - format.Size.Height) / 2)))
+        using (var placed = shader.WithLocalMatrix(SKMatrix.CreateTranslation(place.Left, place.Top)))
         using (var paint = new SKPaint { Shader = placed })
         {
             canvas.Clear(SKColors.Black);
-            canvas.DrawRect(SKRect.Create(Shape.Width, Shape.Height), paint);
+            canvas.DrawRect(place, paint);
         }
 
         planes.ForEach(plane => plane.Dispose());
