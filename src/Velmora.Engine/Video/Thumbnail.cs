@@ -1,3 +1,4 @@
+using System.Text;
 using Velmora.Engine.Decoding;
 
 namespace Velmora.Engine.Video;
@@ -14,6 +15,7 @@ public static class Thumbnail
 
     private static readonly SKImageInfo Shape = new(480, 270, SKColorType.Rgba8888, SKAlphaType.Unpremul);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private const string CutShort = "its pictures end well before its stated length, as those of a copy that stopped do";
 
     /// <summary>
     /// Writes the frame that a player opens on, past a black start, as a JPG file, replacing any that is there. False, with
@@ -62,13 +64,40 @@ public static class Thumbnail
         byte[]? last = null;
         while (new byte[Shape.BytesSize] is var next && decoder.Read(next) == next.Length)
             last = next;
-        if (last is null)
+        if (last is null || !ReachesItsEnd(source))
+        {
             Unreadable.Report(source.Picture.Text);
+            throw new IOException(last is null ? decoder.Problem : CutShort);
+        }
 
         // Known only once ffmpeg has read the file; such a video is rare enough to be decoded a second time.
-        if (last is not null && VideoFormat.TransferOf(decoder.DescribePicture()) != VideoTransfer.Standard)
-            return DecodeHighRange(source);
-        return last ?? throw new IOException(decoder.Problem);
+        return VideoFormat.TransferOf(decoder.DescribePicture()) != VideoTransfer.Standard ? DecodeHighRange(source) : last;
+    }
+
+    /// <summary>
+    /// False if its frames and sound end well before the length it states. A copy that stopped leaves that behind when
+    /// the index comes first, as phones and web exports write it: such a file plays its start and then ends early.
+    /// </summary>
+    private static bool ReachesItsEnd(VideoSource source)
+    {
+        // Where nothing is left, nothing comes out; a video shorter than this, or of no stated length, is read from its start.
+        var ffmpeg = new Ffmpeg(
+            ["-sseof", "-2", "-copyts", .. Ffmpeg.Quick],
+            ["-map", "0:V:0?", "-map", "0:a:0?", "-frames:v", "1", "-f", "framecrc"]);
+        using var decoder = ffmpeg.Start(source.Picture);
+        bool late = false;
+        using var limit = new Timer(_ =>
+        {
+            late = true;
+            decoder.Dispose();
+        }, null, Patience, Timeout.InfiniteTimeSpan);
+        var told = new MemoryStream();
+        byte[] chunk = new byte[4096];
+        for (int count; (count = decoder.Read(chunk)) > 0;)
+            told.Write(chunk, 0, count);
+
+        // One line a packet; the header lines begin with a hash.
+        return late || Encoding.ASCII.GetString(told.ToArray()).Split('\n').Any(line => line.Length > 0 && line[0] != '#');
     }
 
     /// <summary>Through the players' own conversion, so that a thumbnail looks as the video does on the displays.</summary>
