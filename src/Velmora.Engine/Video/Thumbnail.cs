@@ -105,7 +105,7 @@ public static class Thumbnail
     {
         var ffmpeg = new Ffmpeg(
             Ffmpeg.Quick,
-            ["-map", "0:V:0", "-vf", Scaled + ",format=yuv420p", "-frames:v", Frames.ToText(), "-strict", "-1", "-f", "yuv4mpegpipe"]);
+            ["-map", "0:V:0", "-vf", Scaled + ",format=yuv420p10le", "-frames:v", Frames.ToText(), "-strict", "-1", "-f", "yuv4mpegpipe"]);
         using var decoder = ffmpeg.Start(source.Picture);
         using var limit = new Timer(_ => decoder.Dispose(), null, Patience, Timeout.InfiniteTimeSpan);
         if (PictureFeed.ReadLine(decoder) is not { } header
@@ -118,12 +118,14 @@ public static class Thumbnail
         if (last.Length == 0)
             throw new IOException(decoder.Problem ?? "it has no picture");
 
+        // In ten bits, as the displays have them.
         int offset = 0;
         var planes = format.Planes.Select(size =>
         {
-            var plane = SKImage.FromPixelCopy(
-                new SKImageInfo(size.Width, size.Height, SKColorType.Gray8, SKAlphaType.Opaque), last.AsSpan(offset, size.Width * size.Height));
-            offset += size.Width * size.Height;
+            var (colorType, alphaType) = format.ValueBytes == 1 ? (SKColorType.Gray8, SKAlphaType.Opaque) : (SKColorType.Alpha16, SKAlphaType.Premul);
+            int bytes = size.Width * size.Height * format.ValueBytes;
+            var plane = SKImage.FromPixelCopy(new SKImageInfo(size.Width, size.Height, colorType, alphaType), last.AsSpan(offset, bytes));
+            offset += bytes;
             return plane;
         }).ToList();
         // Opaque, so its premultiplied values are the plain ones. Centred on black, as the other videos are padded.
