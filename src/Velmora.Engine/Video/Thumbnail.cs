@@ -15,7 +15,7 @@ public static class Thumbnail
 
     private static readonly SKImageInfo Shape = new(480, 270, SKColorType.Rgba8888, SKAlphaType.Unpremul);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-    private const string CutShort = "its pictures end well before its stated length, as those of a copy that stopped do";
+    private const string CutShort = "its pictures and sound end well before the length it states, as when a copy of it stopped";
 
     /// <summary>
     /// Writes the frame that a player opens on, past a black start, as a JPG file, replacing any that is there. False, with
