@@ -4,28 +4,48 @@ using System.Globalization;
 namespace Velmora.Bench;
 
 /// <summary>
-/// Phone videos in high dynamic range (10-bit HEVC, BT.2020, HLG) on one display, beside the same pictures recorded
+/// Phone videos in high dynamic range (10-bit HEVC, BT.2020, HLG or PQ) on one display, beside the same pictures recorded
 /// plainly: the frames shown, and what their decoder costs against that of the plain twin.
 /// </summary>
 internal sealed class PhoneVideo : IBenchmark
 {
     private const double Seconds = 8;
 
+    // The machine is shared: rounds taken in turn, and the median of each, keep a passing load from deciding a ratio.
+    private const int Rounds = 3;
+
+    private static readonly (string Transfer, string Name)[] Kinds = [("bt709", "SDR"), ("arib-std-b67", "HLG"), ("smpte2084", "PQ")];
+
     public IEnumerable<Figure> Run()
     {
+        yield return new Figure("the machine's load, one-minute average, at the start", Load(), "");
         foreach (var (size, name) in new[] { ("1920x1080", "1080p30"), ("3840x2160", "4K30") })
         {
-            var (plainRate, plainCost) = Play(size, "bt709");
-            var (rate, cost) = Play(size, "arib-std-b67");
-            yield return new Figure($"an HLG {name} HEVC video on one display", rate, "fps", AtLeast: 29)
+            var rounds = Enumerable.Range(0, Rounds).SelectMany(_ => Kinds.Select(kind => (kind.Transfer, Figures: Play(size, kind.Transfer))))
+                .ToLookup(round => round.Transfer, round => round.Figures);
+            double Rate(string transfer) => Figure.Median(rounds[transfer].Select(figures => figures.Rate));
+            double Cost(string transfer) => Figure.Median(rounds[transfer].Select(figures => figures.Cost));
+            double Drawing(string transfer) => Figure.Median(rounds[transfer].Select(figures => figures.Drawing));
+            foreach (var (transfer, kind) in Kinds.Skip(1))
             {
-                Peer = ("the SDR twin", plainRate),
-            };
-            yield return new Figure($"its decoder, CPU seconds a second", cost, "s") { Peer = ("the SDR twin", plainCost) };
+                yield return new Figure($"a{(kind == "HLG" ? "n" : "")} {kind} {name} HEVC video on one display", Rate(transfer), "fps", AtLeast: 29)
+                {
+                    Peer = ("the SDR twin", Rate("bt709")),
+                };
+                yield return new Figure($"its decoder, CPU seconds a second", Cost(transfer), "s") { Peer = ("the SDR twin", Cost("bt709")) };
+                yield return new Figure($"the room, which uploads, converts and draws, likewise", Drawing(transfer), "s")
+                {
+                    Peer = ("the SDR twin", Drawing("bt709")),
+                };
+            }
         }
+
+        yield return new Figure("the machine's load, one-minute average, at the end", Load(), "");
     }
 
-    private static (double Rate, double Cost) Play(string size, string transfer)
+    private static double Load() => double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+
+    private static (double Rate, double Cost, double Drawing) Play(string size, string transfer)
     {
         using var home = new TempFolder();
         var app = new SampleApp(home);
@@ -37,7 +57,7 @@ internal sealed class PhoneVideo : IBenchmark
         Shell.WaitUntil(() => Pixel().Red > 20);
         Thread.Sleep(2000);
 
-        double cpuBefore = DecoderSeconds(room.Process.Id);
+        double cpuBefore = DecoderSeconds(room.Process.Id), ownBefore = OwnSeconds(room.Process.Id);
         var seen = SKColors.Empty;
         int frames = 0;
         var clock = Stopwatch.StartNew();
@@ -48,7 +68,8 @@ internal sealed class PhoneVideo : IBenchmark
             seen = now;
         }
 
-        return (frames / clock.Elapsed.TotalSeconds, (DecoderSeconds(room.Process.Id) - cpuBefore) / clock.Elapsed.TotalSeconds);
+        double seconds = clock.Elapsed.TotalSeconds;
+        return (frames / seconds, (DecoderSeconds(room.Process.Id) - cpuBefore) / seconds, (OwnSeconds(room.Process.Id) - ownBefore) / seconds);
 
         SKColor Pixel() => watch.Pixel(192, 64);
     }
@@ -74,6 +95,9 @@ internal sealed class PhoneVideo : IBenchmark
             "-c:v", "libx265", "-preset", "ultrafast", "-crf", "22", "-x265-params", "log-level=error",
         ]);
     }
+
+    /// <summary>The processor time of the program itself so far, its children left out.</summary>
+    private static double OwnSeconds(int room) => ReadStat(room.ToString(CultureInfo.InvariantCulture))?.Seconds ?? 0;
 
     /// <summary>The processor time of the program's ffmpeg children so far.</summary>
     private static double DecoderSeconds(int room) => Directory.GetDirectories("/proc")

@@ -52,11 +52,14 @@ public static class SampleMedia
             ? ["-vf", "format=yuv420p", "-color_primaries", "bt709", "-colorspace", "bt709"]
             : ["-vf", ToLight + $"zscale=tin=linear:pin=2020:t={transfer}:p=2020:m=2020_ncl:r=limited:npl=100,format=yuv420p10le",
                 "-color_primaries", "bt2020", "-colorspace", "bt2020nc"];
-        return Make(path,
+        Make(path,
         [
-            "-f", "lavfi", "-i", picture, .. coding, "-color_trc", transfer, "-metadata:s:v:0", $"rotate={turned}",
+            "-f", "lavfi", "-i", picture, .. coding, "-color_trc", transfer,
             "-c:v", "libx265", "-preset", "ultrafast", "-x265-params", "log-level=error:lossless=1",
         ]);
+
+        // ffmpeg writes the turn only when it copies the stream.
+        return turned == 0 ? path : Make(path, "-i", path, "-c", "copy", "-metadata:s:v:0", $"rotate={turned}");
     }
 
     /// <summary>A WebM video of one colour with transparency, such as "red@0.5".</summary>

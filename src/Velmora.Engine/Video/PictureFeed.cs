@@ -24,7 +24,8 @@ internal sealed class PictureFeed : IDisposable
     public PictureFeed(VideoSource source, int readyAt = 0, bool urgent = false) =>
         Decoder.RunThread("Picture decoder", () => Decode(source, Math.Min(readyAt, MostAhead - 1), urgent));
 
-    public static Ffmpeg Opaque { get; } = new(Input, ["-vf", "format=yuv420p|yuvj420p", .. Output]);
+    // A video of more than eight bits keeps ten: high dynamic range in eight bands its darks, and converting costs the decoder.
+    public static Ffmpeg Opaque { get; } = new(Input, ["-vf", "format=yuv420p|yuvj420p|yuv420p10le", .. Output]);
 
     /// <summary>Ends when there are frames to start with, or there never will be.</summary>
     public Task Ready => ready.Task;

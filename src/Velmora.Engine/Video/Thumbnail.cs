@@ -1,3 +1,4 @@
+using System.Text;
 using Velmora.Engine.Decoding;
 
 namespace Velmora.Engine.Video;
@@ -14,6 +15,7 @@ public static class Thumbnail
 
     private static readonly SKImageInfo Shape = new(480, 270, SKColorType.Rgba8888, SKAlphaType.Unpremul);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private const string CutShort = "its pictures and sound end well before the length it states, as when a copy of it stopped";
 
     /// <summary>
     /// Writes the frame that a player opens on, past a black start, as a JPG file, replacing any that is there. False, with
@@ -62,13 +64,40 @@ public static class Thumbnail
         byte[]? last = null;
         while (new byte[Shape.BytesSize] is var next && decoder.Read(next) == next.Length)
             last = next;
-        if (last is null)
+        if (last is null || !ReachesItsEnd(source))
+        {
             Unreadable.Report(source.Picture.Text);
+            throw new IOException(last is null ? decoder.Problem : CutShort);
+        }
 
         // Known only once ffmpeg has read the file; such a video is rare enough to be decoded a second time.
-        if (last is not null && VideoFormat.TransferOf(decoder.DescribePicture()) != VideoTransfer.Standard)
-            return DecodeHighRange(source);
-        return last ?? throw new IOException(decoder.Problem);
+        return VideoFormat.TransferOf(decoder.DescribePicture()) != VideoTransfer.Standard ? DecodeHighRange(source) : last;
+    }
+
+    /// <summary>
+    /// False if its frames and sound end well before the length it states. A copy that stopped leaves that behind when
+    /// the index comes first, as phones and web exports write it: such a file plays its start and then ends early.
+    /// </summary>
+    private static bool ReachesItsEnd(VideoSource source)
+    {
+        // Where nothing is left, nothing comes out; a video shorter than this, or of no stated length, is read from its start.
+        var ffmpeg = new Ffmpeg(
+            ["-sseof", "-2", "-copyts", .. Ffmpeg.Quick],
+            ["-map", "0:V:0?", "-map", "0:a:0?", "-frames:v", "1", "-f", "framecrc"]);
+        using var decoder = ffmpeg.Start(source.Picture);
+        bool late = false;
+        using var limit = new Timer(_ =>
+        {
+            late = true;
+            decoder.Dispose();
+        }, null, Patience, Timeout.InfiniteTimeSpan);
+        var told = new MemoryStream();
+        byte[] chunk = new byte[4096];
+        for (int count; (count = decoder.Read(chunk)) > 0;)
+            told.Write(chunk, 0, count);
+
+        // One line a packet; the header lines begin with a hash.
+        return late || Encoding.ASCII.GetString(told.ToArray()).Split('\n').Any(line => line.Length > 0 && line[0] != '#');
     }
 
     /// <summary>Through the players' own conversion, so that a thumbnail looks as the video does on the displays.</summary>
@@ -76,7 +105,7 @@ public static class Thumbnail
     {
         var ffmpeg = new Ffmpeg(
             Ffmpeg.Quick,
-            ["-map", "0:V:0", "-vf", Scaled + ",format=yuv420p", "-frames:v", Frames.ToText(), "-strict", "-1", "-f", "yuv4mpegpipe"]);
+            ["-map", "0:V:0", "-vf", Scaled + ",format=yuv420p10le", "-frames:v", Frames.ToText(), "-strict", "-1", "-f", "yuv4mpegpipe"]);
         using var decoder = ffmpeg.Start(source.Picture);
         using var limit = new Timer(_ => decoder.Dispose(), null, Patience, Timeout.InfiniteTimeSpan);
         if (PictureFeed.ReadLine(decoder) is not { } header
@@ -89,24 +118,27 @@ public static class Thumbnail
         if (last.Length == 0)
             throw new IOException(decoder.Problem ?? "it has no picture");
 
+        // In ten bits, as the displays have them.
         int offset = 0;
         var planes = format.Planes.Select(size =>
         {
-            var plane = SKImage.FromPixelCopy(
-                new SKImageInfo(size.Width, size.Height, SKColorType.Gray8, SKAlphaType.Opaque), last.AsSpan(offset, size.Width * size.Height));
-            offset += size.Width * size.Height;
+            var (colorType, alphaType) = format.ValueBytes == 1 ? (SKColorType.Gray8, SKAlphaType.Opaque) : (SKColorType.Alpha16, SKAlphaType.Premul);
+            int bytes = size.Width * size.Height * format.ValueBytes;
+            var plane = SKImage.FromPixelCopy(new SKImageInfo(size.Width, size.Height, colorType, alphaType), last.AsSpan(offset, bytes));
+            offset += bytes;
             return plane;
         }).ToList();
-        // Opaque, so its premultiplied values are the plain ones.
+        // Opaque, so its premultiplied values are the plain ones. Centred on black, as the other videos are padded.
+        var place = SKRectI.Create(
+            (Shape.Width - format.Size.Width) / 2, (Shape.Height - format.Size.Height) / 2, format.Size.Width, format.Size.Height);
         using var bitmap = new SKBitmap(Shape.WithAlphaType(SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         using (var shader = VideoShaders.Frame(format, planes, SKFilterMode.Nearest))
-        using (var placed = shader.WithLocalMatrix(SKMatrix.CreateTranslation(
-            (Shape.Width - format.Size.Width) / 2, (Shape.Height - format.Size.Height) / 2)))
+        using (var placed = shader.WithLocalMatrix(SKMatrix.CreateTranslation(place.Left, place.Top)))
         using (var paint = new SKPaint { Shader = placed })
         {
             canvas.Clear(SKColors.Black);
-            canvas.DrawRect(SKRect.Create(Shape.Width, Shape.Height), paint);
+            canvas.DrawRect(place, paint);
         }
 
         planes.ForEach(plane => plane.Dispose());

@@ -6,9 +6,10 @@ namespace Velmora.Engine.Video;
 /// <param name="Aspect">Width by height as it is meant to be seen.</param>
 /// <param name="LumaWeights">The shares of red, green and blue in its brightness.</param>
 /// <param name="Transfer">Anything but standard is in BT.2020 colours and is brought down to the display's range.</param>
+/// <param name="Bits">Of each value: 8, or 10 in two bytes, little end first.</param>
 public sealed record VideoFormat(
     SKSizeI Size, float Aspect, double FrameRate, bool HasAlpha, bool FullRange, Vector3 LumaWeights,
-    VideoTransfer Transfer = VideoTransfer.Standard)
+    VideoTransfer Transfer = VideoTransfer.Standard, int Bits = 8)
 {
     private static readonly Vector3 Bt601 = new(0.299f, 0.587f, 0.114f);
     private static readonly Vector3 Bt709 = new(0.2126f, 0.7152f, 0.0722f);
@@ -17,7 +18,9 @@ public sealed record VideoFormat(
     /// <summary>Brightness, the two colour differences and perhaps alpha, in the order in which a frame holds them.</summary>
     public SKSizeI[] Planes => HasAlpha ? [Size, Size, Size, Size] : [Size, HalfSize, HalfSize];
 
-    public int FrameBytes => Planes.Sum(plane => plane.Width * plane.Height);
+    public int FrameBytes => Planes.Sum(plane => plane.Width * plane.Height) * ValueBytes;
+
+    public int ValueBytes => Bits > 8 ? 2 : 1;
 
     private SKSizeI HalfSize => new((Size.Width + 1) / 2, (Size.Height + 1) / 2);
 
@@ -46,7 +49,7 @@ public sealed record VideoFormat(
         return new VideoFormat(
             new SKSizeI(width, height), (float)((Ratio('A') ?? 1) * width / height), Ratio('F') ?? 30,
             fields.Contains("C444alpha"), fields.Contains("XCOLORRANGE=FULL"), transfer == VideoTransfer.Standard ? weights : Bt2020,
-            transfer);
+            transfer, fields.Contains("C420p10") ? 10 : 8);
 
         bool Says(params string[] words) => words.Any(word => description.Contains(word, StringComparison.Ordinal));
 

@@ -20,17 +20,19 @@ internal sealed class VideoTextures : IDisposable
             return planes;
 
         var sizes = frame.Format.Planes;
+        int valueBytes = frame.Format.ValueBytes;
+        var type = valueBytes == 1 ? GLEnum.UnsignedByte : GLEnum.UnsignedShort;
         Reserve(frame.Format);
 
         held = frame;
         Gpu.Raw(gl =>
         {
-            for (int i = 0, offset = 0; i < sizes.Length; offset += sizes[i].Width * sizes[i].Height, i++)
+            for (int i = 0, offset = 0; i < sizes.Length; offset += sizes[i].Width * sizes[i].Height * valueBytes, i++)
             {
                 gl.BindTexture(GLEnum.Texture2D, names[i]);
                 var (width, height) = ((uint)sizes[i].Width, (uint)sizes[i].Height);
                 fixed (byte* values = &frame.Bytes[offset])
-                    gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, 0, width, height, GLEnum.Red, GLEnum.UnsignedByte, values);
+                    gl.TexSubImage2D(GLEnum.Texture2D, 0, 0, 0, width, height, GLEnum.Red, type, values);
             }
         });
         return planes;
@@ -46,7 +48,7 @@ internal sealed class VideoTextures : IDisposable
             return;
 
         Dispose();
-        Create(format.Planes);
+        Create(format.Planes, format.ValueBytes == 1);
         made = format;
         Made++;
     }
@@ -59,16 +61,17 @@ internal sealed class VideoTextures : IDisposable
         (made, held) = (null, null);
     }
 
-    private unsafe void Create(SKSizeI[] sizes)
+    /// <param name="bytes">Of eight bits, else of sixteen, which Skia reads as alpha.</param>
+    private unsafe void Create(SKSizeI[] sizes, bool bytes)
     {
+        var (format, type) = bytes ? (InternalFormat.R8, GLEnum.UnsignedByte) : (InternalFormat.R16, GLEnum.UnsignedShort);
         Gpu.Raw(gl =>
         {
             foreach (var size in sizes)
             {
                 names.Add(gl.GenTexture());
                 gl.BindTexture(GLEnum.Texture2D, names[^1]);
-                gl.TexImage2D(GLEnum.Texture2D, 0, InternalFormat.R8, (uint)size.Width,
-                    (uint)size.Height, 0, GLEnum.Red, GLEnum.UnsignedByte, null);
+                gl.TexImage2D(GLEnum.Texture2D, 0, format, (uint)size.Width, (uint)size.Height, 0, GLEnum.Red, type, null);
             }
         });
 
@@ -76,9 +79,9 @@ internal sealed class VideoTextures : IDisposable
         foreach (var (name, size) in names.Zip(sizes))
         {
             using var texture = new GRBackendTexture(
-                size.Width, size.Height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, name, (uint)GLEnum.R8));
-            planes.Add(
-                SKImage.FromAdoptedTexture(Gpu.Context, texture, GRSurfaceOrigin.TopLeft, SKColorType.Gray8, SKAlphaType.Opaque));
+                size.Width, size.Height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, name, (uint)format));
+            var (colorType, alphaType) = bytes ? (SKColorType.Gray8, SKAlphaType.Opaque) : (SKColorType.Alpha16, SKAlphaType.Premul);
+            planes.Add(SKImage.FromAdoptedTexture(Gpu.Context, texture, GRSurfaceOrigin.TopLeft, colorType, alphaType));
         }
     }
 }

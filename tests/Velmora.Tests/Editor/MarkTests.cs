@@ -16,6 +16,7 @@ public sealed class MarkTests : EditorFixture
     [InlineData("Sound", "surf.wav", -1, "header only", "surf.wav cannot be read.")]
     [InlineData("Image", "shell.png", 0, "garbage", "shell.png cannot be read.")]
     [InlineData("Pdf", "tides.pdf", 0, "cut short", "tides.pdf cannot be read.")]
+    [InlineData("Video", "lagoon.mp4", 0, "index first, cut short", "lagoon.mp4 cannot be read.")]
     public void A_medium_gone_or_damaged_is_marked_where_it_is_used_named_once_by_Test_and_kept_from_the_room_in_play(
         string type, string file, int monitor, string harm, string reason)
     {
@@ -69,6 +70,7 @@ public sealed class MarkTests : EditorFixture
     [InlineData("Image", "sea.png", "garbage", "sea.png cannot be read.")]
     [InlineData("Video", "reef.mp4", "garbage", "reef.mp4 cannot be read.")]
     [InlineData("Video", "reef.mp4", "cut short", "reef.mp4 cannot be read.")]
+    [InlineData("Video", "reef.mp4", "index first, cut short", "reef.mp4 cannot be read.")]
     [InlineData("Sound", "surf.wav", "header only", "surf.wav cannot be read.")]
     public void A_medium_harmed_behind_the_resting_rooms_back_is_marked_within_five_seconds_and_still_after_a_restart(
         string type, string file, string harm, string reason)
@@ -131,6 +133,13 @@ public sealed class MarkTests : EditorFixture
             case "cut short":
                 byte[] whole = File.ReadAllBytes(path);
                 AtomicFile.Write(path, whole[..(whole.Length / 2)]);
+                break;
+            case "index first, cut short":
+                // Six seconds with sound, as a phone saves it, of which a copy that stopped wrote under two.
+                byte[] saved = File.ReadAllBytes(SampleMedia.Make(path,
+                    "-f", "lavfi", "-i", "testsrc2=s=192x108:r=30:d=6", "-f", "lavfi", "-i", "sine=d=6", "-pix_fmt", "yuv420p",
+                    "-movflags", "+faststart"));
+                AtomicFile.Write(path, saved[..(saved.Length * 3 / 10)]);
                 break;
             case "header only":
                 AtomicFile.Write(path, Wav.Encode(new SampleClip([], 2, 48000)));

@@ -10,6 +10,10 @@ public sealed class PhoneVideoTests : PlayerFixture
     private static readonly string[] Stripes = ["0xC00000", "0x00B8B8", "0x808080"];
     private static readonly string[] Transfers = ["bt709", "arib-std-b67", "smpte2084"];
 
+    // The eight bars of a test card at three quarters, all in the range that the displays show without folding it.
+    private static readonly string[] Bars =
+        ["0xBFBFBF", "0xBFBF00", "0x00BFBF", "0x00BF00", "0xBF00BF", "0xBF0000", "0x0000BF", "0x000000"];
+
     [Theory]
     [InlineData(0, "")]
     [InlineData(0, "--mapping")]
@@ -32,6 +36,45 @@ public sealed class PhoneVideoTests : PlayerFixture
         Room.Advance(0.5);
         foreach (var spot in spots)
             AssertLooksAlike(Room.Pixel(spot.X, spot.Y), Room.Pixel(spot.X, spot.Y, 1), Room.Pixel(spot.X, spot.Y, 2));
+    }
+
+    [Theory]
+    [InlineData("1920x1080")]
+    [InlineData("3840x2160")]
+    public void Every_bar_of_an_hlg_and_a_pq_video_has_the_colour_that_ffmpeg_converts_it_to(string size)
+    {
+        string[] transfers = ["arib-std-b67", "smpte2084"];
+        var videos = transfers.Select(transfer => SampleMedia.PhoneVideo(Sample["Videos", transfer + ".mp4"], Bars, transfer, size: size))
+            .ToList();
+        Sample.Step("A", [.. transfers.Select((transfer, monitor) => Element("Video", transfer, monitor))]);
+        Room.Start(Sample.Save().Name);
+        Room.WaitUntil(() => SceneUI.Instance.PlayingScene);
+
+        Room.Press(Key.A);
+
+        Room.WaitUntil(() => Enumerable.Range(0, 2).All(display => !Room.Pixel(60, 540, display).IsNear(Backdrop)));
+        Room.Advance(0.5);
+        var wrong = new List<string>();
+        foreach (var (video, display) in videos.Select((video, display) => (video, display)))
+        {
+            // Brought to BT.709 for a display of 100 nits, as the displays show it.
+            string converted = SampleMedia.Make(Room.Home[$"converted-{display}.png"],
+            [
+                "-i", video, "-vf", "zscale=t=linear:npl=100,format=gbrpf32le,zscale=p=709:t=709:m=709:r=full,format=rgb24",
+                "-frames:v", "1",
+            ]);
+            using var wanted = SKBitmap.Decode(converted);
+            for (int bar = 0; bar < Bars.Length; bar++)
+            {
+                var (seen, made) = (Room.Pixel(120 + 240 * bar, 540, display), wanted.GetPixel((2 * bar + 1) * wanted.Width / 16, wanted.Height / 2));
+                string line = $"{Path.GetFileNameWithoutExtension(video)} {size} bar {bar}: {seen} against {made}";
+                Console.WriteLine(line);
+                if (!seen.IsNear(made, tolerance: 4))
+                    wrong.Add(line);
+            }
+        }
+
+        Assert.Empty(wrong);
     }
 
     [Fact]
