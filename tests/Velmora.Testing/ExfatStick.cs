@@ -14,16 +14,16 @@ public sealed class ExfatStick : IDisposable
         string image = place["stick.img"];
         using (var file = new FileStream(image, FileMode.CreateNew))
             file.SetLength(megabytes * (1L << 20));
-        Run("mkfs.exfat", ["-L", "STICK", image]);
-        device = Run("losetup", ["--find", "--show", image]).Trim();
+        Mounts.Run("mkfs.exfat", ["-L", "STICK", image]);
+        device = Mounts.Run("losetup", ["--find", "--show", image]).Trim();
         Directory.CreateDirectory(Path);
         try
         {
-            Run("mount.exfat-fuse", ["-o", "noatime", device, Path]);
+            Mounts.Run("mount.exfat-fuse", ["-o", "noatime", device, Path]);
         }
         catch
         {
-            Run("losetup", ["-d", device]);
+            Mounts.Run("losetup", ["-d", device]);
             throw;
         }
     }
@@ -35,31 +35,8 @@ public sealed class ExfatStick : IDisposable
 
     public void Dispose()
     {
-        for (int attempt = 1; ; attempt++)
-        {
-            try
-            {
-                Run("umount", [Path]);
-                break;
-            }
-            catch (InvalidOperationException) when (attempt < 50)
-            {
-                // The room may still hold a file there for a moment.
-                Thread.Sleep(100);
-            }
-        }
-
-        Run("losetup", ["-d", device]);
+        Mounts.Unmount(Path);
+        Mounts.Run("losetup", ["-d", device]);
         place.Dispose();
-    }
-
-    private static string Run(string program, string[] arguments)
-    {
-        using var child = ChildProcess.Start(program, arguments);
-        child.HasChildren = false;
-        string output = child.Output is { } stream ? new StreamReader(stream).ReadToEnd() : "";
-        int status = child.Exited.GetAwaiter().GetResult();
-        return status == 0 ? output
-            : throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} failed with {status}: {child.LastError}");
     }
 }

@@ -10,7 +10,7 @@ public sealed class SmallDisk : IDisposable
     public SmallDisk(int megabytes)
     {
         Directory.CreateDirectory(Path);
-        Run("mount", ["-t", "tmpfs", "-o", $"size={megabytes}m", "tmpfs", Path]);
+        Mounts.Run("mount", ["-t", "tmpfs", "-o", $"size={megabytes}m", "tmpfs", Path]);
     }
 
     /// <summary>The top folder of the mounted disk.</summary>
@@ -38,30 +38,7 @@ public sealed class SmallDisk : IDisposable
 
     public void Dispose()
     {
-        for (int attempt = 1; ; attempt++)
-        {
-            try
-            {
-                Run("umount", [Path]);
-                break;
-            }
-            catch (InvalidOperationException) when (attempt < 50)
-            {
-                // The program may still hold a file there for a moment.
-                Thread.Sleep(100);
-            }
-        }
-
+        Mounts.Unmount(Path);
         place.Dispose();
-    }
-
-    private static void Run(string program, string[] arguments)
-    {
-        using var child = ChildProcess.Start(program, arguments);
-        child.HasChildren = false;
-        _ = child.Output is { } stream ? new StreamReader(stream).ReadToEnd() : "";
-        int status = child.Exited.GetAwaiter().GetResult();
-        if (status != 0)
-            throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} failed with {status}: {child.LastError}");
     }
 }

@@ -85,15 +85,7 @@ public sealed class SlowLinkTests : IDisposable
     [Fact]
     public void A_recording_cut_by_a_long_stall_is_sent_again_after_the_rejoin_and_kept_once()
     {
-        Join();
-        controller.Click("Lock to this room");
-        link.BitsPerSecond = 100_000;
-        float[] sound = Record(10 * UploadAssembler.PartValues);
-        controller.WaitUntil(() => room.Received.Count >= 2);
-
-        link.Stalled = true;
-        controller.WaitFor(NotAnswering);
-        controller.WaitUntil(() => room.Polled(room.ClientCount == 0) && controller.Sees("Join a room"));
+        float[] sound = RecordAndLoseTheLink();
         Assert.True(controller.Sees(
             "The connection to the room was lost. The link to the room was lost. The recording waits on this device and is sent again when the room is back."));
         Assert.Empty(room.Recordings);
@@ -108,13 +100,7 @@ public sealed class SlowLinkTests : IDisposable
     [Fact]
     public void A_recording_that_waits_when_the_Controller_quits_is_sent_after_the_next_start_and_kept_once()
     {
-        Join();
-        controller.Click("Lock to this room");
-        link.BitsPerSecond = 100_000;
-        float[] sound = Record(10 * UploadAssembler.PartValues);
-        controller.WaitUntil(() => room.Received.Count >= 2);
-        link.Stalled = true;
-        controller.WaitUntil(() => room.Polled(room.ClientCount == 0) && controller.Sees("Join a room"));
+        float[] sound = RecordAndLoseTheLink();
 
         // Closing the window asks first, as Quit does, and both say what becomes of the recording.
         const string Question = "A recording has not reached the room yet. It stays on this device and is sent when the device "
@@ -233,6 +219,20 @@ public sealed class SlowLinkTests : IDisposable
     }
 
     /// <summary>Records that many values of sound on the Controller's Camera tab, and stops, which sends them.</summary>
+    /// <summary>A recording under way on a slow link of a locked device, and the link then lost until the room drops it.</summary>
+    private float[] RecordAndLoseTheLink()
+    {
+        Join();
+        controller.Click("Lock to this room");
+        link.BitsPerSecond = 100_000;
+        float[] sound = Record(10 * UploadAssembler.PartValues);
+        controller.WaitUntil(() => room.Received.Count >= 2);
+        link.Stalled = true;
+        controller.WaitFor(NotAnswering);
+        controller.WaitUntil(() => room.Polled(room.ClientCount == 0) && controller.Sees("Join a room"));
+        return sound;
+    }
+
     private float[] Record(int values)
     {
         float[] sound = [.. Enumerable.Range(0, values).Select(index => 0.2f + (index % 100 / 1000f))];
