@@ -50,6 +50,9 @@ public class TextField : Control
     /// <summary>Which typed or pasted characters the field takes; null takes all.</summary>
     public Func<Rune, bool>? Accepts { get; set; }
 
+    /// <summary>What <see cref="Accepts"/> takes, as "takes only ...", said beside the field when it leaves characters out.</summary>
+    public string? AcceptsRule { get; set; }
+
     /// <summary>After each change that the user makes.</summary>
     public Action<string>? OnChanged { get; set; }
 
@@ -79,15 +82,32 @@ public class TextField : Control
     public void Type(string text)
     {
         // Control characters and non-characters cannot be stored in our files.
-        var runes = text.ReplaceLineEndings(" ").EnumerateRunes()
-            .Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF) && (Accepts?.Invoke(rune) ?? true));
+        var storable = text.ReplaceLineEndings(" ").EnumerateRunes()
+            .Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF)).ToList();
+        var refused = storable.Where(rune => !(Accepts?.Invoke(rune) ?? true)).ToList();
         int room = TextLimit.Bytes - Encoding.UTF8.GetByteCount(Text) + Encoding.UTF8.GetByteCount(editor.Selection);
-        string offered = string.Concat(runes);
+        string offered = string.Concat(storable.Where(rune => Accepts?.Invoke(rune) ?? true));
         string accepted = TextLimit.Shorten(offered, room);
         if (accepted.Length > 0)
             Edit(() => editor.Replace(accepted));
         if (accepted.Length < offered.Length)
             Canvas?.Note.Say(this, LeftOut(accepted, offered));
+        else if (refused.Count > 0 && AcceptsRule is not null)
+            Canvas?.Note.Say(this, $"This field {AcceptsRule}, so \"{Sample(refused)}\" was left out.");
+    }
+
+    // Each refused character once, as a reader sees it (an emoji of several code points is one), and a paste in another
+    // script not as a whole page.
+    private static string Sample(List<Rune> refused)
+    {
+        List<string> seen = [];
+        for (var elements = StringInfo.GetTextElementEnumerator(string.Concat(refused)); elements.MoveNext();)
+        {
+            if (!seen.Contains(elements.GetTextElement()))
+                seen.Add(elements.GetTextElement());
+        }
+
+        return string.Concat(seen.Take(12)) + (seen.Count > 12 ? "…" : "");
     }
 
     // Characters as a reader counts them, for the bytes that the limit is kept in mean nothing to staff.

@@ -33,6 +33,21 @@ public sealed class AppLifeTests : IDisposable
         Assert.Equal(["App 1", "Under the sea"], FolderNames());
     }
 
+    // A name keeps only what a folder on any stick takes; what it drops is said at the field, not lost without a word.
+    [Theory]
+    [InlineData("🌊 Under the sea", "Under the sea", "🌊")]
+    [InlineData("👨‍👩‍👧 Family", "Family", "👨‍👩‍👧")]
+    [InlineData("🇩🇪", "App 1", "🇩🇪")]
+    public void A_name_says_at_its_field_which_characters_it_left_out(string typed, string kept, string leftOut)
+    {
+        room.Start().Click("New app");
+
+        room.RenameApp("App 1", typed);
+
+        Assert.True(room.Sees($"This field takes only the letters a to z, the digits 0 to 9 and blanks, so \"{leftOut}\" was left out."));
+        Assert.Equal([kept], FolderNames());
+    }
+
     [Fact]
     public void A_rename_that_never_reached_the_list_is_finished_by_the_next_boot()
     {
