@@ -172,7 +172,7 @@ public sealed class CopyTests : IDisposable
 
     [Theory]
     [InlineData(false, "Big could not be copied: it needs 2.0 MB, and the disk has only ")]
-    [InlineData(true, "Big could not be copied, and nothing of it was kept: the disk is full")]
+    [InlineData(true, "Big could not be copied, and nothing of it was kept: the disk is full.")]
     public void An_export_to_a_disk_with_too_little_room_leaves_no_hollow_app(bool fillsDuringCopy, string told)
     {
         using var small = new SmallDisk(1);

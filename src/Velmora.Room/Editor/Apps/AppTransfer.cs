@@ -54,7 +54,7 @@ internal sealed class AppTransfer : Component
         {
             Log.Warning($"{source} was not copied to {target}: {error.Message}");
             AppList.Report(errorTitle, error is RefusedCopyException
-                ? $"{name} could not be copied: {error.Message}" : $"{name} could not be copied, and nothing of it was kept: {FileCopy.Describe(error)}");
+                ? $"{name} could not be copied: {error.Message}." : $"{name} could not be copied, and nothing of it was kept: {FileCopy.Describe(error)}.");
         }
         else
         {
