@@ -32,6 +32,7 @@ internal sealed class AudioDevice : Component, ISoundOutput
     private readonly bool recording;
     private readonly SDL_AudioSpec format;
     private readonly Action<Span<float>> exchange;
+    private readonly Func<IReadOnlyCollection<string>> listed;
     private readonly float[] buffer = new float[4096];
     private readonly Lock counting = new();
     private Task changing = Task.CompletedTask;
@@ -47,10 +48,12 @@ internal sealed class AudioDevice : Component, ISoundOutput
     private SDL_AudioDeviceID opened;
     private long lastExchange;
     private string? problem;
+    private string? refusal;
 
-    private AudioDevice(bool recording, int frequency, int channels, Action<Span<float>> exchange)
+    private AudioDevice(bool recording, int frequency, int channels, Action<Span<float>> exchange,
+        Func<IReadOnlyCollection<string>>? listed = null)
     {
-        (this.recording, this.exchange) = (recording, exchange);
+        (this.recording, this.exchange, this.listed) = (recording, exchange, listed ?? PlaybackNames);
         format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = channels, freq = frequency };
     }
 
@@ -74,8 +77,10 @@ internal sealed class AudioDevice : Component, ISoundOutput
     /// <summary>Raised on the main thread with a sentence for staff when the output stops answering, and when it is back.</summary>
     public event Action<string>? Lost, Back;
 
-    public static AudioDevice Output(int frequency, int channels, Action<Span<float>> fill) =>
-        new(recording: false, frequency, channels, fill) { Wanted = true };
+    /// <param name="listed">The names of the outputs there are; SDL's list unless a test stands in for it.</param>
+    public static AudioDevice Output(int frequency, int channels, Action<Span<float>> fill,
+        Func<IReadOnlyCollection<string>>? listed = null) =>
+        new(recording: false, frequency, channels, fill, listed) { Wanted = true };
 
     public static AudioDevice Input(int frequency, Action<Span<float>> captured) => new(recording: true, frequency, 1, captured);
 
@@ -149,15 +154,19 @@ internal sealed class AudioDevice : Component, ISoundOutput
     private void CheckDevices(Timer from)
     {
         int count;
-        string? gone;
+        bool gone;
         lock (counting)
         {
             if (!initialised)
                 return;
 
             count = CountDevices();
-            gone = recording ? null : Watch();
-            if (count == counted && gone is null)
+            gone = !recording && Watch();
+
+            // After a loss every look tries again while an output is listed: the number of outputs need not change (the
+            // card is pulled and another stays), and SDL may refuse the first opening of one that has just come back.
+            bool again = problem is not null && Wanted && !IsOpen && count > 0;
+            if (count == counted && !gone && !again)
                 return;
 
             counted = count;
@@ -168,29 +177,32 @@ internal sealed class AudioDevice : Component, ISoundOutput
             if (watch != from)
                 return;
 
-            if (gone is not null)
-                Tell(Lost, Log.Warning, gone);
-            (devices, refused, lost) = (count, false, gone is not null);
+            (devices, refused, lost) = (count, false, gone);
             Apply();
         });
     }
 
     /// <summary>
-    /// On the timer's thread: what the output has become since the last look. Returns why it is let go, when SDL no longer
-    /// lists the device that the stream plays to (unplugged, or failed so that SDL gave it up, though it still takes
+    /// On the timer's thread: what the output has become since the last look. Returns whether it is let go, as SDL no
+    /// longer lists the device that the stream plays to (unplugged, or failed so that SDL gave it up, though it still takes
     /// sound); a stream that hangs is kept, as closing it would hang as well, and is told of until it takes sound again.
     /// </summary>
-    private string? Watch()
+    private bool Watch()
     {
         if (!IsOpen || opened == 0 || SDL_GetAudioDeviceName(opened) is not { } name)
-            return null;
+            return false;
 
-        if (!ListedNames().Contains(name))
+        if (!listed().Contains(name))
         {
             opened = 0;
-            problem = $"The sound output ({name}) does not answer: it was unplugged or failed. Check that it is plugged in "
-                + "and switched on. Sound comes back as soon as an output is there.";
-            return problem;
+            if (problem is null)
+            {
+                string text = problem = $"The sound output ({name}) does not answer: it was unplugged or failed. Check that "
+                    + "it is plugged in and switched on. Sound comes back as soon as an output is there.";
+                MainThread.Post(() => Tell(Lost, Log.Warning, text));
+            }
+
+            return true;
         }
 
         bool hangs = Stopwatch.GetElapsedTime(Volatile.Read(ref lastExchange)) > LongestSilence;
@@ -207,7 +219,7 @@ internal sealed class AudioDevice : Component, ISoundOutput
         }
 
         stalled = hangs;
-        return null;
+        return false;
     }
 
     private static void Tell(Action<string>? listeners, Action<string> log, string text)
@@ -218,14 +230,17 @@ internal sealed class AudioDevice : Component, ISoundOutput
 
     private int CountDevices()
     {
-        using var found = recording ? SDL_GetAudioRecordingDevices() : SDL_GetAudioPlaybackDevices();
+        if (!recording)
+            return listed().Count;
+
+        using var found = SDL_GetAudioRecordingDevices();
         return found?.Count ?? 0;
     }
 
-    private static HashSet<string> ListedNames()
+    private static List<string> PlaybackNames()
     {
         using var found = SDL_GetAudioPlaybackDevices();
-        HashSet<string> names = [];
+        List<string> names = [];
         for (int i = 0; i < found?.Count; i++)
         {
             if (SDL_GetAudioDeviceName(found[i]) is { } name)
@@ -261,9 +276,15 @@ internal sealed class AudioDevice : Component, ISoundOutput
         refused = opened is null;
         if (refused)
         {
-            Log.Warning($"The {(recording ? "microphone" : "sound output")} cannot be opened: {SDL_GetError()}");
+            // Tried again once a second after a loss: the same refusal is logged once.
+            string? why = SDL_GetError();
+            if (why != refusal)
+                Log.Warning($"The {(recording ? "microphone" : "sound output")} cannot be opened: {why}");
+            refusal = why;
             return;
         }
+
+        refusal = null;
 
         Volatile.Write(ref lastExchange, Stopwatch.GetTimestamp());
         this.opened = SDL_GetAudioStreamDevice(opened);

@@ -205,6 +205,52 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_output_is_opened_again_once_one_is_there_though_its_first_opening_is_refused_and_a_loop_plays_on()
+    {
+        const string Name = "System audio playback device";
+        SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_AUDIO_DRIVER, "disk", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, folder["first.raw"]);
+        bool plugged = true;
+        var real = stage.Root.Add(new Mixer(fill => AudioDevice.Output(Mixer.Frequency, 2, fill, () => plugged ? [Name] : [])));
+        string? lost = null, back = null;
+        real.OutputLost += text => lost = text;
+        real.OutputBack += text => back = text;
+        bool refused = false;
+        Action<LogLine> note = line => refused |= line.Text.StartsWith("The sound output cannot be opened", StringComparison.Ordinal);
+        Log.Written += note;
+        try
+        {
+            var loop = real.Play(new SampleClip(Ear.Sine(1, 440, 0.5), 1, Microphone.Frequency), loop: true);
+            Shell.WaitUntil(() => File.Exists(folder["first.raw"]) && new FileInfo(folder["first.raw"]).Length > 0);
+
+            plugged = false;
+            Shell.WaitUntil(() => Passed(0.02, () => lost is not null));
+            Assert.StartsWith($"The sound output ({Name}) does not answer: it was unplugged or failed.", lost);
+
+            // The card is listed again before it can be opened, and can be a moment later with no change to the list.
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, folder["not yet", "second.raw"]);
+            plugged = true;
+            Shell.WaitUntil(() => Passed(0.02, () => refused));
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, folder["second.raw"]);
+            Shell.WaitUntil(() => Passed(0.02, () => back is not null));
+            Assert.Equal($"The sound output ({Name}) is back.", back);
+
+            // The loop goes on into the new output: a tenth of a second of it, left and right interleaved.
+            const int Frames = Mixer.Frequency / 10;
+            Shell.WaitUntil(() => Passed(0.02, () => new FileInfo(folder["second.raw"]).Length >= 2 * Frames * 2 * sizeof(float)));
+            byte[] bytes = File.ReadAllBytes(folder["second.raw"]);
+            var written = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, bytes.Length / 8 * 8));
+            float[] left = [.. written[^(2 * Frames)..].ToArray().Where((_, i) => i % 2 == 0)];
+            Assert.True(loop.IsPlaying);
+            Assert.Equal(0.5, Ear.LevelOf(left, 440), 0.02);
+        }
+        finally
+        {
+            Log.Written -= note;
+        }
+    }
+
+    [Fact]
     public void The_output_is_let_go_after_a_silence_by_itself_and_never_in_the_frame_of_a_sound()
     {
         StandInOutput? output = null;
