@@ -82,10 +82,10 @@ public sealed class RealProgram : IDisposable
         WaitUntil(() => !Ask<bool>("typing"), "the edit has ended");
     }
 
-    /// <summary>Does that while the program is stopped, as a busy machine stalls it, and lets it go on.</summary>
-    /// <summary>Holds the program's frame loop for that long, from a moment after this returns; its other threads go on.</summary>
+    /// <summary>Holds the program's frame loop for that long, from before this returns; its other threads go on.</summary>
     public void Freeze(TimeSpan time) => WaitUntil(() => Ask<bool>("freeze", ((int)time.TotalMilliseconds).ToText()), "the frame loop is held");
 
+    /// <summary>Does that while the program is stopped, as a busy machine stalls it, and lets it go on.</summary>
     public void WhileStopped(Action action) => Shell.WhileStopped(Process.Id, action);
 
     /// <summary>Ends the program without warning, as a power cut would.</summary>

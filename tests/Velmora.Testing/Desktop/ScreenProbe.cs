@@ -23,6 +23,12 @@ internal static class ScreenProbe
         {
             using var stream = new NetworkStream(listener.Accept(), ownsSocket: true);
             string?[] question = JsonSerializer.Deserialize<string?[]>(new StreamReader(stream).ReadLine()!)!;
+            if (question is ["freeze", { } milliseconds])
+            {
+                JsonSerializer.Serialize(stream, Freeze(Numbers.ParseInt(milliseconds) ?? 0));
+                continue;
+            }
+
             var answer = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
             MainThread.Post(() => answer.SetResult(Answer(question)));
             if (answer.Task.Wait(TimeSpan.FromSeconds(30)))
@@ -41,17 +47,21 @@ internal static class ScreenProbe
             ["texts"] => ScreenReader.Texts,
             ["typing"] => Host.Current.Focus.IsTyping,
             ["releases"] => releases,
-            ["freeze", { } milliseconds] => Freeze(Numbers.ParseInt(milliseconds) ?? 0),
             ["find", { } words, var near] => ScreenReader.Controls<Control>(words, near) is [var control, ..] ? OnDesktop(control) : null,
             _ => null,
         };
     }
 
-    /// <summary>Holds the frame loop, once this answer is on its way, as a frame does that takes long.</summary>
+    /// <summary>Holds the frame loop, and answers once it is held, so that what the test does next falls into the hold.</summary>
     private static bool Freeze(int milliseconds)
     {
-        MainThread.Post(() => Thread.Sleep(milliseconds));
-        return true;
+        var held = new ManualResetEventSlim();
+        MainThread.Post(() =>
+        {
+            held.Set();
+            Thread.Sleep(milliseconds);
+        });
+        return held.Wait(TimeSpan.FromSeconds(30));
     }
 
     private static unsafe int[] OnDesktop(Control control)
