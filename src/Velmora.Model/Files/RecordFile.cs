@@ -116,7 +116,7 @@ public static class RecordFile
         if (StandIns.TryGetValue(record, out _) || (UnreadPaths.ContainsKey(path) && Path.Exists(path)))
             return Report(SaveFailed, $"{Describe(path)} could not be read earlier, so it is not written over.");
         bool missing = !Directory.Exists(folder);
-        if (missing && RemovedFolders.Keys.Any(removed => IsIn(folder!, removed)))
+        if (missing && RemovedFolders.Keys.Any(removed => RecordWriter.IsIn(folder!, removed)))
             return Report(SaveFailed, $"{Describe(path)} is not saved: its app was deleted or renamed.");
 
         try
@@ -259,9 +259,6 @@ public static class RecordFile
             .Select(candidate => Path.Combine(Path.GetDirectoryName(path)!, candidate))
             .First(candidate => !Path.Exists(candidate));
     }
-
-    private static bool IsIn(string folder, string outer) =>
-        folder == outer || folder.StartsWith(outer + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     private static string Describe(string path) => $"{Path.GetFileName(Path.GetDirectoryName(path))}/{Path.GetFileName(path)}";
 

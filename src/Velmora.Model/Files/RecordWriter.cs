@@ -66,7 +66,7 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
         (from, to) = (Path.GetFullPath(from), Path.GetFullPath(to));
         lock (gate)
         {
-            foreach (var entry in queue.FindAll(entry => IsIn(entry, from)))
+            foreach (var entry in queue.FindAll(entry => IsIn(entry.Path, from)))
             {
                 string moved = to + entry.Path[from.Length..];
                 queue.RemoveAll(other => other.Path == moved);
@@ -84,7 +84,7 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
         folder = Path.GetFullPath(folder);
         lock (gate)
         {
-            var dropped = queue.FindAll(entry => IsIn(entry, folder));
+            var dropped = queue.FindAll(entry => IsIn(entry.Path, folder));
             queue.RemoveAll(dropped.Contains);
             Settle();
             Monitor.PulseAll(gate);
@@ -210,8 +210,12 @@ internal sealed class RecordWriter(Func<RecordWriter.Entry, Exception?> write, A
             (entry.LastFailure, entry.RetryAt) = (attempts, entry.Save == save ? Environment.TickCount64 + RetryMilliseconds : 0);
     }
 
-    private static bool IsIn(Entry entry, string folder) =>
-        entry.Path.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    /// <summary>Whether the path is the folder or lies in it, at any depth.</summary>
+    internal static bool IsIn(string path, string folder)
+    {
+        folder = Path.TrimEndingDirectorySeparator(folder);
+        return path == folder || path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
 
     /// <summary>The first file, in the order of saves, that does not wait for its next try.</summary>
     private Entry? Due() => queue.Find(entry => entry.RetryAt <= Environment.TickCount64);
