@@ -122,7 +122,7 @@ public static class Thumbnail
         int offset = 0;
         var planes = format.Planes.Select(size =>
         {
-            var (colorType, alphaType) = format.ValueBytes == 1 ? (SKColorType.Gray8, SKAlphaType.Opaque) : (SKColorType.Alpha16, SKAlphaType.Premul);
+            var (colorType, alphaType) = format.PlaneType;
             int bytes = size.Width * size.Height * format.ValueBytes;
             var plane = SKImage.FromPixelCopy(new SKImageInfo(size.Width, size.Height, colorType, alphaType), last.AsSpan(offset, bytes));
             offset += bytes;

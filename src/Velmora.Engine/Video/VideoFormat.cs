@@ -22,6 +22,10 @@ public sealed record VideoFormat(
 
     public int ValueBytes => Bits > 8 ? 2 : 1;
 
+    /// <summary>How Skia reads a plane of values: bytes as grey, those of sixteen bits as alpha, the one channel it has for them.</summary>
+    public (SKColorType Color, SKAlphaType Alpha) PlaneType =>
+        ValueBytes == 1 ? (SKColorType.Gray8, SKAlphaType.Opaque) : (SKColorType.Alpha16, SKAlphaType.Premul);
+
     private SKSizeI HalfSize => new((Size.Width + 1) / 2, (Size.Height + 1) / 2);
 
     /// <param name="description">What ffmpeg says of the picture it reads.</param>

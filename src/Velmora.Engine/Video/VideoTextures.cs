@@ -21,7 +21,7 @@ internal sealed class VideoTextures : IDisposable
 
         var sizes = frame.Format.Planes;
         int valueBytes = frame.Format.ValueBytes;
-        var type = valueBytes == 1 ? GLEnum.UnsignedByte : GLEnum.UnsignedShort;
+        var (_, type) = GlFormat(frame.Format);
         Reserve(frame.Format);
 
         held = frame;
@@ -48,7 +48,7 @@ internal sealed class VideoTextures : IDisposable
             return;
 
         Dispose();
-        Create(format.Planes, format.ValueBytes == 1);
+        Create(format);
         made = format;
         Made++;
     }
@@ -61,10 +61,10 @@ internal sealed class VideoTextures : IDisposable
         (made, held) = (null, null);
     }
 
-    /// <param name="bytes">Of eight bits, else of sixteen, which Skia reads as alpha.</param>
-    private unsafe void Create(SKSizeI[] sizes, bool bytes)
+    private unsafe void Create(VideoFormat video)
     {
-        var (format, type) = bytes ? (InternalFormat.R8, GLEnum.UnsignedByte) : (InternalFormat.R16, GLEnum.UnsignedShort);
+        var sizes = video.Planes;
+        var (format, type) = GlFormat(video);
         Gpu.Raw(gl =>
         {
             foreach (var size in sizes)
@@ -80,8 +80,11 @@ internal sealed class VideoTextures : IDisposable
         {
             using var texture = new GRBackendTexture(
                 size.Width, size.Height, false, new GRGlTextureInfo((uint)GLEnum.Texture2D, name, (uint)format));
-            var (colorType, alphaType) = bytes ? (SKColorType.Gray8, SKAlphaType.Opaque) : (SKColorType.Alpha16, SKAlphaType.Premul);
+            var (colorType, alphaType) = video.PlaneType;
             planes.Add(SKImage.FromAdoptedTexture(Gpu.Context, texture, GRSurfaceOrigin.TopLeft, colorType, alphaType));
         }
     }
+
+    private static (InternalFormat Format, GLEnum Type) GlFormat(VideoFormat video) =>
+        video.ValueBytes == 1 ? (InternalFormat.R8, GLEnum.UnsignedByte) : (InternalFormat.R16, GLEnum.UnsignedShort);
 }
