@@ -5,7 +5,7 @@ namespace Velmora.Base;
 /// <summary>Numbers as texts, the same in every culture.</summary>
 public static class Numbers
 {
-    public static string ToText(this int value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string ToText(this int value, string? format = null) => value.ToString(format, CultureInfo.InvariantCulture);
 
     public static string ToText(this float value, string? format = null) => value.ToString(format, CultureInfo.InvariantCulture);
 

@@ -82,11 +82,12 @@ public class TextField : Control
     public void Type(string text)
     {
         // Control characters and non-characters cannot be stored in our files.
-        var storable = text.ReplaceLineEndings(" ").EnumerateRunes()
-            .Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF)).ToList();
-        var refused = storable.Where(rune => !(Accepts?.Invoke(rune) ?? true)).ToList();
+        var taken = text.ReplaceLineEndings(" ").EnumerateRunes()
+            .Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF))
+            .ToLookup(rune => Accepts?.Invoke(rune) ?? true);
+        var refused = taken[false].ToList();
         int room = TextLimit.Bytes - Encoding.UTF8.GetByteCount(Text) + Encoding.UTF8.GetByteCount(editor.Selection);
-        string offered = string.Concat(storable.Where(rune => Accepts?.Invoke(rune) ?? true));
+        string offered = string.Concat(taken[true]);
         string accepted = TextLimit.Shorten(offered, room);
         if (accepted.Length > 0)
             Edit(() => editor.Replace(accepted));
@@ -114,10 +115,10 @@ public class TextField : Control
     private static string LeftOut(string accepted, string offered)
     {
         int taken = new StringInfo(accepted).LengthInTextElements;
-        string all = new StringInfo(offered).LengthInTextElements.ToString("N0", CultureInfo.InvariantCulture);
+        string all = new StringInfo(offered).LengthInTextElements.ToText("N0");
         return taken == 0
             ? "This field is full, so nothing more went in."
-            : $"Only the first {taken.ToString("N0", CultureInfo.InvariantCulture)} of {all} characters fit in this field. The rest was left out.";
+            : $"Only the first {taken.ToText("N0")} of {all} characters fit in this field. The rest was left out.";
     }
 
     public void Backspace() => Edit(() => editor.Delete(-1, byWord: false));
