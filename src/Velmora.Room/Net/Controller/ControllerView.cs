@@ -37,7 +37,6 @@ internal sealed class ControllerView : Column
 
     private readonly Icon connected = new("wifi") { Tint = Theme.Good };
     private readonly TextReciever roomName = new("AssignVelmoraRoomName") { Color = Theme.Muted };
-    private readonly Spacer spacer = new();
 
     // A phone held upright gives the app's name a line of its own, under the buttons.
     private readonly Row titleRow = new() { Gap = 12, Padding = new Insets(2 * Theme.Gap, 0, 2 * Theme.Gap, Theme.Gap), Visible = false };
@@ -87,7 +86,7 @@ internal sealed class ControllerView : Column
                 appName,
                 playingMark,
                 playingWord,
-                spacer,
+                new Spacer(),
                 connected,
                 roomName,
                 new RoomLockButton(withWords: false),
